@@ -1,0 +1,262 @@
+using System.Numerics;
+using Curbside.Engine.Diagnostics;
+using Curbside.Engine.Input;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Scenes;
+using Curbside.Engine.Scheduling;
+using Curbside.Engine.Storage;
+
+namespace Curbside.Engine;
+
+/// <summary>
+/// One running game: its objects, time, input, physics, scheduler, scenes and saved store.
+/// <see cref="Frame"/> advances it by one rendered frame in the documented order.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly RuntimeOptions options;
+    private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
+    private readonly List<GameObject> markedForDestroy = new();
+
+    public Runtime(RuntimeOptions options)
+    {
+        this.options = options;
+        Directory.CreateDirectory(options.DataFolder);
+        Log = new Log(Path.Combine(options.DataFolder, "curbside.log"), options.EchoLog);
+        Prefs = new PrefsStore(options.DataFolder, Log);
+        Random = new SeededRandom(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UI.UiSystem(this);
+    }
+
+    public string DataFolder => options.DataFolder;
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Log Log { get; }
+    public PrefsStore Prefs { get; }
+    public SeededRandom Random { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public UI.UiSystem Ui { get; }
+    public IReadOnlyList<GameObject> Objects => Lifecycle.Objects;
+    public bool QuitRequested { get; private set; }
+    public int ComponentErrors { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public GameObject CreateObject(string name, Transform? parent = null) => Lifecycle.CreateObject(name, parent);
+
+    /// <summary>
+    /// A slash-separated path is walked from a root object by names (inactive objects included, as a path is
+    /// explicit); a single name finds the first active object of that name in creation order.
+    /// </summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/');
+        if (slash < 0)
+        {
+            foreach (var go in Lifecycle.Objects)
+                if (go.Name == nameOrPath && go.ActiveInHierarchy && !go.IsDestroyed) return go;
+            return null;
+        }
+        var rootName = nameOrPath[..slash];
+        foreach (var go in Lifecycle.Objects)
+        {
+            if (go.IsDestroyed || go.Transform.Parent != null || go.Name != rootName) continue;
+            var found = go.Transform.Find(nameOrPath[(slash + 1)..]);
+            if (found != null) return found.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Any object of that name, active or not; for tools and tests.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in Lifecycle.Objects)
+            if (go.Name == name && !go.IsDestroyed) return go;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in Lifecycle.Objects)
+            if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) return go;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in Lifecycle.Objects)
+            if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) list.Add(go);
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in Lifecycle.Objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c is Component { Enabled: false } && !includeInactive) continue;
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in Lifecycle.Objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            foreach (var c in go.Components)
+                if (c is T match && !c.IsDestroyed) list.Add(match);
+        }
+        return list;
+    }
+
+    /// <summary>Runs the template's builder and places the new tree; it wakes once it is complete.</summary>
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        GameObject? root = null;
+        Build(() =>
+        {
+            root = prefab.Build(this);
+            if (parent != null) root.Transform.SetParent(parent, false);
+            root.Transform.SetPositionAndRotation(position, rotation);
+        });
+        return root!;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with every lifecycle call held back until it returns.</summary>
+    public void Build(Action build)
+    {
+        Lifecycle.BeginDefer();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            Lifecycle.EndDefer();
+        }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame (or after a delay of game time).</summary>
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((target, Time.FrameTime + delay));
+            return;
+        }
+        if (target.DestroyRequested) return;
+        target.DestroyRequested = true;
+        markedForDestroy.Add(target);
+    }
+
+    public void Destroy(Component target) => Lifecycle.DestroyImmediate(target);
+
+    public void DestroyImmediate(GameObject target) => Lifecycle.DestroyImmediate(target);
+
+    public void DontDestroyOnLoad(GameObject target) => target.Transform.Root.GameObject.SurvivesSceneLoad = true;
+
+    public void Quit()
+    {
+        Prefs.Flush();
+        QuitRequested = true;
+    }
+
+    /// <summary>
+    /// One rendered frame: pointer input, starts, 0…n fixed steps (FixedUpdate, physics, contacts),
+    /// Update, coroutines and scheduled calls, LateUpdate, destruction, scene load, store write.
+    /// </summary>
+    public void Frame(float frameTime)
+    {
+        var capped = Math.Clamp(frameTime, 0f, GameTime.MaximumDeltaTime);
+        var scaled = capped * Time.TimeScale;
+        Time.UnscaledDeltaTime = capped;
+        Time.UnscaledElapsed += capped;
+        Time.FrameDelta = scaled;
+        Time.FrameTime += scaled;
+        Time.FrameCount++;
+
+        Ui.ProcessInput();
+        Lifecycle.RunStarts();
+        RunFixedSteps();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+        Scheduler.RunFrame();
+        Lifecycle.RunLateUpdate();
+        DestroyMarked();
+        Lifecycle.Compact();
+        Scenes.PerformPendingLoad();
+        Input.EndFrame();
+        if (Prefs.IsDirty) Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        Prefs.Flush();
+        Log.Dispose();
+    }
+
+    internal void ReportComponentError(Component c, Exception e)
+    {
+        ComponentErrors++;
+        Log.Error($"{c} failed: {e}");
+        if (options.RethrowComponentErrors) throw new InvalidOperationException($"{c} failed", e);
+    }
+
+    /// <summary>Removes every object that does not survive scene loads; the store is written first.</summary>
+    internal void ClearScene()
+    {
+        Prefs.Save();
+        foreach (var go in Lifecycle.Objects.ToArray())
+            if (!go.IsDestroyed && go.Transform.Parent == null && !go.SurvivesSceneLoad) Lifecycle.DestroyImmediate(go);
+        markedForDestroy.Clear();
+        delayedDestroys.Clear();
+        Lifecycle.Compact();
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        while (Time.FixedTime + step <= Time.FrameTime + 1e-6)
+        {
+            Time.FixedTime += step;
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                Physics.Step(step);
+                Physics.DispatchContacts();
+                Time.FixedStepCount++;
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            Scheduler.RunAfterFixedStep();
+        }
+    }
+
+    private void DestroyMarked()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].Due > Time.FrameTime) continue;
+            Destroy(delayedDestroys[i].Target);
+            delayedDestroys.RemoveAt(i);
+        }
+        if (markedForDestroy.Count == 0) return;
+        foreach (var go in markedForDestroy) Lifecycle.DestroyImmediate(go);
+        markedForDestroy.Clear();
+    }
+}

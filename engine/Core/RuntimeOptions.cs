@@ -1,0 +1,15 @@
+namespace Curbside.Engine;
+
+public sealed record RuntimeOptions
+{
+    /// <summary>Folder of the saved store and the log; see DataFolder.Resolve.</summary>
+    public required string DataFolder { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Echo log lines to standard error.</summary>
+    public bool EchoLog { get; init; } = true;
+
+    /// <summary>Tests want a failing component to fail the test rather than be logged and skipped.</summary>
+    public bool RethrowComponentErrors { get; init; }
+}

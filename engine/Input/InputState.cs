@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Text;
+
+namespace Curbside.Engine.Input;
+
+/// <summary>
+/// What the player is doing this frame. A backend (the desktop window, or the headless host)
+/// writes it before the frame; components read it. Per-frame transitions clear at the frame's end.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> released = new();
+    private readonly List<Pointer> pointers = new();
+    private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonState> virtualButtons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Key[]> buttonKeys = new(StringComparer.Ordinal)
+    {
+        ["Jump"] = [Key.Space],
+        ["Handbrake"] = [Key.Space],
+        ["Submit"] = [Key.Enter],
+        ["Cancel"] = [Key.Escape],
+        ["Sprint"] = [Key.LeftShift, Key.RightShift],
+        ["Fire"] = [Key.LeftControl, Key.RightControl],
+        ["GearUp"] = [Key.E],
+        ["GearDown"] = [Key.Q],
+        ["Camera"] = [Key.C],
+        ["Enter"] = [Key.F],
+    };
+    private readonly StringBuilder typed = new();
+
+    /// <summary>Screen size in pixels; the headless host uses the 1920×1080 reference.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+
+    /// <summary>Device tilt: x to the right, y towards the player, each −1…1.</summary>
+    public Vector3 Tilt { get; set; }
+
+    public string TypedText => typed.ToString();
+    public IReadOnlyList<Pointer> Pointers => pointers;
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKeyUp(Key key) => released.Contains(key);
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down)
+        {
+            if (held.Add(key)) pressed.Add(key);
+        }
+        else if (held.Remove(key)) released.Add(key);
+    }
+
+    public void Type(char c) => typed.Append(c);
+
+    public void Type(string text) => typed.Append(text);
+
+    /// <summary>Axes "Horizontal" and "Vertical" from arrows or WASD, unless a gamepad or stick overrides them.</summary>
+    public float GetAxis(string name)
+    {
+        if (axisOverrides.TryGetValue(name, out var value)) return value;
+        return name switch
+        {
+            "Horizontal" => KeyAxis(Key.D, Key.Right, Key.A, Key.Left),
+            "Vertical" => KeyAxis(Key.W, Key.Up, Key.S, Key.Down),
+            _ => 0f,
+        };
+    }
+
+    /// <summary>Sets an axis from an analogue source; null hands it back to the keys.</summary>
+    public void SetAxis(string name, float? value)
+    {
+        if (value is { } v) axisOverrides[name] = Math.Clamp(v, -1f, 1f);
+        else axisOverrides.Remove(name);
+    }
+
+    public bool GetButton(string name) =>
+        (virtualButtons.TryGetValue(name, out var b) && b.Held) || AnyKey(name, held);
+
+    public bool GetButtonDown(string name) =>
+        (virtualButtons.TryGetValue(name, out var b) && b.Pressed) || AnyKey(name, pressed);
+
+    public bool GetButtonUp(string name) =>
+        (virtualButtons.TryGetValue(name, out var b) && b.Released) || AnyKey(name, released);
+
+    /// <summary>Holds or releases a named button from a source other than the keyboard (gamepad, on-screen).</summary>
+    public void SetButton(string name, bool down)
+    {
+        if (!virtualButtons.TryGetValue(name, out var b)) virtualButtons[name] = b = new ButtonState();
+        if (down == b.Held) return;
+        b.Held = down;
+        if (down) b.Pressed = true;
+        else b.Released = true;
+    }
+
+    public bool IsKnownButton(string name) => buttonKeys.ContainsKey(name);
+
+    public Pointer? GetPointer(int id)
+    {
+        var i = IndexOfPointer(id);
+        return i < 0 ? null : pointers[i];
+    }
+
+    /// <summary>Puts a finger down, moves it, or lifts it.</summary>
+    public void SetPointer(int id, Vector2 position, bool down)
+    {
+        var i = IndexOfPointer(id);
+        if (i < 0)
+        {
+            if (!down) return;
+            pointers.Add(new Pointer(id, position, Vector2.Zero, PointerPhase.Began));
+            pointers.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+            return;
+        }
+        var previous = pointers[i];
+        if (previous.Phase == PointerPhase.Ended) return;
+        var delta = previous.Delta + (position - previous.Position);
+        if (!down) pointers[i] = new Pointer(id, position, delta, PointerPhase.Ended);
+        else if (previous.Phase == PointerPhase.Began) pointers[i] = new Pointer(id, position, delta, PointerPhase.Began);
+        else pointers[i] = new Pointer(id, position, delta, position != previous.Position || previous.Phase == PointerPhase.Moved
+            ? PointerPhase.Moved : PointerPhase.Stationary);
+    }
+
+    /// <summary>Called by the runtime after each frame.</summary>
+    internal void EndFrame()
+    {
+        pressed.Clear();
+        released.Clear();
+        typed.Clear();
+        foreach (var b in virtualButtons.Values)
+        {
+            b.Pressed = false;
+            b.Released = false;
+        }
+        pointers.RemoveAll(static p => p.Phase == PointerPhase.Ended);
+        for (var i = 0; i < pointers.Count; i++)
+            pointers[i] = pointers[i] with { Phase = PointerPhase.Stationary, Delta = Vector2.Zero };
+    }
+
+    private float KeyAxis(Key plus, Key plusAlt, Key minus, Key minusAlt)
+    {
+        var v = 0f;
+        if (held.Contains(plus) || held.Contains(plusAlt)) v += 1f;
+        if (held.Contains(minus) || held.Contains(minusAlt)) v -= 1f;
+        return v;
+    }
+
+    private bool AnyKey(string name, HashSet<Key> set)
+    {
+        if (!buttonKeys.TryGetValue(name, out var keys)) return false;
+        foreach (var k in keys)
+            if (set.Contains(k)) return true;
+        return false;
+    }
+
+    private int IndexOfPointer(int id)
+    {
+        for (var i = 0; i < pointers.Count; i++)
+            if (pointers[i].Id == id) return i;
+        return -1;
+    }
+
+    private sealed class ButtonState
+    {
+        public bool Held;
+        public bool Pressed;
+        public bool Released;
+    }
+}
