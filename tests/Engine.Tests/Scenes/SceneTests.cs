@@ -1,0 +1,80 @@
+using Curbside.Engine;
+
+namespace Curbside.Engine.Tests.Scenes;
+
+public class SceneTests
+{
+    private static TestRuntime WithScenes()
+    {
+        var t = new TestRuntime();
+        foreach (var name in new[] { "menu", "level1", "level2" })
+            t.Runtime.Scenes.Register(name, rt => rt.CreateObject(name + "-root").AddComponent<Marker>());
+        t.Runtime.Scenes.RegisterDeveloperScene("sandbox", rt => rt.CreateObject("sandbox-root"));
+        return t;
+    }
+
+    [Fact]
+    public void Loads_happen_at_the_end_of_the_frame_and_replace_everything_but_survivors()
+    {
+        using var t = WithScenes();
+        var s = t.Runtime.Scenes;
+        s.LoadNow("menu");
+        var survivor = t.Runtime.CreateObject("music");
+        t.Runtime.DontDestroyOnLoad(survivor);
+        var menuRoot = t.Runtime.Find("menu-root")!;
+
+        s.Load("level1");
+        Assert.Equal("menu", s.ActiveName);
+        Assert.NotNull(t.Runtime.Find("menu-root"));
+        t.Runtime.Frame(1f / 60f);
+        Assert.Equal(("level1", 1), (s.ActiveName, s.ActiveIndex));
+        Assert.True(menuRoot.IsDestroyed);
+        Assert.NotNull(t.Runtime.Find("level1-root"));
+        Assert.Same(survivor, t.Runtime.Find("music"));
+        Assert.Equal("level1", t.Runtime.Find("level1-root")!.GetComponent<Marker>()!.SceneAtAwake);
+    }
+
+    [Fact]
+    public void Restart_reloads_the_active_scene_and_next_follows_the_build_order()
+    {
+        using var t = WithScenes();
+        var s = t.Runtime.Scenes;
+        s.LoadNow("level1");
+        var first = t.Runtime.Find("level1-root");
+        s.Restart();
+        t.Runtime.Frame(1f / 60f);
+        Assert.NotSame(first, t.Runtime.Find("level1-root"));
+        Assert.Equal("level1", s.ActiveName);
+        s.Next();
+        t.Runtime.Frame(1f / 60f);
+        Assert.Equal("level2", s.ActiveName);
+        s.Load(0);
+        t.Runtime.Frame(1f / 60f);
+        Assert.Equal("menu", s.ActiveName);
+        Assert.Equal(-1, s.IndexOf("sandbox"));
+    }
+
+    [Theory]
+    [InlineData("nowhere")]
+    [InlineData("#3")]
+    public void An_unknown_scene_logs_an_error_and_the_current_scene_stays(string target)
+    {
+        using var t = WithScenes();
+        var s = t.Runtime.Scenes;
+        s.LoadNow("level2");
+        string? failed = null;
+        s.LoadFailed += name => failed = name;
+        if (target == "#3") s.Next(); else s.Load(target);
+        t.Runtime.Frame(1f / 60f);
+        Assert.Equal("level2", s.ActiveName);
+        Assert.NotNull(t.Runtime.Find("level2-root"));
+        Assert.Equal(target, failed);
+        Assert.Contains(t.Runtime.Log.Lines, l => l.Level == Curbside.Engine.Diagnostics.LogLevel.Error);
+    }
+
+    private sealed class Marker : Component
+    {
+        public string SceneAtAwake = "";
+        protected internal override void Awake() => SceneAtAwake = Scenes.ActiveName;
+    }
+}
