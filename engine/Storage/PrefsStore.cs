@@ -1,0 +1,352 @@
+using System.Globalization;
+using System.Text;
+using Curbside.Engine.Diagnostics;
+
+namespace Curbside.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store: 32-bit integers and texts in two separate maps, keyed by exact
+/// strings (ordinal, no case folding, no Unicode normalisation). An absent integer reads 0 and an
+/// absent text reads "". Saved atomically to prefs.json with the previous version kept as
+/// prefs.json.bak. Meant for the game's main thread; not thread-safe.
+/// </summary>
+public sealed class PrefsStore
+{
+    public const string FileName = "prefs.json";
+
+    private const long MaxFileBytes = 16 * 1024 * 1024;
+    private const int MaxSkippedNamed = 5;
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private readonly string _folder;
+    private readonly string _tempPath;
+    private readonly string _backupPath;
+    private bool _saveFailing;
+
+    /// <summary>
+    /// Opens folder/prefs.json, falling back to the backup when it cannot be read. Never throws for
+    /// bad or missing files: whatever was found is reported in one log line.
+    /// </summary>
+    public PrefsStore(string folder, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        _folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(_folder, FileName);
+        _tempPath = FilePath + ".tmp";
+        _backupPath = FilePath + ".bak";
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Whether the values in memory differ from prefs.json on disk.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key) => GetInt(key, 0);
+
+    public int GetInt(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.GetValueOrDefault(key, defaultValue);
+    }
+
+    public string GetString(string key) => GetString(key, "");
+
+    public string GetString(string key, string defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _texts.GetValueOrDefault(key, defaultValue);
+    }
+
+    public bool HasInt(string key) => _ints.ContainsKey(key);
+
+    public bool HasString(string key) => _texts.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        CheckKey(key);
+        if (_ints.TryGetValue(key, out var current) && current == value)
+        {
+            return;
+        }
+
+        _ints[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Stores <paramref name="value"/>; a lone surrogate in it (which UTF-8 cannot carry) is
+    /// replaced by U+FFFD here, so what is read back now is what a later run reads.
+    /// </summary>
+    public void SetString(string key, string value)
+    {
+        CheckKey(key);
+        ArgumentNullException.ThrowIfNull(value);
+        value = WellFormed(value);
+        if (_texts.TryGetValue(key, out var current) && string.Equals(current, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _texts[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes prefs.json when a value changed since the last save: a synced temporary file renamed over
+    /// it, the previous file kept as the backup. A failure is logged (once until a save succeeds again)
+    /// and leaves the store dirty, so the next save retries.
+    /// </summary>
+    public void Save()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            WriteSynced(_tempPath, PrefsFile.Write(_ints, _texts));
+            if (File.Exists(FilePath))
+            {
+                File.Move(FilePath, _backupPath, overwrite: true);
+            }
+
+            File.Move(_tempPath, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportSaveFailure(e);
+            return;
+        }
+
+        IsDirty = false;
+        FolderSync.TrySync(_folder);
+        if (_saveFailing)
+        {
+            _saveFailing = false;
+            _log.Info($"{FileName} saved again after earlier failures");
+        }
+    }
+
+    /// <summary>The explicit flush the game asks for at chosen moments; the same as <see cref="Save"/>.</summary>
+    public void Flush() => Save();
+
+    private void Load()
+    {
+        var leftover = RemoveLeftoverTemp();
+        var main = TryRead(FilePath);
+        if (main.Content is not null)
+        {
+            var loaded = new List<string> { $"loaded {FileName} ({Describe(main.Content)})" };
+            Apply(main.Content, loaded);
+            Report(leftover is not null || main.Content.Skipped.Count > 0, loaded, leftover);
+            return;
+        }
+
+        var backup = TryRead(_backupPath);
+        var fresh = main.Failure is null && backup.Failure is null && backup.Content is null;
+        var notes = new List<string>();
+        if (main.Failure is not null)
+        {
+            notes.Add($"{FileName} could not be read ({main.Failure}); {KeepAside(FilePath)}");
+        }
+        else if (!fresh)
+        {
+            notes.Add($"{FileName} is missing");
+        }
+
+        if (backup.Content is not null)
+        {
+            notes.Add($"loaded the backup {FileName}.bak ({Describe(backup.Content)})");
+            Apply(backup.Content, notes);
+            // prefs.json no longer holds these values; the next save puts them back.
+            IsDirty = true;
+        }
+        else if (backup.Failure is not null)
+        {
+            notes.Add($"the backup could not be read either ({backup.Failure}); {KeepAside(_backupPath)}; starting empty");
+        }
+        else
+        {
+            notes.Add(fresh ? $"no saved values in {_folder} yet; starting empty" : "there is no backup; starting empty");
+        }
+
+        Report(leftover is not null || !fresh, notes, leftover);
+    }
+
+    private void Report(bool unusual, List<string> notes, string? leftover)
+    {
+        if (leftover is not null)
+        {
+            notes.Add(leftover);
+        }
+
+        var text = string.Join("; ", notes);
+        if (unusual)
+        {
+            _log.Warning(text);
+        }
+        else
+        {
+            _log.Info(text);
+        }
+    }
+
+    private void Apply(PrefsContent content, List<string> notes)
+    {
+        foreach (var (key, value) in content.Ints)
+        {
+            _ints[key] = value;
+        }
+
+        foreach (var (key, value) in content.Texts)
+        {
+            _texts[key] = value;
+        }
+
+        if (content.Skipped.Count > 0)
+        {
+            var named = string.Join(", ", content.Skipped.Take(MaxSkippedNamed));
+            var more = content.Skipped.Count > MaxSkippedNamed ? $" and {content.Skipped.Count - MaxSkippedNamed} more" : "";
+            notes.Add($"skipped wrongly typed entries ({content.Skipped.Count}): {named}{more}");
+        }
+    }
+
+    private static string Describe(PrefsContent content) =>
+        $"{Plural(content.Ints.Count, "integer")}, {Plural(content.Texts.Count, "text")}";
+
+    private static string Plural(int count, string noun) => count == 1 ? $"1 {noun}" : $"{count} {noun}s";
+
+    /// <summary>A temporary file is what a save was writing when it was cut short; it is never trusted.</summary>
+    private string? RemoveLeftoverTemp()
+    {
+        if (!File.Exists(_tempPath))
+        {
+            return null;
+        }
+
+        try
+        {
+            File.Delete(_tempPath);
+            return $"removed {FileName}.tmp left by an interrupted save";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{FileName}.tmp left by an interrupted save could not be removed ({e.Message})";
+        }
+    }
+
+    private static ReadResult TryRead(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                return default;
+            }
+
+            if (info.Length > MaxFileBytes)
+            {
+                return new ReadResult(null, $"larger than {MaxFileBytes / (1024 * 1024)} MiB");
+            }
+
+            return new ReadResult(PrefsFile.Read(File.ReadAllBytes(path)), null);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return default;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return new ReadResult(null, e.Message);
+        }
+    }
+
+    /// <summary>Moves an unreadable file out of the way under a new name, so nothing overwrites it.</summary>
+    private static string KeepAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, target);
+            return $"kept aside as {Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept aside ({e.Message})";
+        }
+    }
+
+    private static void WriteSynced(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private void ReportSaveFailure(Exception e)
+    {
+        try
+        {
+            File.Delete(_tempPath);
+        }
+        catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is removed at the next start anyway.
+        }
+
+        if (_saveFailing)
+        {
+            return;
+        }
+
+        // Saves are attempted every frame that changes a value; one line per failing spell is enough.
+        _saveFailing = true;
+        _log.Error($"{FileName} could not be saved ({e.Message}); the values stay in memory and the next save tries again");
+    }
+
+    private static void CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!IsWellFormed(key))
+        {
+            throw new ArgumentException("A key must be well-formed UTF-16 to be saved.", nameof(key));
+        }
+    }
+
+    // UTF-8 encoding replaces each lone surrogate by U+FFFD, as the file writer would.
+    private static string WellFormed(string text) =>
+        IsWellFormed(text) ? text : Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+
+    private static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private readonly record struct ReadResult(PrefsContent? Content, string? Failure);
+}
