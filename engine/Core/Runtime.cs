@@ -204,6 +204,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Prefs.Flush();
+        Physics.Dispose();
         Log.Dispose();
     }
 

@@ -1,0 +1,20 @@
+namespace Curbside.Engine.Animation;
+
+/// <summary>A way out of a state; see <see cref="AnimationState.AddTransition"/>.</summary>
+public sealed record AnimationTransition
+{
+    public AnimationTransition(string target, Func<Animator, bool>? condition, string? trigger, float? exitTime)
+    {
+        if (condition == null && trigger == null && exitTime == null)
+            throw new ArgumentException($"The transition to '{target}' needs a condition, a trigger or an exit time.");
+        Target = target;
+        Condition = condition;
+        Trigger = trigger;
+        ExitTime = exitTime;
+    }
+
+    public string Target { get; }
+    public Func<Animator, bool>? Condition { get; }
+    public string? Trigger { get; }
+    public float? ExitTime { get; }
+}

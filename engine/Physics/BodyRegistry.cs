@@ -1,0 +1,315 @@
+using Curbside.Engine.Diagnostics;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Curbside.Engine.Physics;
+
+/// <summary>
+/// The Jitter2 world and the bodies standing for the scene's rigidbodies and static colliders. Components
+/// register as they are enabled and disabled; the bodies are created, re-homed and rebuilt in
+/// <see cref="Flush"/>, never inside a Jitter2 step.
+/// </summary>
+internal sealed class BodyRegistry : IDisposable
+{
+    private readonly ShapeBuilder shapes;
+    private readonly List<Rigidbody> pendingRigidbodies = new();
+    private readonly List<Collider> pendingColliders = new();
+    private readonly List<BodyEntry> dirty = new();
+    private readonly List<Rigidbody> forced = new();
+    private readonly List<Arbiter> doomedArbiters = new();
+    private int nextColliderId = 1;
+
+    public BodyRegistry(Log log, ContactEvents events, ContactFilter filter)
+    {
+        shapes = new ShapeBuilder(log);
+        Events = events;
+        World = new World { BroadPhaseFilter = filter };
+    }
+
+    public World World { get; }
+    public ContactEvents Events { get; }
+
+    /// <summary>Entries of rigidbodies, written back parents first.</summary>
+    public List<BodyEntry> Bodies { get; } = new();
+
+    public List<BodyEntry> Statics { get; } = new();
+
+    /// <summary>Every enabled collider, in registration order.</summary>
+    public List<Collider> Colliders { get; } = new();
+
+    public List<Collider> Triggers { get; } = new();
+
+    public float StepTime { get; private set; } = GameTime.DefaultFixedStep;
+    public bool BodyOrderDirty { get; set; }
+
+    private bool HasPendingWork => pendingRigidbodies.Count > 0 || pendingColliders.Count > 0 || dirty.Count > 0;
+
+    public void Register(Rigidbody rb) => Queue(rb, true);
+
+    public void Unregister(Rigidbody rb) => Queue(rb, false);
+
+    public void Register(Collider c)
+    {
+        if (c.Id == 0) c.Id = nextColliderId++;
+        c.Registered = true;
+        Colliders.Add(c);
+        Queue(c);
+    }
+
+    public void Unregister(Collider c)
+    {
+        c.Registered = false;
+        Colliders.Remove(c);
+        Queue(c);
+    }
+
+    public void MarkShapesChanged(BodyEntry entry)
+    {
+        entry.ShapesDirty = true;
+        MarkDirty(entry);
+    }
+
+    public void MarkSettingsChanged(BodyEntry entry)
+    {
+        entry.SettingsDirty = true;
+        MarkDirty(entry);
+    }
+
+    public void SetStepTime(float dt)
+    {
+        if (dt == StepTime) return;
+        StepTime = dt;
+        foreach (var e in Bodies) MarkSettingsChanged(e);
+    }
+
+    /// <summary>Brings the bodies in line with the registered components and their changed settings.</summary>
+    public void Flush()
+    {
+        if (!HasPendingWork) return;
+        var bodiesChanged = false;
+        for (var i = 0; i < pendingRigidbodies.Count; i++)
+        {
+            var rb = pendingRigidbodies[i];
+            rb.PendingRegistration = false;
+            if (rb.Registered && rb.Entry == null) CreateEntry(rb);
+            else if (!rb.Registered && rb.Entry != null) RemoveEntry(rb.Entry);
+            else continue;
+            bodiesChanged = true;
+        }
+        pendingRigidbodies.Clear();
+
+        // A body appearing or leaving can change which body any collider belongs to.
+        if (bodiesChanged)
+            foreach (var c in Colliders) Resolve(c);
+        for (var i = 0; i < pendingColliders.Count; i++)
+        {
+            var c = pendingColliders[i];
+            c.PendingRegistration = false;
+            if (c.Registered) Resolve(c);
+            else if (c.Owner != null) Detach(c);
+        }
+        pendingColliders.Clear();
+        RebuildDirty();
+    }
+
+    public void RebuildDirty()
+    {
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            var e = dirty[i];
+            e.Queued = false;
+            if (e.Removed) continue;
+            if (e.ShapesDirty)
+            {
+                e.ShapesDirty = false;
+                e.SettingsDirty = true;
+                shapes.Rebuild(e);
+                UpdateTriggerList(e);
+            }
+            if (!e.SettingsDirty) continue;
+            e.SettingsDirty = false;
+            BodySettings.Apply(e, StepTime);
+        }
+        dirty.Clear();
+    }
+
+    /// <summary>Attaches the collider to the nearest enabled body above it, or to a static body of its own.</summary>
+    public void Resolve(Collider c)
+    {
+        var target = Collider.FindBody(c.Transform)?.Entry;
+        var owner = c.Owner;
+        if (owner != null)
+        {
+            if (owner == target || (owner.IsStatic && target == null)) return;
+            Detach(c);
+        }
+        owner = target ?? CreateStaticEntry(c);
+        c.Owner = owner;
+        var at = owner.Colliders.Count;
+        while (at > 0 && owner.Colliders[at - 1].Id > c.Id) at--;
+        owner.Colliders.Insert(at, c);
+        MarkShapesChanged(owner);
+    }
+
+    public void NoteForces(Rigidbody rb, bool stepping)
+    {
+        if (!rb.HasPendingForces)
+        {
+            rb.HasPendingForces = true;
+            forced.Add(rb);
+        }
+        if (!stepping && rb.Entry is { } e && !e.Body.IsActive) e.Body.SetActivationState(true);
+    }
+
+    /// <summary>Turns the forces gathered for the coming sub-step into velocity changes.</summary>
+    public void ApplyForces(float dt)
+    {
+        foreach (var rb in forced)
+        {
+            var body = rb.Entry?.Body;
+            if (body is not { IsActive: true, MotionType: MotionType.Dynamic }) continue;
+            rb.Forces.TakeSubStep(dt, body.Data.InverseInertiaWorld, out var linear, out var angular);
+            if (linear != System.Numerics.Vector3.Zero) body.Velocity += linear.ToJitter();
+            if (angular != System.Numerics.Vector3.Zero) body.AngularVelocity += angular.ToJitter();
+        }
+    }
+
+    public void ClearForces()
+    {
+        foreach (var rb in forced)
+        {
+            rb.Forces.Clear();
+            rb.HasPendingForces = false;
+        }
+        forced.Clear();
+    }
+
+    /// <summary>Drops contacts that the layer matrix now forbids; the filter keeps new ones from forming.</summary>
+    public void PruneIgnoredContacts(LayerMatrix layers)
+    {
+        doomedArbiters.Clear();
+        foreach (var e in Bodies)
+            foreach (var arbiter in e.Body.Contacts)
+            {
+                if (doomedArbiters.Contains(arbiter)) continue;
+                if (arbiter.Body1.Tag is not BodyEntry first || arbiter.Body2.Tag is not BodyEntry second) continue;
+                var key = arbiter.Handle.Data.Key;
+                var a = first.ColliderOf(key.Key1) ?? first.ColliderOf(key.Key2);
+                var b = second.ColliderOf(key.Key2) ?? second.ColliderOf(key.Key1);
+                if (a != null && b != null && layers.Collides(a.GameObject.Layer, b.GameObject.Layer)) continue;
+                doomedArbiters.Add(arbiter);
+            }
+        foreach (var arbiter in doomedArbiters)
+        {
+            if (arbiter.Body1.MotionType != MotionType.Static) arbiter.Body1.SetActivationState(true);
+            if (arbiter.Body2.MotionType != MotionType.Static) arbiter.Body2.SetActivationState(true);
+            World.Remove(arbiter);
+        }
+        doomedArbiters.Clear();
+    }
+
+    public void Dispose() => World.Dispose();
+
+    private void Queue(Rigidbody rb, bool registered)
+    {
+        rb.Registered = registered;
+        if (rb.PendingRegistration) return;
+        rb.PendingRegistration = true;
+        pendingRigidbodies.Add(rb);
+    }
+
+    private void Queue(Collider c)
+    {
+        if (c.PendingRegistration) return;
+        c.PendingRegistration = true;
+        pendingColliders.Add(c);
+    }
+
+    private void MarkDirty(BodyEntry entry)
+    {
+        if (entry.Queued || entry.Removed) return;
+        entry.Queued = true;
+        dirty.Add(entry);
+    }
+
+    private void CreateEntry(Rigidbody rb)
+    {
+        var body = World.CreateRigidBody();
+        var (velocity, angularVelocity) = rb.HeldVelocities;
+        body.Velocity = velocity.ToJitter();
+        body.AngularVelocity = angularVelocity.ToJitter();
+        var entry = new BodyEntry(body, rb.Transform, rb, Events) { Depth = DepthOf(rb.Transform) };
+        rb.Entry = entry;
+        Bodies.Add(entry);
+        BodyOrderDirty = true;
+        MarkShapesChanged(entry);
+    }
+
+    private BodyEntry CreateStaticEntry(Collider c)
+    {
+        var body = World.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        var entry = new BodyEntry(body, c.Transform, null, Events);
+        Statics.Add(entry);
+        return entry;
+    }
+
+    private void RemoveEntry(BodyEntry entry)
+    {
+        entry.Removed = true;
+        BodySettings.WakeConnected(entry.Body);
+        foreach (var c in entry.Colliders)
+        {
+            c.Owner = null;
+            c.Shapes.Clear();
+            LeaveTriggerList(c);
+        }
+        entry.Colliders.Clear();
+        if (entry.Rigidbody is { } rb)
+        {
+            rb.HoldVelocities(entry.Body.Velocity.ToNumerics(), entry.Body.AngularVelocity.ToNumerics());
+            rb.Entry = null;
+            Bodies.Remove(entry);
+        }
+        else Statics.Remove(entry);
+        World.Remove(entry.Body);
+    }
+
+    private void Detach(Collider c)
+    {
+        var owner = c.Owner!;
+        owner.Colliders.Remove(c);
+        c.Owner = null;
+        c.Shapes.Clear();
+        LeaveTriggerList(c);
+        if (owner.IsStatic) RemoveEntry(owner);
+        else MarkShapesChanged(owner);
+    }
+
+    private void UpdateTriggerList(BodyEntry entry)
+    {
+        foreach (var c in entry.Colliders)
+        {
+            if (!c.BuiltAsTrigger || c.Shapes.Count == 0) LeaveTriggerList(c);
+            else if (!c.InTriggerList)
+            {
+                c.InTriggerList = true;
+                Triggers.Add(c);
+            }
+        }
+    }
+
+    private void LeaveTriggerList(Collider c)
+    {
+        if (!c.InTriggerList) return;
+        c.InTriggerList = false;
+        Triggers.Remove(c);
+    }
+
+    internal static int DepthOf(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
+    }
+}

@@ -1,0 +1,25 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Curbside.Engine.Physics;
+
+/// <summary>
+/// Decides, before Jitter2 tests two shapes, whether they may touch: triggers never push (their overlaps are
+/// found separately) and the layer matrix keeps ignored layers apart.
+/// </summary>
+internal sealed class ContactFilter : IBroadPhaseFilter
+{
+    private readonly LayerMatrix layers;
+
+    public ContactFilter(LayerMatrix layers) => this.layers = layers;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
+        if (a.RigidBody?.Tag is not BodyEntry ownerA || b.RigidBody?.Tag is not BodyEntry ownerB) return false;
+        var colliderA = ownerA.ColliderOf(a);
+        var colliderB = ownerB.ColliderOf(b);
+        if (colliderA == null || colliderB == null || colliderA.BuiltAsTrigger || colliderB.BuiltAsTrigger) return false;
+        return layers.Collides(colliderA.GameObject.Layer, colliderB.GameObject.Layer);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Curbside.Engine.Rendering;
+
+public enum Axis { X, Y, Z }
