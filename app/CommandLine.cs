@@ -1,0 +1,82 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Curbside.App;
+
+/// <summary>The command line: parses the options and hands them to <c>run</c>; unknown options exit 2 with the usage.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    public static int Invoke(string[] args, Func<AppOptions, int> run, TextWriter? errors = null)
+    {
+        errors ??= Console.Error;
+        var scene = new Option<string?>("--scene") { Description = "Scene to open (default: the start scene)" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log" };
+        var size = new Option<string?>("--size") { Description = "Window size as WxH, e.g. 1280x720" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var seconds = new Option<float?>("--seconds") { Description = "Run this many seconds of game time, then exit" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to this path and exit" };
+        var after = new Option<float?>("--after") { Description = "Seconds of game time before the screenshot (default 3)" };
+        var headless = new Option<bool>("--headless") { Description = "No window and no audio device" };
+        var bench = new Option<bool>("--bench") { Description = "Measure frame times and allocations" };
+        var benchRaw = new Option<bool>("--bench-raw") { Description = "Measure a plain loop drawing the same list, for comparison" };
+        var script = new Option<string?>("--script") { Description = "Run a play script (headless)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless)" };
+
+        var root = new RootCommand("Curbside: park, drift, parkour, race and open-world driving.")
+        {
+            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, script, autoplay,
+        };
+        var exit = 0;
+        root.SetAction(result =>
+        {
+            var options = new AppOptions
+            {
+                Scene = result.GetValue(scene),
+                DataDir = result.GetValue(dataDir),
+                Fullscreen = result.GetValue(fullscreen),
+                Seconds = result.GetValue(seconds),
+                Screenshot = result.GetValue(screenshot),
+                After = result.GetValue(after) ?? 3f,
+                Headless = result.GetValue(headless),
+                Bench = result.GetValue(bench),
+                BenchRaw = result.GetValue(benchRaw),
+                Script = result.GetValue(script),
+                Autoplay = result.GetValue(autoplay),
+            };
+            var sizeText = result.GetValue(size);
+            if (sizeText != null)
+            {
+                if (!TryParseSize(sizeText, out var w, out var h))
+                {
+                    errors.WriteLine($"--size wants WxH, got '{sizeText}'.");
+                    exit = UsageError;
+                    return;
+                }
+                options = options with { Width = w, Height = h };
+            }
+            exit = run(options);
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) errors.WriteLine(error.Message);
+            root.Parse("--help").Invoke();
+            return UsageError;
+        }
+        var code = parsed.Invoke();
+        return code != 0 ? code : exit;
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 320 && height >= 240;
+    }
+}

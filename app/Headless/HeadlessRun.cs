@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using System.Globalization;
+using Curbside.Content;
+using Curbside.Engine.Headless;
+using Curbside.Engine.Storage;
+
+namespace Curbside.App.Headless;
+
+/// <summary>Runs a scene or a play script with no window, at a fixed 1/60 s frame time.</summary>
+public static class HeadlessRun
+{
+    public static int Run(AppOptions options, TextWriter output)
+    {
+        var folder = DataFolder.Resolve(options.DataDir);
+        using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
+        if (options.Script != null) return RunScript(host, options.Script, output);
+
+        var scene = options.Scene ?? SceneCatalog.StartScene;
+        if (!host.Runtime.Scenes.Has(scene))
+        {
+            output.WriteLine($"No scene named '{scene}'.");
+            return 1;
+        }
+        var clock = Stopwatch.StartNew();
+        host.LoadScene(scene);
+        host.StepSeconds(options.Seconds ?? 10f);
+        clock.Stop();
+        var time = host.Runtime.Time;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{scene}: simulated {host.SimulatedSeconds:F2} s in {time.FixedStepCount} fixed steps, wall {clock.Elapsed.TotalSeconds:F3} s ({host.SimulatedSeconds / clock.Elapsed.TotalSeconds:F1}x real time), component errors {host.Runtime.ComponentErrors}"));
+        return host.Runtime.ComponentErrors == 0 ? 0 : 1;
+    }
+
+    private static int RunScript(HeadlessHost host, string path, TextWriter output)
+    {
+        if (!File.Exists(path))
+        {
+            output.WriteLine($"No script at '{path}'.");
+            return 1;
+        }
+        return new PlayScript(host, output).Run(File.ReadAllText(path), Path.GetFileName(path));
+    }
+}
