@@ -46,13 +46,18 @@ internal sealed class BodyEntry
     public float Thickness { get; set; }
 
     public bool SweptThisStep { get; set; }
+
+    /// <summary>A dynamic body that gravity pulls.</summary>
+    public bool Falls { get; set; }
+
+    /// <summary>1 for each world axis the body may move along, 0 for a frozen one.</summary>
+    public Vector3 FreeAxes { get; set; } = Vector3.One;
     public int SyncedVersion { get; set; }
     public int Depth { get; set; }
     public bool ShapesDirty { get; set; }
     public bool SettingsDirty { get; set; }
     public bool Queued { get; set; }
     public bool Removed { get; set; }
-    public bool MovedKinematically { get; set; }
     public JVector WrittenPosition { get; set; }
     public JQuaternion WrittenOrientation { get; set; }
 

@@ -17,22 +17,22 @@ internal sealed class BodyRegistry : IDisposable
     private readonly List<BodyEntry> dirty = new();
     private readonly List<Rigidbody> forced = new();
     private readonly List<Arbiter> doomedArbiters = new();
+    private readonly List<Collider> orphans = new();
     private int nextColliderId = 1;
 
     public BodyRegistry(Log log, ContactEvents events, ContactFilter filter)
     {
         shapes = new ShapeBuilder(log);
         Events = events;
-        World = new World { BroadPhaseFilter = filter };
+        // Gravity is the PhysicsWorld's to apply, per sub-step.
+        World = new World { BroadPhaseFilter = filter, Gravity = Jitter2.LinearMath.JVector.Zero };
     }
 
     public World World { get; }
     public ContactEvents Events { get; }
 
-    /// <summary>Entries of rigidbodies, written back parents first.</summary>
+    /// <summary>Entries of rigidbodies, in creation order.</summary>
     public List<BodyEntry> Bodies { get; } = new();
-
-    public List<BodyEntry> Statics { get; } = new();
 
     /// <summary>Every enabled collider, in registration order.</summary>
     public List<Collider> Colliders { get; } = new();
@@ -40,7 +40,6 @@ internal sealed class BodyRegistry : IDisposable
     public List<Collider> Triggers { get; } = new();
 
     public float StepTime { get; private set; } = GameTime.DefaultFixedStep;
-    public bool BodyOrderDirty { get; set; }
 
     private bool HasPendingWork => pendingRigidbodies.Count > 0 || pendingColliders.Count > 0 || dirty.Count > 0;
 
@@ -86,21 +85,26 @@ internal sealed class BodyRegistry : IDisposable
     public void Flush()
     {
         if (!HasPendingWork) return;
-        var bodiesChanged = false;
         for (var i = 0; i < pendingRigidbodies.Count; i++)
         {
             var rb = pendingRigidbodies[i];
             rb.PendingRegistration = false;
-            if (rb.Registered && rb.Entry == null) CreateEntry(rb);
-            else if (!rb.Registered && rb.Entry != null) RemoveEntry(rb.Entry);
-            else continue;
-            bodiesChanged = true;
+            // A body appearing or leaving changes which body the colliders at and below it belong to.
+            if (rb.Registered && rb.Entry == null)
+            {
+                CreateEntry(rb);
+                ResolveBelow(rb.Transform);
+            }
+            else if (!rb.Registered && rb.Entry is { } entry)
+            {
+                orphans.AddRange(entry.Colliders);
+                RemoveEntry(entry);
+                foreach (var c in orphans)
+                    if (c.Registered) Resolve(c);
+                orphans.Clear();
+            }
         }
         pendingRigidbodies.Clear();
-
-        // A body appearing or leaving can change which body any collider belongs to.
-        if (bodiesChanged)
-            foreach (var c in Colliders) Resolve(c);
         for (var i = 0; i < pendingColliders.Count; i++)
         {
             var c = pendingColliders[i];
@@ -161,9 +165,19 @@ internal sealed class BodyRegistry : IDisposable
         if (!stepping && rb.Entry is { } e && !e.Body.IsActive) e.Body.SetActivationState(true);
     }
 
-    /// <summary>Turns the forces gathered for the coming sub-step into velocity changes.</summary>
-    public void ApplyForces(float dt)
+    /// <summary>Gravity and the forces gathered for the coming sub-step, as velocity changes.</summary>
+    public void ApplySubStep(float dt, System.Numerics.Vector3 gravity)
     {
+        if (gravity != System.Numerics.Vector3.Zero)
+        {
+            var pull = gravity * dt;
+            foreach (var body in World.RigidBodies.Active)
+            {
+                if (body.Tag is not BodyEntry { Falls: true } e) continue;
+                // Written to the data directly: the Velocity property would wake the body and keep it from sleeping.
+                body.Data.Velocity += (pull * e.FreeAxes).ToJitter();
+            }
+        }
         foreach (var rb in forced)
         {
             var body = rb.Entry?.Body;
@@ -241,7 +255,6 @@ internal sealed class BodyRegistry : IDisposable
         var entry = new BodyEntry(body, rb.Transform, rb, Events) { Depth = DepthOf(rb.Transform) };
         rb.Entry = entry;
         Bodies.Add(entry);
-        BodyOrderDirty = true;
         MarkShapesChanged(entry);
     }
 
@@ -249,9 +262,7 @@ internal sealed class BodyRegistry : IDisposable
     {
         var body = World.CreateRigidBody();
         body.MotionType = MotionType.Static;
-        var entry = new BodyEntry(body, c.Transform, null, Events);
-        Statics.Add(entry);
-        return entry;
+        return new BodyEntry(body, c.Transform, null, Events);
     }
 
     private void RemoveEntry(BodyEntry entry)
@@ -271,7 +282,6 @@ internal sealed class BodyRegistry : IDisposable
             rb.Entry = null;
             Bodies.Remove(entry);
         }
-        else Statics.Remove(entry);
         World.Remove(entry.Body);
     }
 
@@ -304,6 +314,13 @@ internal sealed class BodyRegistry : IDisposable
         if (!c.InTriggerList) return;
         c.InTriggerList = false;
         Triggers.Remove(c);
+    }
+
+    private void ResolveBelow(Transform t)
+    {
+        foreach (var component in t.GameObject.Components)
+            if (component is Collider { Registered: true } c) Resolve(c);
+        foreach (var child in t.Children) ResolveBelow(child);
     }
 
     internal static int DepthOf(Transform t)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -13,9 +14,15 @@ internal static class BodySettings
         if (rb == null) return;
         var motion = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != motion) body.MotionType = motion;
-        body.AffectedByGravity = rb.UseGravity;
+        // Gravity is applied by the world each sub-step: Jitter2's own acts one step late.
+        body.AffectedByGravity = false;
+        entry.Falls = rb.UseGravity && motion == MotionType.Dynamic;
         var allowed = AllowedMotion(rb.Constraints);
         if (body.AllowedMotion != allowed) body.AllowedMotion = allowed;
+        entry.FreeAxes = new Vector3(
+            (allowed & MotionAxes.LinearX) != 0 ? 1f : 0f,
+            (allowed & MotionAxes.LinearY) != 0 ? 1f : 0f,
+            (allowed & MotionAxes.LinearZ) != 0 ? 1f : 0f);
         // Jitter2 damps once per step by a factor; drag is a rate per second.
         body.Damping = (Math.Clamp(rb.Drag * stepTime, 0f, 1f), Math.Clamp(rb.AngularDrag * stepTime, 0f, 1f));
         if (motion == MotionType.Dynamic) ApplyMass(entry, rb.Mass);

@@ -58,7 +58,7 @@ internal sealed class ContactReceivers
         batch.Clear();
         if (receiver.IsDestroyed || !receiver.ActiveInHierarchy) return false;
         foreach (var c in receiver.Components)
-            if (c.IsLive && (HooksOf(c.GetType()) & hook) != 0) batch.Add(c);
+            if (c is not (Collider or Rigidbody) && c.IsLive && (HooksOf(c.GetType()) & hook) != 0) batch.Add(c);
         return batch.Count > 0;
     }
 

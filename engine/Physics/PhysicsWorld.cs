@@ -11,7 +11,7 @@ namespace Curbside.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    public const int DefaultSubSteps = 4;
+    public const int DefaultSubSteps = 2;
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly Runtime runtime;
@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     private Vector3 gravity = DefaultGravity;
     private bool gravityChanged = true;
     private int subSteps = DefaultSubSteps;
+    private Vector3 stepGravity = DefaultGravity;
     private int seenLayerVersion;
     private bool contactsNeedPruning;
 
@@ -189,10 +190,10 @@ public sealed class PhysicsWorld
     {
         var world = r.World;
         if (world.SubstepCount != subSteps) world.SubstepCount = subSteps;
+        stepGravity = gravity;
         if (gravityChanged)
         {
             gravityChanged = false;
-            world.Gravity = gravity.ToJitter();
             // Bodies asleep on the ground must notice a changed pull.
             foreach (var e in r.Bodies)
                 if (e.Body.MotionType == Jitter2.Dynamics.MotionType.Dynamic) e.Body.SetActivationState(true);
@@ -229,6 +230,6 @@ public sealed class PhysicsWorld
         {
             InSubStep = false;
         }
-        registry!.ApplyForces(dt);
+        registry!.ApplySubStep(dt, stepGravity);
     }
 }

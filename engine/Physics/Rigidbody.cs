@@ -26,6 +26,7 @@ public sealed class Rigidbody : Component
     internal bool Registered { get; set; }
     internal bool PendingRegistration { get; set; }
     internal bool HasPendingForces { get; set; }
+    internal bool SleepRequested { get; set; }
     internal Vector3? MoveTarget { get; set; }
     internal Quaternion? RotateTarget { get; set; }
     internal Vector3? ExplicitCenterOfMass => centerOfMass;
@@ -213,10 +214,17 @@ public sealed class Rigidbody : Component
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
-    /// <summary>Puts the body to sleep from the next step, until something touches or wakes it.</summary>
-    public void Sleep() => Entry?.Body.SetActivationState(false);
+    /// <summary>
+    /// Stops the body and puts it to sleep at the start of the next step, until something touches or wakes it.
+    /// Bodies resting against it sleep with it.
+    /// </summary>
+    public void Sleep() => SleepRequested = Entry != null;
 
-    public void WakeUp() => Entry?.Body.SetActivationState(true);
+    public void WakeUp()
+    {
+        SleepRequested = false;
+        Entry?.Body.SetActivationState(true);
+    }
 
     protected internal override void OnEnable() => Physics.Register(this);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace Curbside.Engine.Physics;
@@ -7,7 +8,7 @@ namespace Curbside.Engine.Physics;
 /// Keeps bodies and transforms in step. Before a physics step, whatever the game moved (a transform, an
 /// ancestor, a re-parenting) is carried into the bodies, and kinematic targets become velocities. After the
 /// step, the bodies that moved write their poses back, parents before children, and remember the versions
-/// they wrote so that only the game's own moves count as moves.
+/// they wrote so that only the game's own moves count as moves. Only awake bodies are visited after the step.
 /// </summary>
 internal sealed class TransformSync
 {
@@ -18,50 +19,66 @@ internal sealed class TransformSync
     });
 
     private readonly BodyRegistry registry;
+    private readonly List<BodyEntry> movedKinematically = new();
+    private readonly List<BodyEntry> fellAsleep = new();
+    private readonly List<BodyEntry> nested = new();
 
-    public TransformSync(BodyRegistry registry) => this.registry = registry;
+    public TransformSync(BodyRegistry registry)
+    {
+        this.registry = registry;
+        registry.World.IslandDeactivated += OnIslandDeactivated;
+    }
 
     public void BeforeStep(float dt)
     {
         foreach (var c in registry.Colliders) FollowCollider(c);
         foreach (var e in registry.Bodies)
         {
-            var version = e.Transform.Version;
-            if (version == e.SyncedVersion) continue;
-            var depth = BodyRegistry.DepthOf(e.Transform);
-            if (depth != e.Depth)
+            if (e.Transform.Version != e.SyncedVersion)
             {
-                e.Depth = depth;
-                registry.BodyOrderDirty = true;
+                e.Depth = BodyRegistry.DepthOf(e.Transform);
+                e.MatchTransform();
             }
-            e.MatchTransform();
+            var rb = e.Rigidbody!;
+            if (rb.MoveTarget != null || rb.RotateTarget != null) StartKinematicMove(e, dt);
+            if (rb.SleepRequested) PutToSleep(e);
         }
         registry.RebuildDirty();
-        foreach (var e in registry.Bodies)
-        {
-            StartKinematicMove(e, dt);
-            ChooseSweep(e, dt);
-        }
+        foreach (var body in registry.World.RigidBodies.Active)
+            if (body.Tag is BodyEntry { IsStatic: false } e) ChooseSweep(e, dt);
     }
 
     public void AfterStep()
     {
-        var bodies = registry.Bodies;
-        if (registry.BodyOrderDirty)
+        foreach (var e in movedKinematically)
         {
-            bodies.Sort(ParentsFirst);
-            registry.BodyOrderDirty = false;
+            e.Body.Velocity = default;
+            e.Body.AngularVelocity = default;
         }
-        foreach (var e in bodies)
-        {
-            if (e.MovedKinematically)
-            {
-                e.MovedKinematically = false;
-                e.Body.Velocity = default;
-                e.Body.AngularVelocity = default;
-            }
-            if (e.Body.IsActive) e.WriteTransform();
-        }
+        movedKinematically.Clear();
+        foreach (var body in registry.World.RigidBodies.Active)
+            if (body.Tag is BodyEntry { IsStatic: false } e) Write(e);
+        // Bodies that fell asleep at the end of the step still moved during it.
+        foreach (var e in fellAsleep) Write(e);
+        fellAsleep.Clear();
+        if (nested.Count == 0) return;
+        nested.Sort(ParentsFirst);
+        foreach (var e in nested) e.WriteTransform();
+        nested.Clear();
+    }
+
+    /// <summary>Root bodies are written at once; a body under another object waits for the bodies above it.</summary>
+    private void Write(BodyEntry e)
+    {
+        if (e.Removed) return;
+        if (e.Depth == 0) e.WriteTransform();
+        else nested.Add(e);
+    }
+
+    private void OnIslandDeactivated(Island island)
+    {
+        foreach (var body in island.Bodies)
+            if (body.Tag is BodyEntry { IsStatic: false } e) fellAsleep.Add(e);
     }
 
     private void FollowCollider(Collider c)
@@ -93,6 +110,27 @@ internal sealed class TransformSync
             registry.MarkShapesChanged(owner);
     }
 
+    private void StartKinematicMove(BodyEntry e, float dt)
+    {
+        var rb = e.Rigidbody!;
+        var body = e.Body;
+        if (body.MotionType == MotionType.Kinematic)
+        {
+            if (rb.MoveTarget is { } target) body.Velocity = ((target - body.Position.ToNumerics()) / dt).ToJitter();
+            if (rb.RotateTarget is { } turn)
+                body.AngularVelocity = JitterMath.AngularVelocityBetween(body.Orientation.ToNumerics(), turn, dt).ToJitter();
+            movedKinematically.Add(e);
+        }
+        rb.MoveTarget = null;
+        rb.RotateTarget = null;
+    }
+
+    private void PutToSleep(BodyEntry e)
+    {
+        e.Rigidbody!.SleepRequested = false;
+        if (e.Body.Island is { } island) registry.World.ForceSleepIsland(island);
+    }
+
     /// <summary>
     /// Sweeps a body whose step would carry it more than a quarter of its own thickness: beyond that, a
     /// discrete step can land it past a thin wall. Slow bodies skip the cost.
@@ -101,25 +139,9 @@ internal sealed class TransformSync
     {
         var body = e.Body;
         var travel = body.Velocity.Length() * dt;
-        var swept = e.Rigidbody!.ContinuousCollision || (body.IsActive && travel > 0.25f * e.Thickness);
+        var swept = e.Rigidbody!.ContinuousCollision || travel > 0.25f * e.Thickness;
         if (swept == e.SweptThisStep) return;
         e.SweptThisStep = swept;
         body.EnableCcd = swept;
-    }
-
-    private static void StartKinematicMove(BodyEntry e, float dt)
-    {
-        var rb = e.Rigidbody!;
-        if (rb.MoveTarget == null && rb.RotateTarget == null) return;
-        var body = e.Body;
-        if (body.MotionType == MotionType.Kinematic)
-        {
-            var current = body.Orientation.ToNumerics();
-            if (rb.MoveTarget is { } target) body.Velocity = ((target - body.Position.ToNumerics()) / dt).ToJitter();
-            if (rb.RotateTarget is { } turn) body.AngularVelocity = JitterMath.AngularVelocityBetween(current, turn, dt).ToJitter();
-            e.MovedKinematically = true;
-        }
-        rb.MoveTarget = null;
-        rb.RotateTarget = null;
     }
 }

@@ -10,10 +10,10 @@ public sealed class CollisionTests
     {
         using var scene = new PhysicsScene();
         var floor = scene.Floor();
-        var floorLog = scene.Log<ContactLog>(floor.GameObject);
+        var floorLog = scene.Listen(floor.GameObject);
         const float height = 5f;
         var box = scene.Body("box", new Vector3(0f, height + 0.5f, 0f), Vector3.One);
-        var boxLog = scene.Log<ContactLog>(box.GameObject);
+        var boxLog = scene.Listen(box.GameObject);
 
         scene.Seconds(3f);
 
@@ -44,9 +44,9 @@ public sealed class CollisionTests
         bumper.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
         var bumperCollider = bumper.AddComponent<BoxCollider>();
         bumperCollider.Size = new Vector3(2f, 0.5f, 1f);
-        var carLog = scene.Log<ContactLog>(car);
-        var bumperLog = scene.Log<ContactLog>(bumper);
-        var floorLog = scene.Log<ContactLog>(floor.GameObject);
+        var carLog = scene.Listen(car);
+        var bumperLog = scene.Listen(bumper);
+        var floorLog = scene.Listen(floor.GameObject);
 
         scene.Seconds(2f);
 
@@ -65,7 +65,7 @@ public sealed class CollisionTests
         floor.GameObject.Layer = 10;
         var ghost = scene.Body("ghost", new Vector3(0f, 2f, 0f), Vector3.One);
         ghost.GameObject.Layer = 9;
-        var ghostLog = scene.Log<ContactLog>(ghost.GameObject);
+        var ghostLog = scene.Listen(ghost.GameObject);
         var crate = scene.Body("crate", new Vector3(3f, 0.5f, 0f), Vector3.One);
         scene.Physics.IgnoreLayerCollision(9, 10);
 
@@ -100,7 +100,7 @@ public sealed class CollisionTests
             car.UseGravity = false;
             car.ContinuousCollision = continuous;
             car.Velocity = new Vector3(0f, 0f, 300f / 3.6f);
-            var log = scene.Log<ContactLog>(car.GameObject);
+            var log = scene.Listen(car.GameObject);
 
             var deepest = float.MinValue;
             for (var i = 0; i < 50; i++)

@@ -48,7 +48,14 @@ internal sealed class PhysicsScene : IDisposable
         return rb;
     }
 
-    public T Log<T>(GameObject go) where T : Component, new() => go.AddComponent<T>();
+    /// <summary>Distance to the nearest collider along the ray; the test fails when nothing is hit.</summary>
+    public float RayDistance(Vector3 origin, Vector3 direction)
+    {
+        Assert.True(Physics.Raycast(origin, direction, out var hit), $"nothing hit from {origin}");
+        return hit.Distance;
+    }
+
+    public ContactLog Listen(GameObject go) => go.AddComponent<ContactLog>();
 
     /// <summary>Runs frames of 1/60 s until <paramref name="count"/> more fixed steps have run.</summary>
     public void Steps(int count)

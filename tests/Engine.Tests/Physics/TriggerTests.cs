@@ -31,7 +31,7 @@ public sealed class TriggerTests
     {
         using var scene = new PhysicsScene();
         var volume = scene.StaticBox("volume", Vector3.Zero, new Vector3(2f), trigger: true);
-        var volumeLog = scene.Log<ContactLog>(volume.GameObject);
+        var volumeLog = scene.Listen(volume.GameObject);
         // Overlapping while |x| < 1.5: from step 36 (x = -1.45) to step 65 (x = 1.45), 0.1 m a step.
         var mover = scene.Body("mover", new Vector3(-5.05f, 0f, 0f), Vector3.One);
         mover.UseGravity = false;
@@ -41,7 +41,7 @@ public sealed class TriggerTests
             mover.GameObject.AddComponent<Driver>().Velocity = new Vector3(5f, 0f, 0f);
         }
         else mover.Velocity = new Vector3(5f, 0f, 0f);
-        var moverLog = scene.Log<ContactLog>(mover.GameObject);
+        var moverLog = scene.Listen(mover.GameObject);
 
         scene.Steps(80);
 
@@ -63,10 +63,10 @@ public sealed class TriggerTests
     {
         using var scene = new PhysicsScene();
         var volume = scene.StaticBox("volume", Vector3.Zero, new Vector3(4f), trigger: true);
-        var volumeLog = scene.Log<ContactLog>(volume.GameObject);
+        var volumeLog = scene.Listen(volume.GameObject);
         var crate = scene.Body("crate", Vector3.Zero, Vector3.One);
         crate.UseGravity = false;
-        var crateLog = scene.Log<ContactLog>(crate.GameObject);
+        var crateLog = scene.Listen(crate.GameObject);
 
         scene.Seconds(2f); // long enough for the crate to fall asleep inside the volume
         Assert.True(crate.IsSleeping);
@@ -97,7 +97,7 @@ public sealed class TriggerTests
     {
         using var scene = new PhysicsScene();
         var volume = scene.StaticBox("volume", Vector3.Zero, new Vector3(4f), trigger: true);
-        var log = scene.Log<ContactLog>(volume.GameObject);
+        var log = scene.Listen(volume.GameObject);
         scene.StaticBox("pillar", Vector3.Zero, Vector3.One);
         var ghost = scene.Body("ghost", Vector3.Zero, Vector3.One);
         ghost.UseGravity = false;
@@ -123,10 +123,10 @@ public sealed class TriggerTests
         var sensor = scene.Runtime.CreateObject("sensor", car.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
         sensor.AddComponent<BoxCollider>().IsTrigger = true;
-        var carLog = scene.Log<ContactLog>(car);
-        var sensorLog = scene.Log<ContactLog>(sensor);
+        var carLog = scene.Listen(car);
+        var sensorLog = scene.Listen(sensor);
         var post = scene.StaticBox("post", new Vector3(0f, 0f, 3f), new Vector3(0.5f));
-        var postLog = scene.Log<ContactLog>(post.GameObject);
+        var postLog = scene.Listen(post.GameObject);
 
         scene.Steps(1);
 
