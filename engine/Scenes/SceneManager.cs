@@ -80,6 +80,12 @@ public sealed class SceneManager
         if (pending == null) return;
         var scene = byName[pending];
         pending = null;
+        Replace(scene);
+    }
+
+    // Kept apart from the check above: the closure below would otherwise be allocated on every frame.
+    private void Replace(Scene scene)
+    {
         runtime.ClearScene();
         ActiveName = scene.Name;
         ActiveIndex = scene.Index;
