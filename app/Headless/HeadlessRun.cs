@@ -11,6 +11,11 @@ public static class HeadlessRun
 {
     public static int Run(AppOptions options, TextWriter output)
     {
+        if (options.Bench && options.Scene is null or "sandbox")
+        {
+            output.WriteLine(Bench.PhysicsBench.Run(500, options.Seconds ?? 10f));
+            return 0;
+        }
         var folder = DataFolder.Resolve(options.DataDir);
         using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
         if (options.Script != null) return RunScript(host, options.Script, output);
