@@ -1,15 +1,34 @@
+using Curbside.Engine;
 using Curbside.Engine.Scenes;
+using Curbside.Game;
+using Curbside.Game.Menu;
 
 namespace Curbside.Content;
 
 /// <summary>Every scene of the game, in build order, plus the developer scenes.</summary>
 public static class SceneCatalog
 {
-    /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = "sandbox";
+    /// <summary>The scene a plain start opens; the first-launch steps run there.</summary>
+    public const string StartScene = GameScenes.Garage;
 
-    public static void RegisterAll(SceneManager scenes)
+    public static void RegisterAll(SceneManager scenes) => RegisterAll(scenes, GameServices.Desktop());
+
+    public static void RegisterAll(SceneManager scenes, GameServices services)
     {
+        foreach (var name in GameScenes.BuildOrder) scenes.Register(name, Builder(name, services));
         scenes.RegisterDeveloperScene("sandbox", Scenes.Sandbox.Build);
+    }
+
+    private static Action<Runtime> Builder(string name, GameServices services) => name switch
+    {
+        GameScenes.Garage => runtime => Scenes.Garage.Build(runtime, services),
+        _ => runtime => NotBuiltYet(runtime, name),
+    };
+
+    /// <summary>Keeps the build order whole while a mode has no content: the player lands back on the menu.</summary>
+    private static void NotBuiltYet(Runtime runtime, string name)
+    {
+        runtime.Log.Error($"Scene '{name}' has no content yet; returning to \"{GameScenes.Garage}\".");
+        runtime.Scenes.Load(GameScenes.Garage);
     }
 }

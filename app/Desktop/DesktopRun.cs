@@ -1,0 +1,104 @@
+using Curbside.Content;
+using Curbside.Engine;
+using Curbside.Engine.Storage;
+using Raylib_cs;
+
+namespace Curbside.App.Desktop;
+
+/// <summary>
+/// Runs the game in a window until it is closed or the game quits, or — when asked — for a number of seconds or
+/// until a screenshot has been written. Times are game time as the runtime counts it, unscaled, so a paused game
+/// still gets its screenshot. The store is flushed on every way out.
+/// </summary>
+public static class DesktopRun
+{
+    public static int Run(AppOptions options, TextWriter output)
+    {
+        if (!TryStart(options, output, out var runtime, out var scene)) return 1;
+        using (runtime)
+        {
+            if (options.Bench || options.BenchRaw) return Bench.RenderBench.Run(runtime, scene, options, output);
+            DesktopWindow window;
+            try
+            {
+                window = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync: true, runtime.DataFolder);
+            }
+            catch (InvalidOperationException e)
+            {
+                output.WriteLine(e.Message);
+                return 1;
+            }
+            using (window)
+            {
+                if (!TryOpenSession(runtime, withAudio: true, output, out var session)) return 1;
+                using (session)
+                {
+                    runtime.Scenes.LoadNow(scene);
+                    return Loop(runtime, session, window, options, output);
+                }
+            }
+        }
+    }
+
+    /// <summary>Opens the data folder and the runtime and checks the scene; false with the reason written out.</summary>
+    public static bool TryStart(AppOptions options, TextWriter output, out Runtime runtime, out string scene)
+    {
+        runtime = null!;
+        scene = options.Scene ?? SceneCatalog.StartScene;
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            output.WriteLine($"The data folder cannot be used: {e.Message}");
+            return false;
+        }
+        runtime = new Runtime(new RuntimeOptions { DataFolder = folder });
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        if (runtime.Scenes.Has(scene)) return true;
+        output.WriteLine($"No scene named '{scene}'.");
+        runtime.Dispose();
+        return false;
+    }
+
+    /// <summary>Loads fonts and compiles the shader; a broken install is reported rather than thrown.</summary>
+    public static bool TryOpenSession(Runtime runtime, bool withAudio, TextWriter output, out DesktopSession session)
+    {
+        try
+        {
+            session = new DesktopSession(runtime, withAudio);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
+        {
+            output.WriteLine($"The desktop could not start: {e.Message}");
+            session = null!;
+            return false;
+        }
+    }
+
+    private static int Loop(Runtime runtime, DesktopSession session, DesktopWindow window, AppOptions options, TextWriter output)
+    {
+        var exit = -1;
+        void Capture()
+        {
+            if (options.Screenshot == null || runtime.Time.UnscaledElapsed < options.After) return;
+            if (Screenshot.Write(options.Screenshot, out var error)) exit = 0;
+            else
+            {
+                output.WriteLine($"Screenshot failed: {error}");
+                exit = 1;
+            }
+        }
+
+        Action capture = Capture;
+        while (!window.CloseRequested && !runtime.QuitRequested && exit < 0)
+        {
+            session.Frame(Raylib.GetFrameTime(), capture);
+            if (options.Seconds is { } seconds && runtime.Time.UnscaledElapsed >= seconds && exit < 0) exit = 0;
+        }
+        return exit < 0 ? 0 : exit;
+    }
+}

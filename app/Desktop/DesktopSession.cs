@@ -1,0 +1,78 @@
+using Curbside.App.Desktop.Audio;
+using Curbside.App.Desktop.Input;
+using Curbside.App.Desktop.Rendering;
+using Curbside.App.Desktop.Text;
+using Curbside.App.Desktop.Ui;
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.App.Desktop;
+
+/// <summary>
+/// Everything the desktop adds to a runtime once its window is open: input, renderer, user-interface drawer and
+/// audio. <see cref="Frame"/> runs one whole frame: input, the game's frame with the real frame time, sound,
+/// then drawing; a screenshot can be taken before the picture is shown.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private readonly Runtime runtime;
+    private readonly DesktopInput input = new();
+    private readonly DesktopFonts fonts;
+    private readonly SceneRenderer renderer;
+    private readonly UiDrawer ui;
+    private readonly DesktopAudio audio;
+    private int raylibCaptures;
+
+    public DesktopSession(Runtime runtime, bool withAudio)
+    {
+        this.runtime = runtime;
+        fonts = DesktopFonts.Load(DesktopFonts.FontFolder);
+        renderer = new SceneRenderer(fonts, Ground.Probe(runtime));
+        ui = new UiDrawer(fonts, renderer);
+        audio = withAudio ? DesktopAudio.Open(runtime) : DesktopAudio.Silent();
+    }
+
+    public RenderStats Stats => renderer.Stats;
+    public SceneRenderer Renderer => renderer;
+
+    /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
+    public void Frame(float frameTime, Action? beforePresent = null)
+    {
+        input.Apply(runtime.Input, frameTime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        runtime.Frame(frameTime);
+        audio.Update(runtime);
+        Raylib.BeginDrawing();
+        renderer.Render(runtime);
+        ui.Draw(runtime);
+        if (screenshot) SaveScreenshot();
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        renderer.Dispose();
+        fonts.Dispose();
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = Screenshot.NextPath(runtime.DataFolder);
+        if (Screenshot.Write(path, out var error)) runtime.Log.Info($"Screenshot saved to {path}");
+        else runtime.Log.Warning($"Screenshot failed: {error}");
+        // Raylib took its own numbered copy of the previous frame as it saw the key; this one replaces it, and a
+        // copy that cannot be removed is merely left over.
+        var raylibCopy = Path.Combine(runtime.DataFolder, Screenshot.RaylibName(raylibCaptures++));
+        try
+        {
+            File.Delete(raylibCopy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"Could not remove {raylibCopy}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Curbside.App.Desktop.Rendering;
+using Curbside.App.Desktop.Text;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+using UiImage = Curbside.Engine.UI.Image;
+using UiText = Curbside.Engine.UI.Text;
+
+namespace Curbside.App.Desktop.Ui;
+
+/// <summary>
+/// Draws the screen-space canvases over the 3D view: root canvases by sort order then scene-tree order, each
+/// one's graphics depth first (an object before its children), scaled from canvas units to screen pixels and cut
+/// to the masks above them. The focused input field shows a blinking caret. A steady frame allocates nothing.
+/// </summary>
+public sealed class UiDrawer
+{
+    public const float CaretBlinkSeconds = 0.5f;
+
+    private readonly DesktopFonts fonts;
+    private readonly SceneRenderer renderer;
+    private readonly TextLayout layout = new();
+    private readonly List<Canvas> canvases = new();
+    private Rect? scissor;
+
+    public UiDrawer(DesktopFonts fonts, SceneRenderer renderer)
+    {
+        this.fonts = fonts;
+        this.renderer = renderer;
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        FindCanvases(runtime);
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var focused = runtime.Ui.Focused is { IsFocused: true } field ? field : null;
+        Rlgl.DisableBackfaceCulling();
+        foreach (var canvas in canvases) DrawTree(canvas.GameObject, true, canvas.ScaleFactor(screen), null, focused);
+        SetScissor(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Live root canvases in scene-tree order, then stably by sort order.</summary>
+    private void FindCanvases(Runtime runtime)
+    {
+        canvases.Clear();
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.Transform.Parent == null && !go.IsDestroyed) CollectCanvases(go.Transform);
+        }
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var at = i;
+            while (at > 0 && canvases[at - 1].SortOrder > c.SortOrder)
+            {
+                canvases[at] = canvases[at - 1];
+                at--;
+            }
+            canvases[at] = c;
+        }
+    }
+
+    private void CollectCanvases(Curbside.Engine.Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        if (go.GetComponent<Canvas>() is { } canvas)
+        {
+            // Nested canvases belong to the root one.
+            if (canvas.IsActiveAndEnabled) canvases.Add(canvas);
+            return;
+        }
+        for (var i = 0; i < t.ChildCount; i++) CollectCanvases(t.GetChild(i));
+    }
+
+    private void DrawTree(GameObject go, bool isRoot, float scale, Rect? clip, InputField? focused)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (!isRoot && go.GetComponent<Canvas>() is { IsActiveAndEnabled: false }) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+            var rect = Scale(graphic.GetWorldRect(), scale);
+            if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            SetScissor(clip);
+            switch (graphic)
+            {
+                case UiImage image:
+                    DrawImage(image, rect);
+                    break;
+                case RawImage raw:
+                    DrawRaw(raw, rect);
+                    break;
+                case UiText text:
+                    DrawText(text, rect, scale, focused?.TextComponent == text ? focused : null);
+                    break;
+            }
+        }
+        if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && go.GetComponent<RectTransform>() is { } maskRect)
+        {
+            var area = Scale(maskRect.GetWorldRect(), scale);
+            clip = clip is { } outer ? outer.Intersect(area) : area;
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).GameObject, false, scale, clip, focused);
+    }
+
+    private void DrawImage(UiImage image, Rect rect)
+    {
+        var fill = image.FillAmount;
+        if (fill <= 0f) return;
+        var texture = image.Sprite is { } sprite ? renderer.Texture(sprite) : new GpuTexture(GpuTextures.White, default, false);
+        var tint = Colors.ToRaylib(image.DrawColor);
+        var uv = new Rect(0f, 0f, 1f, 1f);
+        if (fill < 1f && image.FillMethod == FillMethod.Radial)
+        {
+            UiShapes.RadialFill(texture, rect, fill, tint);
+            return;
+        }
+        if (fill < 1f && image.FillMethod == FillMethod.Horizontal)
+        {
+            rect = rect with { Width = rect.Width * fill };
+            uv = uv with { Width = fill };
+        }
+        else if (fill < 1f)
+        {
+            rect = new Rect(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);
+            uv = new Rect(0f, 1f - fill, 1f, fill);
+        }
+        UiShapes.Quad(texture, rect, uv, tint);
+    }
+
+    private void DrawRaw(RawImage raw, Rect rect)
+    {
+        var texture = raw.Texture is { } t ? renderer.Texture(t) : new GpuTexture(GpuTextures.White, default, false);
+        UiShapes.Quad(texture, rect, raw.UvRect, Colors.ToRaylib(raw.DrawColor));
+    }
+
+    private void DrawText(UiText text, Rect rect, float scale, InputField? editing)
+    {
+        var chain = fonts.Chain(text.Bold);
+        var em = text.FontSize * scale;
+        if (em <= 0.5f) return;
+        var value = text.Value;
+        var lineHeight = em * chain.LineHeightPerEm;
+        layout.Layout(value, chain, em, text.Wrap ? rect.Width : 0f);
+        var tint = Colors.ToRaylib(text.DrawColor);
+        for (var l = 0; l < layout.Lines.Count; l++)
+        {
+            var line = layout.Lines[l];
+            chain.DrawLine(value.AsSpan(line.Start, line.Length), layout.LineOrigin(l, rect, text.Alignment, lineHeight), em, tint);
+        }
+        if (editing == null || Raylib.GetTime() % (2 * CaretBlinkSeconds) >= CaretBlinkSeconds) return;
+        var caret = Math.Clamp(editing.CaretPosition, 0, value.Length);
+        for (var l = 0; l < layout.Lines.Count; l++)
+        {
+            var line = layout.Lines[l];
+            var last = l == layout.Lines.Count - 1;
+            if (caret < line.Start || (caret > line.Start + line.Length && !last)) continue;
+            var origin = layout.LineOrigin(l, rect, text.Alignment, lineHeight);
+            var before = chain.Measure(value.AsSpan(line.Start, Math.Min(caret, line.Start + line.Length) - line.Start), em);
+            var width = MathF.Max(2f, em * 0.07f);
+            Raylib.DrawRectangleRec(new Rectangle(origin.X + before, origin.Y, width, lineHeight), tint);
+            break;
+        }
+    }
+
+    private void SetScissor(Rect? clip)
+    {
+        if (clip == scissor) return;
+        scissor = clip;
+        if (clip is not { } c)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    private static Rect Scale(Rect r, float scale) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+}

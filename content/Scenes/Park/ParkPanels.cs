@@ -1,0 +1,64 @@
+using Curbside.Content.Ui;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+using Curbside.Game.Modes.Park;
+using static Curbside.Content.Ui.UiBuilder;
+
+namespace Curbside.Content.Scenes.Park;
+
+/// <summary>
+/// The failure panel `CanvasOver` and the finish panel "CanvasFinish". Both start hidden, so the reward is paid
+/// only when the finish panel is first shown. Each leaves an empty slot for the rewarded-video button
+/// (continue after a failure, double the reward after a finish).
+/// </summary>
+internal static class ParkPanels
+{
+    public const string ContinueSlot = "ContinueSlot";
+    public const string DoubleSlot = "DoubleSlot";
+
+    public static GameObject BuildOver(Runtime rt)
+    {
+        var canvas = UiBuilder.Canvas(rt, ParkNames.CanvasOver, sortOrder: 30).GameObject;
+        canvas.SetActive(false);
+        var buttons = canvas.AddComponent<Buttonspark>();
+        Panel(canvas, "Backdrop", Theme.Backdrop);
+        var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, 960, 600).GameObject;
+        Label(card, "Title", "CRASHED!", Theme.Title, TextAnchor.MiddleCenter, Theme.Danger, bold: true).At(Top, 0, 40, 860, 90);
+        Label(card, "Message", "Two knocks and the test is over.", Theme.Large, TextAnchor.MiddleCenter, Theme.TextMuted).At(Top, 0, 140, 860, 60);
+        Group(card, ContinueSlot).At(Top, 0, 230, 740, 110);
+        UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
+        UiBuilder.Button(card, "Restart", "Try again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 190, -50, 340, 100);
+        return canvas;
+    }
+
+    public static GameObject BuildFinish(Runtime rt)
+    {
+        var canvas = UiBuilder.Canvas(rt, ParkNames.CanvasFinish, sortOrder: 30).GameObject;
+        canvas.SetActive(false);
+        var buttons = canvas.AddComponent<Buttonspark>();
+        Panel(canvas, "Backdrop", Theme.Backdrop);
+        var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, 1040, 700).GameObject;
+
+        var badge = Panel(card, "Perfect", Theme.Gold).At(Top, 0, -40, 360, 96);
+        badge.RaycastTarget = false;
+        badge.GameObject.AddComponent<perfectcolor>();
+        Label(badge.GameObject, "Label", "PERFECT", Theme.Heading, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Filling();
+
+        Label(card, "Title", "PARKED!", Theme.Title, TextAnchor.MiddleCenter, Theme.Success, bold: true).At(Top, 0, 80, 900, 90);
+        Label(card, "RewardCaption", "Reward", Theme.Large, TextAnchor.MiddleRight, Theme.TextMuted).At(Top, -170, 200, 300, 60);
+        var give = Label(card, "givemoneytex", "+0", Theme.Title, TextAnchor.MiddleLeft, Theme.Gold, bold: true).At(Top, 170, 195, 340, 70);
+        Label(card, "BalanceCaption", "Balance", Theme.Large, TextAnchor.MiddleRight, Theme.TextMuted).At(Top, -170, 280, 300, 60);
+        var total = Label(card, "totalmoney", "0", Theme.Heading, TextAnchor.MiddleLeft, Theme.TextLight, bold: true).At(Top, 170, 278, 340, 64);
+        Group(card, DoubleSlot).At(Top, 0, 370, 740, 110);
+
+        UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
+        UiBuilder.Button(card, "Restart", "Again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 0, -50, 300, 100);
+        UiBuilder.Button(card, "Next", "Next", buttons.Next, Theme.Success, Theme.Large).At(Bottom, 330, -50, 300, 100);
+
+        var reward = canvas.AddComponent<Paraver>();
+        reward.totalmoney = total;
+        reward.givemoneytex = give;
+        return canvas;
+    }
+}

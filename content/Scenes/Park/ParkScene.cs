@@ -1,0 +1,152 @@
+using System.Numerics;
+using Curbside.Content.Prefabs;
+using Curbside.Engine;
+using Curbside.Engine.Audio;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Modes.Park;
+using Curbside.Game.Modes.Park.Demo;
+using Curbside.Game.Modes.Park.Levels;
+using Curbside.Vehicles;
+using static Curbside.Content.Scenes.Park.LotParts;
+
+namespace Curbside.Content.Scenes.Park;
+
+/// <summary>
+/// Builds park level n from its level file: the lot, the spots, the player's car with the level controller and
+/// the parking aids, the HUD, menus and panels, and the countdown. A level file that cannot be used leaves the
+/// player on an error screen that names the file and the field, with a way back to the menu.
+/// </summary>
+public static class ParkScene
+{
+    /// <summary>Footprint of the car's lower body (width, length), which the spots' volumes are laid out for.</summary>
+    public static readonly Vector2 CarFootprint = new(1.78f, 4.26f);
+
+    public static void Build(Runtime rt, int number) => BuildFromFile(rt, number, ParkLevelFiles.PathFor(number));
+
+    /// <summary>Builds park level <paramref name="number"/> from the file at <paramref name="path"/>.</summary>
+    public static void BuildFromFile(Runtime rt, int number, string path)
+    {
+        ParkLevel level;
+        try
+        {
+            level = ParkLevelLoader.Load(path);
+        }
+        catch (LevelFormatException e)
+        {
+            rt.Log.Error($"Park level {number} cannot be built: {e.Message}");
+            LevelErrorScreen.Build(rt, e);
+            return;
+        }
+        Build(rt, number, level);
+    }
+
+    public static void Build(Runtime rt, int number, ParkLevel level)
+    {
+        var source = rt.CreateObject(ParkLevelSource.ObjectName).AddComponent<ParkLevelSource>();
+        source.Number = number;
+        source.Level = level;
+        var materials = World(rt, level);
+
+        var spot = SpotBuilder.Build(rt, "ParkSpot", level.Spot, ParkNames.Col1, ParkNames.Col2, CarFootprint);
+        var points = level.Points
+            .Select((p, i) => i == 0
+                ? SpotBuilder.Build(rt, "Point1Spot", p, Point1.FirstVolume, Point1.SecondVolume, CarFootprint)
+                : SpotBuilder.Build(rt, "Point2Spot", p, Point2.FirstVolume, Point2.SecondVolume, CarFootprint))
+            .ToList();
+
+        var car = PlayerCar.Build(rt);
+        car.Root.Transform.SetPositionAndRotation(At(level.Start.At, level.Start.Elevation + 0.02f), Yaw(level.Start.Heading));
+
+        // The pause controller looks the driving controls up by name as it starts, before the countdown hides them.
+        DriveControls.Create(rt);
+        var camera = DriveCamera.Create(rt, car.Controller);
+        var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
+        var click = Sound(rt.CreateObject("UiSound"), "click", 0.06f);
+        ParkMenus.Build(rt, hud, click);
+        var over = ParkPanels.BuildOver(rt);
+        var finish = ParkPanels.BuildFinish(rt);
+        CountdownBuilder.Build(rt, number, level.Title, level.Points.Count, camera.GameObject);
+
+        var audio = rt.CreateObject("ParkAudio", car.Root.Transform);
+        var park = car.Root.AddComponent<ParkManager>();
+        park.car = car.Controller;
+        park.LifeLabel = hud.LifeLabel;
+        park.CanvasOver = over;
+        park.CanvasFinish = finish;
+        park.finishcol = spot.Marking;
+        park.ready = hud.Ready;
+        park.wait = hud.Wait;
+        park.oke = hud.Oke;
+        park.gamemusic = Sound(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        park.crashses = Sound(audio, "crash", 0.9f);
+        park.signalof = Sound(audio, "click", 0.06f);
+
+        AddPoints(car.Root, points, spot.Root, hud);
+        SensorBuilder.Build(car.Root, hud.Sensor);
+        ParkTraffic.Build(rt, level, materials);
+
+        if (ShowMeHow.TakeRequest(rt))
+        {
+            AddDemoDriver(car.Root, level, stopBeforeFinish: true);
+            ParkHud.DemoBanner(hud);
+        }
+    }
+
+    /// <summary>Adds the demo driver to a built level's car; the autoplay run and the replay both come here.</summary>
+    public static DemoDriver AddDemo(Runtime rt, bool stopBeforeFinish)
+    {
+        var level = ParkLevelSource.Of(rt)?.Level ?? throw new InvalidOperationException("This scene is not a park level.");
+        var car = rt.Find(ParkNames.Player) ?? throw new InvalidOperationException($"The park level has no \"{ParkNames.Player}\".");
+        return AddDemoDriver(car, level, stopBeforeFinish);
+    }
+
+    private static DemoDriver AddDemoDriver(GameObject car, ParkLevel level, bool stopBeforeFinish)
+    {
+        var driver = car.AddComponent<DemoDriver>();
+        driver.Route = level.Demo;
+        driver.StopBeforeFinish = stopBeforeFinish;
+        return driver;
+    }
+
+    /// <summary>Each intermediate spot hides the next one until it is done; the last one leads to the final spot.</summary>
+    private static void AddPoints(GameObject car, List<SpotBuilder.Built> points, GameObject finalSpot, ParkHud.Parts hud)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            ParkPoint point = i == 0 ? car.AddComponent<Point1>() : car.AddComponent<Point2>();
+            point.finishcol = points[i].Marking;
+            point.ready = hud.Ready;
+            point.wait = hud.Wait;
+            point.oke = hud.Oke;
+            point.point = points[i].Root;
+            point.nextpoint = i + 1 < points.Count ? points[i + 1].Root : finalSpot;
+        }
+    }
+
+    private static LotMaterials World(Runtime rt, ParkLevel level)
+    {
+        var environment = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        environment.SkyColor = new Color(0.55f, 0.74f, 0.93f);
+        environment.FogColor = new Color(0.72f, 0.82f, 0.92f);
+        environment.FogDensity = 0.006f;
+        var sun = rt.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 1.1f;
+        light.CastShadows = true;
+        var materials = new LotMaterials(level.Ground.Surface);
+        LotBuilder.Build(rt, level, materials);
+        return materials;
+    }
+
+    private static AudioSource Sound(GameObject owner, string clip, float length, bool loop = false, float volume = 1f)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = new AudioClip(clip, length, loop);
+        source.Loop = loop;
+        source.PlayOnAwake = false;
+        source.Volume = volume;
+        return source;
+    }
+}

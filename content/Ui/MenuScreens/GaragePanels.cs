@@ -1,0 +1,76 @@
+using System.Globalization;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Menu;
+using static Curbside.Content.Ui.UiBuilder;
+
+namespace Curbside.Content.Ui.MenuScreens;
+
+/// <summary>
+/// The garage panel with the police kit and companion buttons, the door button and the category panels. The
+/// shop, fitting and camera poses of each category are added to these panels by the garage's own screens.
+/// </summary>
+public static class GaragePanels
+{
+    private const float CardWidth = 460f;
+    private const int PoliceKitPrice = 15000;
+    private const int CompanionPrice = 10000;
+
+    public static void Build(GameObject canvas, Menu menu, Language language)
+    {
+        var garage = Panel(canvas, "GaragePanel", Theme.Card).At(Right, -40f, 40f, CardWidth, 760f).GameObject;
+        menu.modified = garage;
+        Button(garage, "BackButton", "BACK", menu.BackMenu, Theme.Secondary, Theme.Body).At(TopLeft, 24f, 40f, CardWidth - 48f, 72f);
+
+        language.watch = Button(garage, "WatchButton", "WATCH +2500", null, Theme.Success, Theme.Body).At(TopLeft, 24f, 170f, CardWidth - 48f, 80f).Label;
+
+        var police = Button(garage, "PoliceButton", "POLICE MODE", null, new Color(0.1f, 0.2f, 0.6f), Theme.Body).At(TopLeft, 24f, 320f, CardWidth - 48f, 90f);
+        language.policmod = police.Label;
+        menu.policebtn = police.GameObject;
+        var policeRemove = Button(garage, "PoliceDeleteButton", "POLICE MODE", null, Theme.Danger, Theme.Body).At(TopLeft, 24f, 320f, CardWidth - 48f, 90f).Hidden();
+        language.policmod2 = policeRemove.Label;
+        menu.policedeletebtn = policeRemove.GameObject;
+        menu.policepricetex = PriceTag(garage, "PolicePrice", PoliceKitPrice, 416f);
+
+        var girl = Button(garage, "GirlButton", "GIRLFRIEND", null, new Color(0.85f, 0.3f, 0.55f), Theme.Body).At(TopLeft, 24f, 490f, CardWidth - 48f, 90f);
+        language.girlfriend = girl.Label;
+        menu.girlbtn = girl.GameObject;
+        var girlRemove = Button(garage, "GirlDeleteButton", "GIRLFRIEND", null, Theme.Danger, Theme.Body).At(TopLeft, 24f, 490f, CardWidth - 48f, 90f);
+        language.girlfriend2 = girlRemove.Label;
+        menu.girldeletebtn = girlRemove.GameObject;
+        menu.girlpricetex = PriceTag(garage, "GirlPrice", CompanionPrice, 586f);
+
+        menu.dooropenbutton = Button(canvas, "DoorOpenButton", "DOOR", null, Theme.Secondary, Theme.Body).At(Bottom, 0f, -40f, 240f, 80f).GameObject;
+
+        menu.wheel = Category(canvas, "WheelPanel", "WHEELS", menu);
+        menu.spoiler = Category(canvas, "SpoilerPanel", "SPOILERS", menu);
+        menu.egzoz = Category(canvas, "ExhaustPanel", "EXHAUSTS", menu);
+        menu.kaputust = Category(canvas, "HoodPanel", "HOOD", menu);
+        menu.tavanust = Category(canvas, "RoofPanel", "ROOF", menu);
+        menu.wheeldistance = Category(canvas, "SuspensionPanel", "SUSPENSION", menu);
+        menu.camber = Category(canvas, "CamberPanel", "CAMBER", menu);
+        menu.plakayz = Category(canvas, "PlatePanel", "PLATE", menu);
+        menu.extrabt = Category(canvas, "ExtrasPanel", "EXTRAS", menu);
+        menu.carpanit = Category(canvas, "PaintPanel", "PAINT", menu);
+
+        var plateLabel = Panel(garage, "PlateLabel", Theme.TextLight).At(Bottom, 0f, -30f, 300f, 70f);
+        language.platetex = Label(plateLabel.GameObject, "Text", "", Theme.Body, TextAnchor.MiddleCenter, new Color(0.05f, 0.08f, 0.25f), bold: true);
+    }
+
+    /// <summary>A category panel: its title and the button back to the garage panel; its contents come from the garage's screens.</summary>
+    private static GameObject Category(GameObject canvas, string name, string title, Menu menu)
+    {
+        var card = Panel(canvas, name, Theme.Card).At(Bottom, 0f, -30f, 1400f, 300f).Hidden().GameObject;
+        Label(card, "Title", title, Theme.Heading, TextAnchor.MiddleLeft, Theme.Accent, bold: true).At(TopLeft, 220f, 16f, 800f, 60f);
+        Button(card, "BackButton", "BACK", menu.Back, Theme.Secondary, Theme.Body).At(TopLeft, 20f, 16f, 180f, 64f);
+        return card;
+    }
+
+    private static GameObject PriceTag(GameObject parent, string name, int price, float y)
+    {
+        var tag = Group(parent, name).At(TopLeft, 24f, y, CardWidth - 48f, 44f);
+        Picture(tag, "Coin", Icons.Coin).At(Left, 120f, 0f, 36f, 36f);
+        Label(tag, "Price", price.ToString("N0", CultureInfo.CurrentCulture), Theme.Body, TextAnchor.MiddleLeft, Theme.Gold, bold: true).At(Left, 166f, 0f, 240f, 44f);
+        return tag;
+    }
+}

@@ -1,0 +1,86 @@
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Menu;
+using static Curbside.Content.Ui.UiBuilder;
+
+namespace Curbside.Content.Ui.MenuScreens;
+
+/// <summary>The money counter and the main panel: mode buttons, garage, exit and the language buttons.</summary>
+public static class MainPanel
+{
+    private const float ColumnX = 60f;
+    private const float ColumnWidth = 480f;
+    private const float ModeHeight = 86f;
+    private const float ModeGap = 14f;
+
+    public static void BuildMoney(GameObject canvas, Menu menu)
+    {
+        var money = Panel(canvas, "Money", Theme.Card).At(TopRight, -40f, 36f, 400f, 92f);
+        Picture(money.GameObject, "Coin", Icons.Coin).At(Left, 18f, 0f, 60f, 60f);
+        menu.para = Label(money.GameObject, "Balance", "0", Theme.Heading, TextAnchor.MiddleRight, Theme.Gold, bold: true)
+            .At(Right, -24f, 0f, 300f, 80f);
+        menu.money = money.GameObject;
+    }
+
+    public static void Build(GameObject canvas, Menu menu, Language language)
+    {
+        var panel = Group(canvas, "MainPanel");
+        menu.menu = panel;
+        Picture(panel, "ColumnBackdrop", Icons.SideShade).At(TopLeft, 0f, 0f, ColumnX * 3f + ColumnWidth, 1080f);
+
+        Label(panel, "Title", "CURBSIDE", 80f, TextAnchor.MiddleLeft, Theme.Accent, bold: true).At(TopLeft, ColumnX, 36f, 700f, 100f);
+        language.start = Label(panel, "StartHeading", "START", Theme.Small, TextAnchor.MiddleLeft, Theme.TextMuted, bold: true)
+            .At(TopLeft, ColumnX + 4f, 140f, ColumnWidth, 40f);
+
+        var y = 190f;
+        language.parkmode = Mode(panel, "ParkButton", "PARK MODE", menu.Parking, Theme.Primary, ref y);
+        language.driftmode = Mode(panel, "DriftButton", "DRIFT MODE", menu.Drifting, Theme.Accent, ref y);
+        language.parkurmode = Mode(panel, "ParkourButton", "PARKOUR MODE", menu.Parkourbt, Theme.Success, ref y);
+        language.racemode = Mode(panel, "RaceButton", "RACE MODE", menu.Racing, Theme.Danger, ref y);
+
+        var world = Panel(panel, "OpenWorld", Theme.Card).At(TopLeft, ColumnX, y, ColumnWidth, 150f);
+        language.openworldmode = Label(world.GameObject, "Label", "OPEN WORLD MODE", Theme.Body, TextAnchor.MiddleCenter, bold: true)
+            .At(Top, 0f, 6f, ColumnWidth, 56f);
+        language.day = Button(world.GameObject, "DayButton", "DAY", menu.Freeing, new Color(0.95f, 0.75f, 0.2f), Theme.Body, Theme.TextDark)
+            .At(BottomLeft, 12f, -12f, ColumnWidth / 2f - 18f, 72f).Label;
+        language.night = Button(world.GameObject, "NightButton", "NIGHT", menu.Freeing2, new Color(0.16f, 0.2f, 0.45f))
+            .At(BottomRight, -12f, -12f, ColumnWidth / 2f - 18f, 72f).Label;
+        y += 150f + ModeGap;
+
+        language.policemode = Mode(panel, "PoliceButton", "POLICE MODE", menu.Policem, new Color(0.1f, 0.2f, 0.6f), ref y);
+
+        language.garage = Button(panel, "GarageButton", "GARAGE", menu.Modified, Theme.Accent, Theme.Heading, Theme.TextDark)
+            .At(BottomRight, -60f, -150f, 440f, 110f).Label;
+        language.comment = Button(panel, "MoreGamesButton", "MORE GAMES", null, Theme.Secondary)
+            .At(BottomRight, -60f, -276f, 440f, 76f).Label;
+        Button(panel, "ExitButton", "EXIT", menu.Exiting, Theme.Danger, Theme.Body).At(TopRight, -460f, 46f, 150f, 72f);
+
+        // Until a language is applied the flag shows the globe of an unknown language.
+        language.flag = Picture(panel, "Flag", Flags.All[Flags.Unknown]).At(TopRight, -40f, 146f, 120f, 80f).GameObject;
+        LanguageButtons(panel, language);
+    }
+
+    private static Engine.UI.Text Mode(GameObject panel, string name, string text, Action onClick, Color color, ref float y)
+    {
+        var button = Button(panel, name, text, onClick, color, Theme.Large).At(TopLeft, ColumnX, y, ColumnWidth, ModeHeight);
+        y += ModeHeight + ModeGap;
+        return button.Label;
+    }
+
+    /// <summary>One button per switch operation, each showing the flag that operation selects.</summary>
+    private static void LanguageButtons(GameObject panel, Language language)
+    {
+        Action[] switches =
+        [
+            language.ingilizce, language.turkce, language.endonezce, language.fransizca, language.ispanyolca,
+            language.rusca, language.almanca, language.portekizce, language.cince, language.japonca,
+            language.korece, language.italyanca, language.ingiliz, language.ingiltere, language.brezil,
+        ];
+        var strip = Panel(panel, "Languages", Theme.Backdrop).At(BottomLeft, 40f, -28f, switches.Length * 92f + 12f, 72f);
+        for (var i = 0; i < switches.Length; i++)
+        {
+            var button = Button(strip.GameObject, "Language" + i, "", switches[i], Color.White).At(Left, 12f + i * 92f, 0f, 80f, 54f);
+            button.Background.Sprite = Flags.All[i];
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Content.Ui;
+
+/// <summary>
+/// Paints a picture (a flag, an icon) described as layers of shapes over the unit square (u right, v down), sampling each pixel
+/// several times so the edges of crescents, stars and diagonals come out smooth at small sizes.
+/// </summary>
+public sealed class ShapeCanvas
+{
+    private const int Samples = 3;
+    private static readonly (Vector2 Min, Vector2 Max) Everywhere = (new Vector2(float.MinValue), new Vector2(float.MaxValue));
+    private readonly List<Shape> layers = new();
+
+    private sealed record Shape(Func<Vector2, bool> Inside, Color Color, Vector2 Min, Vector2 Max);
+
+    public ShapeCanvas Layer(Func<Vector2, bool> inside, Color color) => Layer(inside, color, Everywhere);
+
+    /// <summary>A layer known to lie within a box, which keeps small shapes cheap to paint.</summary>
+    public ShapeCanvas Layer(Func<Vector2, bool> inside, Color color, (Vector2 Min, Vector2 Max) bounds)
+    {
+        layers.Add(new Shape(inside, color, bounds.Min, bounds.Max));
+        return this;
+    }
+
+    public ShapeCanvas Fill(Color color) => Layer(_ => true, color);
+
+    public ShapeCanvas Rect(float u0, float v0, float u1, float v1, Color color) =>
+        Layer(p => p.X >= u0 && p.X < u1 && p.Y >= v0 && p.Y < v1, color, (new Vector2(u0, v0), new Vector2(u1, v1)));
+
+    /// <summary>A disc; <paramref name="aspect"/> is width over height of the picture, so circles stay round.</summary>
+    public ShapeCanvas Disc(Vector2 center, float radiusV, float aspect, Color color)
+    {
+        var reach = new Vector2(radiusV / aspect, radiusV);
+        return Layer(p => InDisc(p, center, radiusV, aspect), color, (center - reach, center + reach));
+    }
+
+    public ShapeCanvas Star(Vector2 center, float radiusV, float aspect, float rotation, Color color) =>
+        Polygon(StarPoints(center, radiusV, aspect, rotation), color);
+
+    public ShapeCanvas Polygon(IReadOnlyList<Vector2> points, Color color) =>
+        Layer(p => InPolygon(p, points), color, (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max)));
+
+    /// <summary>A band of the given full width (in v units) along the segment from a to b, measured in picture space.</summary>
+    public ShapeCanvas Band(Vector2 a, Vector2 b, float widthV, float aspect, Color color) =>
+        Layer(p => DistanceToLine(p, a, b, aspect) <= widthV / 2f, color);
+
+    public Texture Paint(string name, int width, int height) => Texture.Create(width, height, name, painter =>
+    {
+        var texture = painter.Texture;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var sum = Vector4.Zero;
+                for (var sy = 0; sy < Samples; sy++)
+                    for (var sx = 0; sx < Samples; sx++)
+                        sum += ColorAt(new Vector2((x + (sx + 0.5f) / Samples) / width, (y + (sy + 0.5f) / Samples) / height)).ToVector4();
+                var c = sum / (Samples * Samples);
+                texture.SetPixel(x, y, new Color(c.X, c.Y, c.Z, c.W));
+            }
+        }
+    });
+
+    public static bool InDisc(Vector2 p, Vector2 center, float radiusV, float aspect)
+    {
+        var d = new Vector2((p.X - center.X) * aspect, p.Y - center.Y);
+        return d.LengthSquared() <= radiusV * radiusV;
+    }
+
+    public static Vector2[] StarPoints(Vector2 center, float radiusV, float aspect, float rotation)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? radiusV : radiusV * 0.382f;
+            var angle = rotation - MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = center + new Vector2(MathF.Cos(angle) * r / aspect, MathF.Sin(angle) * r);
+        }
+        return points;
+    }
+
+    public static bool InPolygon(Vector2 p, IReadOnlyList<Vector2> points)
+    {
+        var inside = false;
+        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
+        {
+            var (a, b) = (points[i], points[j]);
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
+    private static float DistanceToLine(Vector2 p, Vector2 a, Vector2 b, float aspect)
+    {
+        var scale = new Vector2(aspect, 1f);
+        var (pa, ba) = ((p - a) * scale, (b - a) * scale);
+        var t = Math.Clamp(Vector2.Dot(pa, ba) / ba.LengthSquared(), 0f, 1f);
+        return (pa - ba * t).Length();
+    }
+
+    private Color ColorAt(Vector2 p)
+    {
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            var shape = layers[i];
+            if (p.X < shape.Min.X || p.Y < shape.Min.Y || p.X > shape.Max.X || p.Y > shape.Max.Y) continue;
+            if (shape.Inside(p)) return shape.Color;
+        }
+        return Color.Clear;
+    }
+}

@@ -1,0 +1,40 @@
+using Curbside.Engine;
+using Curbside.Engine.UI;
+using Curbside.Game.State;
+
+namespace Curbside.Game.Garage;
+
+/// <summary>The garage's plate editor: a plate is never left absent at a menu visit, and the panel saves or clears it.</summary>
+public sealed class Plaka : Component
+{
+    public const string DefaultPlate = "KORVELA";
+
+    public GameObject PlateCanvas = null!;
+    public GameObject ModifieCanvas = null!;
+
+    /// <summary>The text the plate input field shows, which is what the player typed.</summary>
+    public Text plakagirdi = null!;
+
+    protected override void Awake()
+    {
+        if (Prefs.Get(SaveKeys.Plate).Length == 0) Prefs.Set(SaveKeys.Plate, DefaultPlate);
+    }
+
+    public void Plakayaz()
+    {
+        Prefs.Set(SaveKeys.Plate, plakagirdi.Value);
+        Close();
+    }
+
+    public void PlakaSil()
+    {
+        Prefs.Set(SaveKeys.Plate, "");
+        Close();
+    }
+
+    private void Close()
+    {
+        PlateCanvas.SetActive(false);
+        ModifieCanvas.SetActive(true);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Text.Json;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Game.Modes.Park.Levels;
+
+/// <summary>Reads and checks a park level file; any fault is a <see cref="LevelFormatException"/> naming the file and field.</summary>
+public static class ParkLevelLoader
+{
+    public const int MaxPoints = 2;
+
+    /// <summary>Above this the demo is no longer a parking manoeuvre, and a torque-limited park car cannot reach it anyway.</summary>
+    public const float MaxDemoSpeed = 30f;
+
+    public static ParkLevel Load(string path)
+    {
+        var file = System.IO.Path.GetFileName(path);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(file, "(file)", $"cannot be read: {e.Message}");
+        }
+        return Parse(json, file);
+    }
+
+    public static ParkLevel Parse(string json, string file)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException(file, $"(line {e.LineNumber + 1})", $"is not valid JSON: {e.Message}");
+        }
+        using (document)
+        {
+            var root = new FieldReader(file, "", document.RootElement);
+            var level = new ParkLevel(
+                file,
+                root.Text("title"),
+                ReadGround(root.Object("ground")),
+                ReadPose(root.Object("start")),
+                ReadSpot(root.Object("spot")),
+                root.Objects("points", 0, MaxPoints).Select(ReadSpot).ToList(),
+                root.Objects("bays").Select(ReadSpot).ToList(),
+                root.Objects("obstacles").Select(ReadObstacle).ToList(),
+                root.Objects("scenery").Select(ReadScenery).ToList(),
+                root.Objects("traffic").Select(ReadTraffic).ToList(),
+                root.Objects("demo", 1).Select(ReadLeg).ToList());
+            root.Done();
+            CheckInside(root, level);
+            return level;
+        }
+    }
+
+    private static Ground ReadGround(FieldReader r)
+    {
+        var ground = new Ground(r.Positive("width"), r.Positive("length"), r.Choice("surface", (Surface?)Surface.Asphalt));
+        r.Done();
+        return ground;
+    }
+
+    private static Pose ReadPose(FieldReader r)
+    {
+        var pose = new Pose(r.Point("at"), r.Number("heading", 0f), r.Number("elevation", 0f, 0f));
+        r.Done();
+        return pose;
+    }
+
+    private static Spot ReadSpot(FieldReader r)
+    {
+        var spot = new Spot(r.Point("at"), r.Number("heading", 0f), r.Positive("width"), r.Positive("length"), r.Number("elevation", 0f, 0f));
+        r.Done();
+        return spot;
+    }
+
+    private static Obstacle ReadObstacle(FieldReader r)
+    {
+        var kind = r.Choice<ObstacleKind>("kind");
+        var elevation = r.Number("elevation", 0f, 0f);
+        Obstacle obstacle = kind switch
+        {
+            ObstacleKind.Wall or ObstacleKind.Kerb => Segment(r, kind, elevation),
+            ObstacleKind.Cone => Box(r, kind, elevation, 0.4f, 0.4f, 0.75f, new Color(1f, 0.45f, 0.05f)),
+            ObstacleKind.Barrier => Box(r, kind, elevation, 2f, 0.4f, 1f, new Color(0.9f, 0.9f, 0.9f)),
+            ObstacleKind.Car => Box(r, kind, elevation, 1.8f, 4.3f, 1.45f, new Color(0.2f, 0.35f, 0.7f)),
+            ObstacleKind.Pillar => Pillar(r, elevation),
+            ObstacleKind.Ramp => Box(r, kind, elevation, null, null, null, new Color(0.55f, 0.55f, 0.58f)),
+            ObstacleKind.Deck => Box(r, kind, elevation, null, null, null, new Color(0.6f, 0.6f, 0.62f)),
+            ObstacleKind.Garage => Garage(r, elevation),
+            _ => throw r.Fail(r.Path + ".kind", $"\"{kind}\" has no reader"),
+        };
+        r.Done();
+        return obstacle;
+    }
+
+    private static Obstacle Box(FieldReader r, ObstacleKind kind, float elevation, float? width, float? length, float? height, Color colour) =>
+        new(kind, r.Point("at"), r.Number("heading", 0f), r.Positive("width", width), r.Positive("length", length),
+            r.Positive("height", height), elevation, r.Colour("color", colour));
+
+    private static Obstacle Pillar(FieldReader r, float elevation)
+    {
+        var size = r.Positive("size", 0.6f);
+        return new Obstacle(ObstacleKind.Pillar, r.Point("at"), r.Number("heading", 0f), size, size, r.Positive("height", 3f),
+            elevation, r.Colour("color", new Color(0.7f, 0.7f, 0.68f)));
+    }
+
+    private static Obstacle Garage(FieldReader r, float elevation)
+    {
+        var garage = Box(r, ObstacleKind.Garage, elevation, null, null, 2.6f, new Color(0.75f, 0.7f, 0.62f));
+        var door = r.Positive("door");
+        if (door >= garage.Width) throw r.Fail(r.Path + ".door", $"must be narrower than the garage's width {garage.Width}");
+        return garage with { Door = door };
+    }
+
+    /// <summary>Walls and kerbs are given by their two ends.</summary>
+    private static Obstacle Segment(FieldReader r, ObstacleKind kind, float elevation)
+    {
+        var from = r.Point("from");
+        var to = r.Point("to");
+        var length = GroundPoint.Distance(from, to);
+        if (length < 0.1f) throw r.Fail(r.Path + ".to", "must be at least 0.1 m from \"from\"");
+        var wall = kind == ObstacleKind.Wall;
+        return new Obstacle(kind, (from + to) * 0.5f, GroundPoint.HeadingOf(to - from),
+            r.Positive("thickness", wall ? 0.3f : 0.25f), length, r.Positive("height", wall ? 2.5f : 0.15f), elevation,
+            r.Colour("color", wall ? new Color(0.78f, 0.76f, 0.72f) : new Color(0.85f, 0.85f, 0.8f)));
+    }
+
+    private static Scenery ReadScenery(FieldReader r)
+    {
+        var kind = r.Choice<SceneryKind>("kind");
+        var scenery = kind switch
+        {
+            SceneryKind.Building => new Scenery(kind, r.Point("at"), r.Number("heading", 0f), r.Positive("width"), r.Positive("length"),
+                r.Positive("height"), r.Colour("color", new Color(0.7f, 0.66f, 0.6f))),
+            SceneryKind.Tree => new Scenery(kind, r.Point("at"), 0f, 0.4f, 0.4f, r.Positive("height", 5f), r.Colour("color", new Color(0.25f, 0.55f, 0.25f))),
+            _ => new Scenery(kind, r.Point("at"), r.Number("heading", 0f), 0.25f, 0.25f, r.Positive("height", 5f), r.Colour("color", new Color(0.3f, 0.3f, 0.32f))),
+        };
+        r.Done();
+        return scenery;
+    }
+
+    private static Road ReadTraffic(FieldReader r)
+    {
+        var road = new Road(r.Points("route", 2), r.Flag("loop", true), r.Flag("twoWay", false), r.Number("speed", 15f, 1f, 60f),
+            r.Integer("cars", 1, 1, 8));
+        r.Done();
+        return road;
+    }
+
+    private static DemoLeg ReadLeg(FieldReader r)
+    {
+        var leg = new DemoLeg(r.Points("path", 1), r.Flag("reverse", false), r.Number("speed", null, 0.5f, MaxDemoSpeed),
+            r.Number("hold", 0f, 0f, 60f));
+        r.Done();
+        return leg;
+    }
+
+    /// <summary>Everything that matters must lie on the lot, inside its walls.</summary>
+    private static void CheckInside(FieldReader root, ParkLevel level)
+    {
+        var halfWidth = level.Ground.Width / 2f;
+        var halfLength = level.Ground.Length / 2f;
+        void Check(GroundPoint p, string path)
+        {
+            if (MathF.Abs(p.X) > halfWidth || MathF.Abs(p.Z) > halfLength)
+                throw root.Fail(path, $"({p.X}, {p.Z}) lies outside the {level.Ground.Width} × {level.Ground.Length} m ground");
+        }
+        Check(level.Start.At, "start.at");
+        Check(level.Spot.At, "spot.at");
+        for (var i = 0; i < level.Points.Count; i++) Check(level.Points[i].At, $"points[{i}].at");
+        for (var i = 0; i < level.Obstacles.Count; i++) Check(level.Obstacles[i].At, $"obstacles[{i}].at");
+        for (var i = 0; i < level.Traffic.Count; i++)
+            for (var j = 0; j < level.Traffic[i].Route.Count; j++) Check(level.Traffic[i].Route[j], $"traffic[{i}].route[{j}]");
+        for (var i = 0; i < level.Demo.Count; i++)
+            for (var j = 0; j < level.Demo[i].Path.Count; j++) Check(level.Demo[i].Path[j], $"demo[{i}].path[{j}]");
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+using Curbside.Engine;
+
+namespace Curbside.Vehicles;
+
+/// <summary>
+/// Drives the car on its object along a <see cref="WaypointPath"/> at up to <see cref="TargetSpeed"/>. It steers
+/// by pure pursuit of a point ahead, slows for the corners it sees coming and for any car in its lane ahead,
+/// backs out when stuck, and puts the car back on the path when it is upside down or lost. Enabled again after
+/// being switched off or moved, it carries on from the point of the path nearest to where the car stands.
+/// </summary>
+public sealed class AiDriver : Component
+{
+    private CarController? car;
+    private float progress;
+    private bool located;
+    private float stuckTime;
+    private float reverseTime;
+    private float upsideDownTime;
+    private float lostTime;
+
+    public WaypointPath? Path
+    {
+        get => path;
+        set
+        {
+            path = value;
+            located = false;
+        }
+    }
+    private WaypointPath? path;
+
+    /// <summary>Cruising speed, km/h.</summary>
+    public float TargetSpeed { get; set; } = 80f;
+
+    /// <summary>Sideways acceleration the driver allows itself in corners, m/s².</summary>
+    public float CorneringAcceleration { get; set; } = 6f;
+
+    /// <summary>Deceleration it plans with when slowing for corners and cars, m/s².</summary>
+    public float BrakingDeceleration { get; set; } = 5f;
+
+    /// <summary>Gap kept to the car ahead when stopped behind it, metres (bumper to bumper).</summary>
+    public float StopGap { get; set; } = 4f;
+
+    /// <summary>Time gap kept to the car ahead while moving, seconds.</summary>
+    public float Headway { get; set; } = 1.2f;
+
+    /// <summary>Half-width of the corridor ahead in which other cars count as in the way, metres.</summary>
+    public float LaneHalfWidth { get; set; } = 2f;
+
+    /// <summary>Length of a car, bumper to bumper, metres; gaps are measured between centres less this.</summary>
+    public float CarLength { get; set; } = 4.6f;
+
+    /// <summary>How far ahead to look for cars, metres.</summary>
+    public float LookoutDistance { get; set; } = 45f;
+
+    /// <summary>Distance along the path the driver has reached, metres.</summary>
+    public float Progress => progress;
+
+    /// <summary>Completed laps of a closed path since this driver started.</summary>
+    public int Laps { get; private set; }
+
+    /// <summary>The speed the driver wanted on the last step, km/h.</summary>
+    public float WantedSpeed { get; private set; }
+
+    /// <summary>The car in the way on the last step, if any.</summary>
+    public CarController? Blocker { get; private set; }
+
+    /// <summary>The listed obstacle in the way on the last step, if any.</summary>
+    public Transform? BlockingObstacle { get; private set; }
+
+    /// <summary>Objects other than cars to stop for (the player on foot, for one).</summary>
+    public List<Transform> Obstacles { get; } = new();
+
+    public int Recoveries { get; private set; }
+
+    public CarController? Car => car;
+
+    protected override void Awake()
+    {
+        car = GetComponent<CarController>() ?? throw new InvalidOperationException($"{this} needs a CarController on its object.");
+        car.ExternalControl = true;
+        car.FollowsGlobalSettings = false;
+    }
+
+    protected override void OnEnable()
+    {
+        located = false;
+        stuckTime = reverseTime = upsideDownTime = lostTime = 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (car == null || car.IsDestroyed) return;
+        car.ThrottleInput = 0f;
+        car.BrakeInput = 0f;
+        car.SteerInput = 0f;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (car == null || path == null || !car.IsActiveAndEnabled) return;
+        var dt = Time.DeltaTime;
+        var position = car.Transform.Position;
+        if (!located)
+        {
+            progress = path.Project(position);
+            located = true;
+        }
+        else
+        {
+            var before = progress;
+            progress = path.ProjectNear(position, progress, 25f);
+            if (path.Closed && before - progress > path.Length * 0.5f) Laps++;
+        }
+
+        if (Recover(position, dt)) return;
+
+        var speed = car.ForwardSpeed / 3.6f;
+        var lookAhead = 5f + MathF.Max(speed, 0f) * 0.45f;
+        var aim = path.PointAt(progress + lookAhead);
+        car.SteerInput = SteerTowards(aim);
+
+        var wanted = MathF.Min(TargetSpeed, CornerSpeed(speed) * 3.6f);
+        wanted = MathF.Min(wanted, TrafficSpeed(position) * 3.6f);
+        if (!path.Closed) wanted = MathF.Min(wanted, MathF.Sqrt(2f * BrakingDeceleration * MathF.Max(path.Remaining(progress) - 2f, 0f)) * 3.6f);
+        WantedSpeed = wanted;
+        Pedals(wanted, car.ForwardSpeed);
+    }
+
+    /// <summary>Finds the path again from wherever the car now stands.</summary>
+    public void Relocate() => located = false;
+
+    private float SteerTowards(Vector3 aim)
+    {
+        var local = Vector3.Transform(aim - car!.Transform.Position, Quaternion.Inverse(car.Transform.Rotation));
+        var distance = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
+        var alpha = MathF.Atan2(local.X, MathF.Max(local.Z, 0.01f));
+        var wheelbase = CarBuilder.Wheelbase;
+        var angle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / distance) * 180f / MathF.PI;
+        if (local.Z < 0f) angle = MathF.CopySign(car.SteerAngle, local.X);
+        var t = Math.Clamp(MathF.Abs(car.ForwardSpeed) / MathF.Max(car.HighSpeedSteerAngleAtSpeed, 1f), 0f, 1f);
+        var lockAngle = car.SteerAngle + (car.HighSpeedSteerAngle - car.SteerAngle) * t;
+        return Math.Clamp(angle / MathF.Max(lockAngle, 1f), -1f, 1f);
+    }
+
+    /// <summary>The highest speed (m/s) from which every corner in braking range can still be taken.</summary>
+    private float CornerSpeed(float speed)
+    {
+        var horizon = 15f + speed * speed / (2f * BrakingDeceleration);
+        var best = float.MaxValue;
+        const float step = 5f;
+        for (var d = 0f; d <= horizon; d += step)
+        {
+            var turn = path!.TurnOver(progress + d, 10f);
+            var curvature = turn / 10f;
+            if (curvature < 1e-4f) continue;
+            var cornerSpeed = MathF.Sqrt(CorneringAcceleration / curvature);
+            var allowed = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * BrakingDeceleration * MathF.Max(d - 3f, 0f));
+            best = MathF.Min(best, allowed);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The speed (m/s) that keeps a safe gap to the nearest car (or listed obstacle) on the path ahead: each is placed
+    /// on the path and counts when it is within the lane's half-width of it, however the road bends.
+    /// </summary>
+    private float TrafficSpeed(Vector3 position)
+    {
+        Blocker = null;
+        BlockingObstacle = null;
+        var best = float.MaxValue;
+        foreach (var other in VehicleSceneManager.LiveCars(Runtime))
+        {
+            if (other == car) continue;
+            var allowed = AllowedBehind(position, other.Transform.Position, other.Body?.Velocity ?? Vector3.Zero);
+            if (allowed < best)
+            {
+                best = allowed;
+                Blocker = other;
+            }
+        }
+        foreach (var obstacle in Obstacles)
+        {
+            if (obstacle.GameObject.IsDestroyed || !obstacle.GameObject.ActiveInHierarchy) continue;
+            var allowed = AllowedBehind(position, obstacle.Position, Vector3.Zero);
+            if (allowed < best)
+            {
+                best = allowed;
+                Blocker = null;
+                BlockingObstacle = obstacle;
+            }
+        }
+        return best;
+    }
+
+    private float AllowedBehind(Vector3 position, Vector3 otherPosition, Vector3 otherVelocity)
+    {
+        var reach = LookoutDistance + 5f;
+        var offset = otherPosition - position;
+        if (offset.LengthSquared() > reach * reach || Vector3.Dot(offset, car!.Transform.Forward) <= 0f || MathF.Abs(offset.Y) > 4f)
+            return float.MaxValue;
+        var along = path!.ProjectNear(otherPosition, progress + offset.Length(), 15f);
+        var ahead = along - progress;
+        if (path.Closed)
+        {
+            if (ahead < -path.Length * 0.5f) ahead += path.Length;
+            else if (ahead > path.Length * 0.5f) ahead -= path.Length;
+        }
+        if (ahead <= 0f || ahead > LookoutDistance) return float.MaxValue;
+        var lateral = otherPosition - path.PointAt(along);
+        lateral.Y = 0f;
+        if (lateral.Length() > LaneHalfWidth) return float.MaxValue;
+
+        var theirSpeed = MathF.Max(Vector3.Dot(otherVelocity, path.DirectionAt(along)), 0f);
+        var room = ahead - CarLength - StopGap;
+        return room <= 0f
+            ? 0f
+            : MathF.Min(MathF.Sqrt(theirSpeed * theirSpeed + 2f * BrakingDeceleration * room), theirSpeed + room / MathF.Max(Headway, 0.1f));
+    }
+
+    /// <summary>Throttle and brake towards the wanted speed; waiting at a standstill holds the handbrake, as brake would select reverse.</summary>
+    private void Pedals(float wantedKmh, float speedKmh)
+    {
+        var c = car!;
+        var error = wantedKmh - speedKmh;
+        if (wantedKmh < 0.5f && speedKmh < 3f)
+        {
+            c.ThrottleInput = 0f;
+            c.BrakeInput = 0f;
+            c.HandbrakeInput = true;
+            return;
+        }
+        c.HandbrakeInput = false;
+        c.ThrottleInput = Math.Clamp(error * 0.08f + wantedKmh * 0.004f, 0f, 1f);
+        c.BrakeInput = error < -2f && speedKmh > 3f ? Math.Clamp(-error * 0.06f, 0f, 1f) : 0f;
+        if (c.BrakeInput > 0f) c.ThrottleInput = 0f;
+    }
+
+    private bool Recover(Vector3 position, float dt)
+    {
+        var c = car!;
+        upsideDownTime = c.Transform.Up.Y < 0.3f ? upsideDownTime + dt : 0f;
+        var offPath = Vector3.Distance(position, path!.PointAt(progress)) > 20f;
+        lostTime = offPath ? lostTime + dt : 0f;
+        if (upsideDownTime > 2f || lostTime > 3f)
+        {
+            PutBackOnPath();
+            return true;
+        }
+
+        if (reverseTime > 0f)
+        {
+            reverseTime -= dt;
+            c.ThrottleInput = 0f;
+            c.BrakeInput = 1f;
+            c.HandbrakeInput = false;
+            c.SteerInput = -SteerTowards(path.PointAt(progress + 8f));
+            if (reverseTime <= 0f) c.Gearbox.ShiftTo(1);
+            return true;
+        }
+        var pushing = c.ThrottleInput > 0.4f && c.CanControl;
+        stuckTime = pushing && MathF.Abs(c.ForwardSpeed) < 2f ? stuckTime + dt : 0f;
+        if (stuckTime > 2.5f)
+        {
+            stuckTime = 0f;
+            reverseTime = 1.8f;
+            Recoveries++;
+            return true;
+        }
+        return false;
+    }
+
+    private void PutBackOnPath()
+    {
+        var c = car!;
+        var at = path!.PointAt(progress);
+        var direction = path.DirectionAt(progress);
+        var heading = MathF.Atan2(direction.X, direction.Z);
+        c.Teleport(at + Vector3.UnitY * (CarBuilder.MountHeight + 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+        upsideDownTime = lostTime = stuckTime = reverseTime = 0f;
+        Recoveries++;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Curbside.Vehicles;
+
+public enum DriveAxle
+{
+    Front,
+    Rear,
+    All,
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+
+namespace Curbside.Vehicles;
+
+/// <summary>
+/// A raycast wheel: the suspension mount is this object's position on the car. A ray from the mount straight
+/// down the car finds the ground; the spring's rest length is <see cref="SuspensionDistance"/>, so the wheel
+/// centre hangs that far below the mount when unloaded. The car controller steps it on every physics sub-step;
+/// settings written by the game take effect from the next step.
+/// </summary>
+public sealed class PhysicsWheel : Component
+{
+    /// <summary>Stiffness of the rubber stop that takes over once the spring is fully compressed, as a multiple of the spring.</summary>
+    private const float BumpStopFactor = 12f;
+
+    private float suspensionDistance = 0.1f;
+    private float radius = 0.34f;
+    private float previousCompression;
+    private bool hadContact;
+    private Vector3 groundVelocity;
+    private Rigidbody? groundBody;
+
+    /// <summary>Rest length of the spring in metres: the wheel centre's drop below the mount when unloaded.</summary>
+    public float SuspensionDistance
+    {
+        get => suspensionDistance;
+        set => suspensionDistance = float.IsFinite(value) ? Math.Clamp(value, 0f, 2f) : suspensionDistance;
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set => radius = float.IsFinite(value) && value > 0.05f ? value : radius;
+    }
+
+    /// <summary>Mass of wheel and tyre in kg; the spin inertia is 0.6 · mass · radius².</summary>
+    public float Mass { get; set; } = 20f;
+
+    /// <summary>Rolling resistance as a share of the load.</summary>
+    public float RollingResistance { get; set; } = 0.015f;
+
+    /// <summary>Spring rate, N/m.</summary>
+    public float Spring { get; set; } = 70000f;
+
+    /// <summary>Damper rate, N·s/m, in both directions.</summary>
+    public float Damper { get; set; } = 5000f;
+
+    /// <summary>Steering angle in degrees about the car's up axis; positive turns the wheel to the right.</summary>
+    public float SteerAngle { get; set; }
+
+    /// <summary>Drive torque on the wheel, N·m; positive drives forward.</summary>
+    public float MotorTorque { get; set; }
+
+    /// <summary>Brake torque on the wheel, N·m (never negative).</summary>
+    public float BrakeTorque { get; set; }
+
+    public FrictionCurve ForwardFriction { get; set; } = FrictionCurve.DefaultForward;
+    public FrictionCurve SidewaysFriction { get; set; } = FrictionCurve.DefaultSideways;
+
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>How far the spring is compressed from its rest length, m; beyond the rest length the bump stop acts.</summary>
+    public float Compression { get; private set; }
+
+    /// <summary>Current drop of the wheel centre below the mount, m.</summary>
+    public float SpringLength { get; private set; }
+
+    /// <summary>Force the suspension carries, N.</summary>
+    public float Load { get; private set; }
+
+    /// <summary>Slip ratio; positive while driving harder than the ground allows, negative while braking.</summary>
+    public float ForwardSlip { get; private set; }
+
+    /// <summary>Slip angle, radians.</summary>
+    public float SidewaysSlip { get; private set; }
+
+    /// <summary>Wheel spin, rad/s; positive rolls forward.</summary>
+    public float AngularVelocity { get; internal set; }
+
+    public float Rpm => AngularVelocity * 60f / (2f * MathF.PI);
+
+    public Vector3 ContactPoint { get; private set; }
+    public Vector3 ContactNormal { get; private set; } = Vector3.UnitY;
+    public Collider? GroundCollider { get; private set; }
+
+    public float Inertia => 0.6f * MathF.Max(Mass, 1f) * radius * radius;
+
+    /// <summary>Multipliers the controller applies on top of the curves (behaviour preset, handbrake, helpers).</summary>
+    internal float ForwardGripScale { get; set; } = 1f;
+    internal float SidewaysGripScale { get; set; } = 1f;
+
+    /// <summary>Mount position in the car body's local space; the controller sets it.</summary>
+    internal Vector3 LocalMount { get; set; }
+
+    /// <summary>Engine inertia the wheel carries while the clutch is closed, kg·m².</summary>
+    internal float ExtraInertia { get; set; }
+
+    internal TyreForce LastForce { get; private set; }
+
+    /// <summary>
+    /// Casts for the ground and applies the spring, damper and bump stop. <paramref name="up"/> is the car's up axis.
+    /// </summary>
+    internal void UpdateSuspension(Rigidbody body, Vector3 mount, Vector3 up, int groundMask, float dt)
+    {
+        var reach = suspensionDistance + radius;
+        if (!CastGround(body, mount, up, reach, groundMask, out var hit, out var distance))
+        {
+            SetAirborne();
+            return;
+        }
+        IsGrounded = true;
+        ContactPoint = hit.Point;
+        ContactNormal = hit.Normal;
+        GroundCollider = hit.Collider;
+        groundBody = hit.Rigidbody;
+        groundVelocity = groundBody?.GetPointVelocity(hit.Point) ?? Vector3.Zero;
+
+        var length = distance - radius;
+        SpringLength = MathF.Max(length, 0f);
+        Compression = suspensionDistance - length;
+        var speed = hadContact ? (Compression - previousCompression) / dt : 0f;
+        previousCompression = Compression;
+        hadContact = true;
+
+        var springPart = Spring * MathF.Min(Compression, suspensionDistance);
+        var bump = Compression > suspensionDistance ? Spring * BumpStopFactor * (Compression - suspensionDistance) : 0f;
+        var damping = Damper * speed * (Compression > suspensionDistance ? 3f : 1f);
+        var alignment = MathF.Max(0f, Vector3.Dot(hit.Normal, up));
+        var force = Math.Clamp(springPart + bump + damping, 0f, body.Mass * 40f) * alignment;
+        Load = force;
+        if (force > 0f)
+        {
+            var push = up * force;
+            body.AddForceAtPosition(push, hit.Point);
+            PushGround(-push, hit.Point);
+        }
+    }
+
+    /// <summary>
+    /// Integrates the wheel's spin and applies the tyre's forces. <paramref name="forward"/> is the car's forward
+    /// axis; the steer angle turns it about <paramref name="up"/>. <paramref name="massShare"/> is the part of the
+    /// car's mass this wheel may stop in one sub-step.
+    /// </summary>
+    internal void UpdateTyre(Rigidbody body, Vector3 forward, Vector3 up, float massShare, float dt)
+    {
+        var inertia = Inertia + MathF.Max(ExtraInertia, 0f);
+        if (!IsGrounded || Load <= 0f)
+        {
+            AngularVelocity = WheelSpin.Step(AngularVelocity, MotorTorque, BrakeTorque + 2f, inertia, radius, 0f, 0f, dt);
+            ForwardSlip = 0f;
+            SidewaysSlip = 0f;
+            LastForce = default;
+            return;
+        }
+
+        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * MathF.PI / 180f);
+        var wheelForward = Vector3.Transform(forward, steer);
+        var n = ContactNormal;
+        var f = wheelForward - n * Vector3.Dot(n, wheelForward);
+        if (f.LengthSquared() < 1e-8f) f = forward;
+        f = Vector3.Normalize(f);
+        var r = Vector3.Normalize(Vector3.Cross(n, f));
+
+        var velocity = body.GetPointVelocity(ContactPoint) - groundVelocity;
+        var vf = Vector3.Dot(velocity, f);
+        var vs = Vector3.Dot(velocity, r);
+
+        var forwardCurve = ForwardFriction with { Stiffness = ForwardFriction.Stiffness * ForwardGripScale };
+        var sidewaysCurve = SidewaysFriction with { Stiffness = SidewaysFriction.Stiffness * SidewaysGripScale };
+        var sideSlip = TyreModel.SidewaysSlip(vs, vf);
+
+        var slip = TyreModel.ForwardSlip(AngularVelocity * radius, vf);
+        var before = TyreModel.Combined(forwardCurve, sidewaysCurve, slip, sideSlip, Load);
+        var slope = TyreModel.ForwardForceSlope(forwardCurve, slip, vf, radius, Load);
+        AngularVelocity = WheelSpin.Step(AngularVelocity, MotorTorque, BrakeTorque, inertia, radius, before.Forward, slope, dt);
+
+        slip = TyreModel.ForwardSlip(AngularVelocity * radius, vf);
+        var force = TyreModel.Combined(forwardCurve, sidewaysCurve, slip, sideSlip, Load);
+        var fx = force.Forward;
+        var fy = force.Sideways;
+
+        // Never push sideways harder than it takes to stop the contact's sliding within this sub-step: that is
+        // what keeps a stiff tyre from shaking the car at low speed. The forward force needs no such limit, as the
+        // wheel's spin is integrated implicitly against it.
+        var stopSideways = massShare * MathF.Abs(vs) / dt;
+        fy = Math.Clamp(fy, -stopSideways, stopSideways);
+        if (AngularVelocity == 0f && BrakeTorque > 0f && MathF.Abs(vf) < 0.5f)
+        {
+            // A held wheel grips the ground statically, up to the curve's peak.
+            var hold = forwardCurve.Peak * Load;
+            fx = Math.Clamp(-massShare * vf / dt, -hold, hold);
+        }
+
+        // Rolling resistance, fading out at a standstill so it cannot push the car backwards.
+        fx -= RollingResistance * Load * Math.Clamp(vf / 0.5f, -1f, 1f);
+
+        ForwardSlip = slip;
+        SidewaysSlip = sideSlip;
+        LastForce = new TyreForce(fx, fy);
+        var total = f * fx + r * fy;
+        if (total.LengthSquared() > 0f)
+        {
+            body.AddForceAtPosition(total, ContactPoint);
+            PushGround(-total, ContactPoint);
+        }
+    }
+
+    internal void SetAirborne()
+    {
+        IsGrounded = false;
+        hadContact = false;
+        Compression = 0f;
+        SpringLength = suspensionDistance;
+        Load = 0f;
+        GroundCollider = null;
+        groundBody = null;
+        groundVelocity = Vector3.Zero;
+    }
+
+    internal void ApplyVerticalForce(Rigidbody body, Vector3 force)
+    {
+        if (!IsGrounded || force.LengthSquared() == 0f) return;
+        body.AddForceAtPosition(force, ContactPoint);
+    }
+
+    private void PushGround(Vector3 force, Vector3 point)
+    {
+        if (groundBody is { IsKinematic: false } ground) ground.AddForceAtPosition(force, point);
+    }
+
+    private bool CastGround(Rigidbody body, Vector3 mount, Vector3 up, float reach, int mask, out RaycastHit hit, out float distance)
+    {
+        var origin = mount;
+        var travelled = 0f;
+        // The car's own colliders sit above the mounts; should the game add one lower down, look past it.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            if (!Physics.Raycast(origin, -up, out hit, reach - travelled, mask, false)) break;
+            if (hit.Rigidbody != body)
+            {
+                distance = travelled + hit.Distance;
+                return true;
+            }
+            var advance = hit.Distance + 0.01f;
+            origin -= up * advance;
+            travelled += advance;
+            if (travelled >= reach) break;
+        }
+        hit = default;
+        distance = 0f;
+        return false;
+    }
+}
