@@ -37,7 +37,8 @@ public sealed class InputState
     public Vector3 Tilt { get; set; }
 
     public string TypedText => typed.ToString();
-    public IReadOnlyList<Pointer> Pointers => pointers;
+    /// <summary>The fingers down this frame, by id; a span so that walking them allocates nothing.</summary>
+    public ReadOnlySpan<Pointer> Pointers => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pointers);
     public bool BackPressed => GetKeyDown(Key.Escape);
 
     public bool GetKey(Key key) => held.Contains(key);
