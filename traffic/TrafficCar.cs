@@ -43,7 +43,8 @@ public sealed class TrafficCar : Component
         driver.Path = Lane.Path;
         driver.TargetSpeed = Route.SpeedLimit * SpeedFactor;
         driver.Relocate();
-        obstacleRefresh = 0f;
+        // Staggered so a street full of traffic does not all look for the player on the same step.
+        obstacleRefresh = Random.Value;
     }
 
     protected override void FixedUpdate()
@@ -51,7 +52,7 @@ public sealed class TrafficCar : Component
         if (driver == null) return;
         obstacleRefresh -= Time.DeltaTime;
         if (obstacleRefresh > 0f) return;
-        obstacleRefresh = 0.5f;
+        obstacleRefresh = 1f;
         driver.Obstacles.Clear();
         foreach (var go in Runtime.FindAllWithTag(PlayerTag))
             if (go.GetComponent<CarController>() == null) driver.Obstacles.Add(go.Transform);

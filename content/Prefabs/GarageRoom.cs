@@ -15,6 +15,10 @@ public static class GarageRoom
     public const float Height = 6f;
     public const float TurntableHeight = 0.08f;
 
+    /// <summary>The sign board on the back wall: its centre and its size.</summary>
+    public static readonly Vector3 SignCentre = new(0f, 4.4f, -Half + 0.1f);
+    public static readonly Vector2 SignSize = new(7.5f, 1.4f);
+
     public static GameObject Build(Runtime runtime)
     {
         var room = runtime.CreateObject("GarageRoom");
@@ -74,8 +78,8 @@ public static class GarageRoom
         text.CharacterSize = 0.9f;
         text.Color = new Color(1f, 0.62f, 0.1f);
         text.Bold = true;
-        MeshPart.Add(room, "SignBoard", MeshFactory.Box(7.5f, 1.4f, 0.05f), new Material("sign board", new Color(0.07f, 0.07f, 0.09f)),
-            new Vector3(0f, 4.4f, -Half + 0.1f));
+        MeshPart.Add(room, "SignBoard", MeshFactory.Box(SignSize.X, SignSize.Y, 0.05f), new Material("sign board", new Color(0.07f, 0.07f, 0.09f)),
+            SignCentre);
     }
 
     private static void Turntable(GameObject room)

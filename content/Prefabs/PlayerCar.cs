@@ -1,7 +1,9 @@
 using System.Numerics;
+using Curbside.Content.Prefabs.Parts;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Garage;
 using Curbside.Vehicles;
 
 namespace Curbside.Content.Prefabs;
@@ -25,7 +27,8 @@ public static class PlayerCar
     private const float ArchRadius = 0.42f;
     private const float SillHeight = 0.3f;
     private const float Mass = 1200f;
-    private const float SuspensionDistance = 0.12f;
+    /// <summary>The tune's normal height, so a car with the saved tune at normal stands exactly as modelled.</summary>
+    private const float SuspensionDistance = Stance.NormalHeight;
 
     /// <summary>Wheel centres, front left, front right, rear left, rear right (x right, z forward).</summary>
     public static readonly Vector3[] WheelCentres =
@@ -36,7 +39,11 @@ public static class PlayerCar
 
     private static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
-    public static PlayerCarParts Build(Runtime runtime, string name = SceneName)
+    /// <summary>
+    /// Builds the car with every optional part hidden and the tune applier that dresses it from the saved keys as
+    /// it wakes. <paramref name="withPassenger"/> seats the companion, shown only while she is chosen.
+    /// </summary>
+    public static PlayerCarParts Build(Runtime runtime, string name = SceneName, bool withPassenger = true)
     {
         var palette = new CarPalette();
         var root = runtime.CreateObject(name);
@@ -58,12 +65,15 @@ public static class PlayerCar
             stock[i] = StockWheel(pivots[i], palette, outward: WheelCentres[i].X < 0f ? -1f : 1f);
         }
         var controller = Rig(root, pivots);
+        var options = CarParts.Attach(root, palette, pivots);
+        var tune = root.AddComponent<TunePrefs>();
+        options.WireTo(tune, stock, exhaust);
         var lamps = root.AddComponent<IndicatorLamps>();
         lamps.Car = controller;
         lamps.LeftLamps.AddRange(leftIndicators);
         lamps.RightLamps.AddRange(rightIndicators);
 
-        return new PlayerCarParts
+        var parts = new PlayerCarParts
         {
             Root = root,
             Palette = palette,
@@ -77,7 +87,20 @@ public static class PlayerCar
             LeftIndicators = leftIndicators,
             RightIndicators = rightIndicators,
             Controller = controller,
+            Parts = options,
+            Tune = tune,
         };
+        plateText.GameObject.AddComponent<PlakaYaz>();
+        if (withPassenger) SeatCompanion(parts);
+        return parts;
+    }
+
+    /// <summary>The companion in the passenger seat; she comes and goes with the car.</summary>
+    private static void SeatCompanion(PlayerCarParts car)
+    {
+        var figure = CompanionBuilder.Build(car.PassengerSeat, "Passenger", seated: true);
+        var follow = car.Root.AddComponent<WomanCarDisable>();
+        follow.woman = figure.Root;
     }
 
     /// <summary>

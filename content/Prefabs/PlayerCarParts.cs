@@ -1,5 +1,7 @@
+using Curbside.Content.Prefabs.Parts;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Garage;
 using Curbside.Vehicles;
 
 namespace Curbside.Content.Prefabs;
@@ -38,4 +40,10 @@ public sealed class PlayerCarParts
     public required GameObject[] RightIndicators { get; init; }
 
     public required CarController Controller { get; init; }
+
+    /// <summary>Every optional part, hidden until the tune fits it.</summary>
+    public required CarPartSet Parts { get; init; }
+
+    /// <summary>Dresses the car from the saved tune as it wakes, and again on demand.</summary>
+    public required TunePrefs Tune { get; init; }
 }

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
+using Curbside.Content.Scenes.GarageScreens;
 using Curbside.Content.Ui;
 using Curbside.Content.Ui.MenuScreens;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
 using Curbside.Game;
+using Curbside.Game.Garage;
 using Curbside.Game.Menu;
+using Curbside.Game.State;
 using Curbside.Vehicles;
 
 namespace Curbside.Content.Scenes;
@@ -17,30 +20,38 @@ namespace Curbside.Content.Scenes;
 /// </summary>
 public static class Garage
 {
+    /// <summary>Where the companion dances: beside the car's tail, facing the camera's start.</summary>
+    private static readonly Vector3 CompanionSpot = new(2.1f, GarageRoom.TurntableHeight, -0.9f);
+    private const float CompanionFacing = 2.6f;
+
     /// <summary>Turned a little so the first view shows the car's front three-quarters.</summary>
     private static readonly Quaternion CarYaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
 
-    /// <summary>The category viewpoints 1 … 9 (pose 0 is written at run time): position and the point looked at.</summary>
+    /// <summary>
+    /// The category viewpoints 1 … 9 (pose 0 is written at run time) in the car's own frame: position and the point
+    /// looked at. Each looks a little below its subject, which so sits above the category panel at the foot of the screen.
+    /// </summary>
     private static readonly (Vector3 Position, Vector3 LookAt)[] Viewpoints =
     [
-        (new(4.2f, 1.6f, 3.6f), new(0f, 0.6f, 0f)),
-        (new(-3.2f, 0.7f, 1.9f), new(-0.8f, 0.4f, 1.2f)),
-        (new(-2.6f, 2.2f, -4.2f), new(0f, 0.9f, -1.6f)),
-        (new(-1.2f, 0.7f, -4.6f), new(-0.2f, 0.4f, -2f)),
-        (new(0.4f, 2.4f, 4.6f), new(0f, 0.8f, 1.2f)),
-        (new(2.2f, 4.2f, -1.6f), new(0f, 1.2f, -0.2f)),
-        (new(4.4f, 0.6f, 0.2f), new(0f, 0.35f, 0f)),
-        (new(3.6f, 1.4f, 3.4f), new(0.2f, 0.7f, 0.8f)),
-        (new(-3.8f, 1.4f, -3.2f), new(-0.2f, 0.8f, -1f)),
+        (new(4.6f, 1.7f, 2.6f), new(0f, 0.5f, 0f)),
+        (new(-2.7f, 0.75f, 2.7f), new(-0.8f, 0.12f, 1.3f)),
+        (new(-2.1f, 2.1f, -3.7f), new(0f, 0.55f, -1.6f)),
+        (new(-1.1f, 0.85f, -4.5f), new(-0.1f, 0.05f, -2f)),
+        (new(0.5f, 2.4f, 4.0f), new(0f, 0.45f, 1.1f)),
+        (new(2.4f, 3.5f, -1.1f), new(0f, 0.75f, -0.3f)),
+        (new(4.9f, 0.8f, 0.5f), new(0f, 0.15f, 0f)),
+        (new(3.0f, 1.2f, 3.3f), new(0.2f, 0.1f, 0.9f)),
+        (new(-2.9f, 1.5f, -3.4f), new(-0.2f, 0.35f, -1.1f)),
     ];
 
     public static void Build(Runtime runtime, GameServices services)
     {
         GarageRoom.Build(runtime);
 
-        var car = PlayerCar.Build(runtime, "GarageCar");
+        var car = PlayerCar.Build(runtime, "GarageCar", withPassenger: false);
         car.Root.Transform.SetPositionAndRotation(new Vector3(0f, GarageRoom.TurntableHeight, 0f), CarYaw);
-        var girl = Companion.Build(car.PassengerSeat);
+        var girl = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
+        GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
 
         var host = runtime.CreateObject("Menu");
         var menu = host.AddComponent<Menu>();
@@ -50,9 +61,9 @@ public static class Garage
         menu.click.PlayOnAwake = false;
         menu.car = car.Controller;
         menu.carset = VehicleSettings.For(runtime);
-        menu.girlpart = girl;
+        menu.girlpart = girl.Root;
         (menu.Camera, menu.CameraScript) = OrbitCamera(runtime, car.Controller);
-        menu.camanimtarget = Poses(runtime);
+        menu.camanimtarget = Poses(runtime, car.Root.Transform);
 
         language.labelTable = MenuLabels.Shipped;
         language.systemLanguage = services.SystemLanguage;
@@ -65,20 +76,24 @@ public static class Garage
         GaragePanels.Build(canvas, menu, language);
         Overlays.BuildDialogs(canvas, menu, language);
         Overlays.BuildFadeAndLoading(runtime, menu);
+        GarageShop.Build(canvas, menu, car);
+        GarageShop.BuildPlate(menu, runtime.Prefs.Get(SaveKeys.Plate));
+        GarageShop.BuildTouchHint(menu);
     }
 
     /// <summary>The package camera in its garage orbit, starting on the car's front three-quarters.</summary>
     private static (GameObject Camera, DriveCamera Script) OrbitCamera(Runtime runtime, CarController car)
     {
         var orbit = DriveCamera.Create(runtime, car);
-        orbit.GarageMode = true;
         orbit.GarageDistance = 7.6f;
-        orbit.SetGarageRotation(0.2f, MathF.PI + 0.15f, 0f);
+        var start = orbit.GameObject.AddComponent<CameraZero>();
+        start.cam = orbit;
+        (start.x, start.y, start.z) = (0.2f, MathF.PI + 0.15f, 0f);
         orbit.GetComponent<Camera>()!.FieldOfView = 50f;
         return (orbit.GameObject, orbit);
     }
 
-    private static GameObject[] Poses(Runtime runtime)
+    private static GameObject[] Poses(Runtime runtime, Transform car)
     {
         var group = runtime.CreateObject("CameraPoses");
         var poses = new GameObject[Menu.CameraPoses];
@@ -87,8 +102,8 @@ public static class Garage
         {
             poses[i] = runtime.CreateObject("Pose" + i, group.Transform);
             var (position, lookAt) = Viewpoints[i - 1];
-            poses[i].Transform.Position = position;
-            poses[i].Transform.LookAt(lookAt);
+            poses[i].Transform.Position = car.TransformPoint(position);
+            poses[i].Transform.LookAt(car.TransformPoint(lookAt));
         }
         return poses;
     }

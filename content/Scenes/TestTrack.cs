@@ -9,7 +9,7 @@ namespace Curbside.Content.Scenes;
 
 /// <summary>
 /// Developer scene "testtrack" for the vehicle and traffic packages: a 1.2 km straight, a skid pad, slalom cones,
-/// a ramp, and a one-way two-lane loop road with an AI car in the left lane and traffic in the right one. The
+/// a ramp, and a one-way two-lane loop road with an AI car in the left (inner) lane and traffic in the right one. The
 /// player's car starts at the south end of the straight, on the keyboard and the on-screen controls.
 /// </summary>
 public static class TestTrack
@@ -74,7 +74,7 @@ public static class TestTrack
         var player = CarBuilder.Create(rt, PlayerName, Color.FromHex("#d7263d"), PlayerStart + Vector3.UnitY * (CarBuilder.MountHeight + 0.05f), Quaternion.Identity);
         player.Tag = "Player";
 
-        var racerLane = route.Lanes[1];
+        var racerLane = route.Lanes[0];
         var racerAt = 30f;
         var racer = CarBuilder.Create(rt, RacerName, Color.FromHex("#1b998b"), racerLane.Path.PointAt(racerAt) + Vector3.UnitY * (CarBuilder.MountHeight + 0.05f),
             Heading(racerLane.Path.DirectionAt(racerAt)));
@@ -89,7 +89,7 @@ public static class TestTrack
         var paints = new[] { "#f4d35e", "#ee964b", "#f95738", "#0d3b66", "#faf0ca", "#5c946e", "#80c2af", "#a0a4b8" };
         TrafficSpawner.Populate(rt, route, trafficCars,
             n => CarBuilder.Prefab($"Traffic{n + 1}", Color.FromHex(paints[n % paints.Length])),
-            trafficCars > 16 ? null : [0]);
+            trafficCars > 16 ? null : [1]);
 
         DriveCamera.Create(rt, player.GetComponent<CarController>());
         DriveControls.Create(rt);

@@ -15,7 +15,8 @@ public sealed class Plaka : Component
     /// <summary>The text the plate input field shows, which is what the player typed.</summary>
     public Text plakagirdi = null!;
 
-    protected override void Awake()
+    /// <summary>At start, after the menu's language set-up has shown "CAR PLATE" for an empty plate on its label.</summary>
+    protected override void Start()
     {
         if (Prefs.Get(SaveKeys.Plate).Length == 0) Prefs.Set(SaveKeys.Plate, DefaultPlate);
     }

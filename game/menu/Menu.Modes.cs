@@ -71,6 +71,7 @@ public sealed partial class Menu
         targetkapa();
         CameraScript.Enabled = true;
         girldenetle();
+        modcod.fakekapa();
         Hide(buycanvas, notbuycanvas);
         PlayClick();
         Show(menu, money);
@@ -84,6 +85,7 @@ public sealed partial class Menu
         targetkapa();
         target[0] = true;
         girldenetle();
+        modcod.fakekapa();
         Hide(buycanvas, notbuycanvas);
         PlayClick();
         Show(money, modified);

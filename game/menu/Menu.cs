@@ -66,6 +66,7 @@ public sealed partial class Menu : Component
     protected override void Start()
     {
         girldenetle();
+        TuneSystm();
         levelSistemi();
         car.CanControl = false;
         car.Sleeping = true;
@@ -85,6 +86,7 @@ public sealed partial class Menu : Component
         para.Value = balance.ToString("N0", CultureInfo.CurrentCulture);
         moneys = balance;
         if (para.Value.Length == 0) para.Value = "0";
+        MoveSuspension(Time.DeltaTime);
     }
 
     public void ac() => Show(money, menu);

@@ -171,8 +171,10 @@ public sealed class AiDriver : Component
         Blocker = null;
         BlockingObstacle = null;
         var best = float.MaxValue;
-        foreach (var other in VehicleSceneManager.LiveCars(Runtime))
+        var cars = VehicleSceneManager.LiveCars(Runtime);
+        for (var i = 0; i < cars.Count; i++)
         {
+            var other = cars[i];
             if (other == car) continue;
             var allowed = AllowedBehind(position, other.Transform.Position, other.Body?.Velocity ?? Vector3.Zero);
             if (allowed < best)

@@ -53,10 +53,21 @@ public sealed class DriveCamera : Component
 
     public int View { get; private set; }
 
-    public bool GarageMode { get; set; }
+    /// <summary>Orbit the car instead of chasing it; switching puts the camera in place at once.</summary>
+    public bool GarageMode
+    {
+        get => garageMode;
+        set
+        {
+            if (garageMode == value) return;
+            garageMode = value;
+            snapNext = true;
+        }
+    }
+    private bool garageMode;
     public float GarageDistance { get; set; } = 7f;
 
-    /// <summary>The garage orbit's wanted rotation; setting it moves the orbit there.</summary>
+    /// <summary>The garage orbit's wanted rotation; setting it moves the orbit there at once.</summary>
     public Quaternion GarageRotation
     {
         get => garageRotation;
@@ -66,6 +77,7 @@ public sealed class DriveCamera : Component
             var look = Vector3.Transform(Vector3.UnitZ, garageRotation);
             orbitYaw = MathF.Atan2(look.X, look.Z);
             orbitPitch = Math.Clamp(MathF.Asin(Math.Clamp(-look.Y, -1f, 1f)), 0.05f, 1.3f);
+            snapNext = true;
         }
     }
 

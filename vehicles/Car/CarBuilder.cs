@@ -14,7 +14,7 @@ namespace Curbside.Vehicles;
 public static class CarBuilder
 {
     public const float MountHeight = 0.4f;
-    public const float Track = 1.56f;
+    public const float Track = 1.62f;
     public const float Wheelbase = 2.6f;
     public const float WheelRadius = 0.34f;
 
@@ -39,8 +39,15 @@ public static class CarBuilder
 
         var car = root.AddComponent<CarController>();
         var paintMaterial = new Material($"{name} paint", paint);
-        Shape(runtime, root, "Body", MeshFactory.Box(1.8f, 0.6f, 4.3f), new Vector3(0f, 0.42f, 0f), paintMaterial);
-        Shape(runtime, root, "Cabin", MeshFactory.Box(1.5f, 0.5f, 2.1f), new Vector3(0f, 0.97f, -0.25f), new Material("glass", new Color(0.15f, 0.2f, 0.28f)));
+        Shape(runtime, root, "Body", MeshFactory.Box(1.7f, 0.5f, 4.3f), new Vector3(0f, 0.33f, 0f), paintMaterial);
+        Shape(runtime, root, "Cabin", MeshFactory.Box(1.45f, 0.48f, 2.0f), new Vector3(0f, 0.82f, -0.2f), new Material("glass", new Color(0.15f, 0.2f, 0.28f)));
+        var head = new Material("headlight", new Color(1f, 0.97f, 0.8f)) { Emission = 0.6f };
+        var tail = new Material("taillight", new Color(0.8f, 0.05f, 0.05f)) { Emission = 0.4f };
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Shape(runtime, root, "Headlight", MeshFactory.Box(0.36f, 0.14f, 0.05f), new Vector3(side * 0.6f, 0.45f, 2.16f), head);
+            Shape(runtime, root, "Taillight", MeshFactory.Box(0.36f, 0.12f, 0.05f), new Vector3(side * 0.6f, 0.47f, -2.16f), tail);
+        }
 
         var wheels = new VisualWheel[4];
         var tyre = new Material("tyre", new Color(0.08f, 0.08f, 0.08f));
@@ -59,7 +66,7 @@ public static class CarBuilder
             var model = runtime.CreateObject(WheelNames[i] + "Model", root.Transform);
             model.Transform.LocalPosition = new Vector3(x, -0.05f, z);
             var renderer = model.AddComponent<MeshRenderer>();
-            renderer.Mesh = MeshFactory.Cylinder(WheelRadius, 0.24f, 18, Axis.X);
+            renderer.Mesh = MeshFactory.Cylinder(WheelRadius, 0.26f, 18, Axis.X);
             renderer.SharedMaterial = tyre;
             var visual = model.AddComponent<VisualWheel>();
             visual.PhysicsWheel = physics;
@@ -77,7 +84,7 @@ public static class CarBuilder
         foreach (var end in new[] { 1f, -1f })
         {
             var lamp = Shape(runtime, root, side < 0 ? "IndicatorLeft" : "IndicatorRight", MeshFactory.Box(0.2f, 0.1f, 0.06f),
-                new Vector3(side * 0.75f, 0.55f, end * 2.17f), amber);
+                new Vector3(side * 0.78f, 0.45f, end * 2.17f), amber);
             lamp.SetActive(false);
             list.Add(lamp);
         }

@@ -7,6 +7,9 @@ namespace Curbside.Vehicles;
 public sealed partial class CarController
 {
     private const float RearBrakeShare = 0.7f;
+    private const float RecastEverySubStepSpeed = 15f;
+
+    private long castStep = -1;
     /// <summary>While ABS holds a wheel, its brake may use this share of the torque the tyre can take.</summary>
     private const float AbsReleasedShare = 0.95f;
 
@@ -19,49 +22,53 @@ public sealed partial class CarController
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
 
-        foreach (var w in physicsWheels)
-            w?.UpdateSuspension(b, position + Vector3.Transform(w.LocalMount, rotation), up, GroundMask, dt);
-        ApplyAntiRoll(b, up);
-
+        // Slow cars find the ground once a physics step; fast ones on every sub-step, so ramps and kerbs come in time.
         var velocity = b.Velocity;
+        var recast = Time.FixedStepCount != castStep || velocity.LengthSquared() > RecastEverySubStepSpeed * RecastEverySubStepSpeed;
+        castStep = Time.FixedStepCount;
+        var forces = new BodyForces(b.WorldCenterOfMass);
+        foreach (var w in physicsWheels)
+            w?.UpdateSuspension(b, ref forces, position + Vector3.Transform(w.LocalMount, rotation), up, GroundMask, dt, recast);
+        ApplyAntiRoll(ref forces, up);
+
         var forwardSpeed = Vector3.Dot(velocity, forward) * 3.6f;
         StepDrivetrain(forwardSpeed, dt);
         StepBrakes(forwardSpeed);
 
         var massShare = b.Mass * 0.25f;
-        foreach (var w in physicsWheels) w?.UpdateTyre(b, forward, up, massShare, dt);
+        foreach (var w in physicsWheels) w?.UpdateTyre(b, ref forces, forward, up, massShare, RollInfluence, dt);
 
         var speed = velocity.Length();
         if (speed > 0.01f)
         {
             var air = -0.6f * MathF.Max(AirDragArea, 0f) * speed * velocity;
             var down = -up * MathF.Max(DownForce, 0f) * speed;
-            var total = air + down;
-            if (total.LengthSquared() > 0f) b.AddForce(total);
+            forces.Add(air + down);
         }
+        forces.ApplyTo(b);
     }
 
-    private void ApplyAntiRoll(Rigidbody b, Vector3 up)
+    private void ApplyAntiRoll(ref BodyForces forces, Vector3 up)
     {
-        AntiRollAxle(b, up, physicsWheels[0], physicsWheels[1], AntiRollFrontHorizontal);
-        AntiRollAxle(b, up, physicsWheels[2], physicsWheels[3], AntiRollRearHorizontal);
+        AntiRollAxle(ref forces, up, physicsWheels[0], physicsWheels[1], AntiRollFrontHorizontal);
+        AntiRollAxle(ref forces, up, physicsWheels[2], physicsWheels[3], AntiRollRearHorizontal);
         if (AntiRollVertical <= 0f) return;
         var front = (Compressed(physicsWheels[0]) + Compressed(physicsWheels[1])) * 0.5f;
         var rear = (Compressed(physicsWheels[2]) + Compressed(physicsWheels[3])) * 0.5f;
         var force = up * (AntiRollVertical * (front - rear) * 0.5f);
-        physicsWheels[0]?.ApplyVerticalForce(b, force);
-        physicsWheels[1]?.ApplyVerticalForce(b, force);
-        physicsWheels[2]?.ApplyVerticalForce(b, -force);
-        physicsWheels[3]?.ApplyVerticalForce(b, -force);
+        physicsWheels[0]?.ApplyVerticalForce(ref forces, force);
+        physicsWheels[1]?.ApplyVerticalForce(ref forces, force);
+        physicsWheels[2]?.ApplyVerticalForce(ref forces, -force);
+        physicsWheels[3]?.ApplyVerticalForce(ref forces, -force);
     }
 
     /// <summary>The bar lifts the more compressed side and presses the other down, on wheels that touch the ground.</summary>
-    private static void AntiRollAxle(Rigidbody b, Vector3 up, PhysicsWheel? left, PhysicsWheel? right, float stiffness)
+    private static void AntiRollAxle(ref BodyForces forces, Vector3 up, PhysicsWheel? left, PhysicsWheel? right, float stiffness)
     {
         if (left == null || right == null || stiffness <= 0f) return;
         var force = up * (stiffness * (Compressed(left) - Compressed(right)));
-        left.ApplyVerticalForce(b, force);
-        right.ApplyVerticalForce(b, -force);
+        left.ApplyVerticalForce(ref forces, force);
+        right.ApplyVerticalForce(ref forces, -force);
     }
 
     private static float Compressed(PhysicsWheel? w) => w is { IsGrounded: true } ? MathF.Min(w.Compression, w.SuspensionDistance + 0.05f) : 0f;

@@ -125,6 +125,9 @@ public sealed partial class CarController : Component
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask { get; set; } = LayerMask.All;
 
+    /// <summary>Share of the tyres' side forces' rolling moment that reaches the body, 0…1; lower keeps grippy cars upright.</summary>
+    public float RollInfluence { get; set; } = 0.3f;
+
     /// <summary>Drag area (drag coefficient × frontal area), m².</summary>
     public float AirDragArea { get; set; } = 0.7f;
 
@@ -165,7 +168,7 @@ public sealed partial class CarController : Component
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
-        foreach (var w in physicsWheels) w?.SetAirborne();
+        foreach (var w in physicsWheels) w?.Reset();
         hasPreviousYaw = false;
         Teleported?.Invoke();
     }

@@ -17,8 +17,16 @@ public sealed class PhysicsWheel : Component
 
     private float suspensionDistance = 0.1f;
     private float radius = 0.34f;
+    /// <summary>Extra length of the ground ray, so a wheel coming down within a physics step finds the ground.</summary>
+    private const float CastMargin = 0.5f;
+
     private float previousCompression;
     private bool hadContact;
+    private bool planeValid;
+    private Vector3 planePoint;
+    private Vector3 planeNormal = Vector3.UnitY;
+    private Collider? planeCollider;
+    private Rigidbody? planeBody;
     private Vector3 groundVelocity;
     private Rigidbody? groundBody;
 
@@ -100,22 +108,27 @@ public sealed class PhysicsWheel : Component
     internal TyreForce LastForce { get; private set; }
 
     /// <summary>
-    /// Casts for the ground and applies the spring, damper and bump stop. <paramref name="up"/> is the car's up axis.
+    /// Finds the ground and applies the spring, damper and bump stop. <paramref name="up"/> is the car's up axis.
+    /// With <paramref name="recast"/> a ray finds the ground afresh; otherwise the wheel meets the plane the last
+    /// ray found, which serves a slow car well for the sub-steps of one physics step.
     /// </summary>
-    internal void UpdateSuspension(Rigidbody body, Vector3 mount, Vector3 up, int groundMask, float dt)
+    internal void UpdateSuspension(Rigidbody body, ref BodyForces forces, Vector3 mount, Vector3 up, int groundMask, float dt, bool recast)
     {
         var reach = suspensionDistance + radius;
-        if (!CastGround(body, mount, up, reach, groundMask, out var hit, out var distance))
+        if (recast) CastPlane(body, mount, up, reach + CastMargin, groundMask);
+        var along = planeValid ? Vector3.Dot(up, planeNormal) : 0f;
+        var distance = along > 0.1f ? Vector3.Dot(mount - planePoint, planeNormal) / along : float.PositiveInfinity;
+        if (distance > reach)
         {
             SetAirborne();
             return;
         }
         IsGrounded = true;
-        ContactPoint = hit.Point;
-        ContactNormal = hit.Normal;
-        GroundCollider = hit.Collider;
-        groundBody = hit.Rigidbody;
-        groundVelocity = groundBody?.GetPointVelocity(hit.Point) ?? Vector3.Zero;
+        ContactPoint = mount - up * distance;
+        ContactNormal = planeNormal;
+        GroundCollider = planeCollider;
+        groundBody = planeBody;
+        groundVelocity = groundBody?.GetPointVelocity(ContactPoint) ?? Vector3.Zero;
 
         var length = distance - radius;
         SpringLength = MathF.Max(length, 0f);
@@ -127,23 +140,25 @@ public sealed class PhysicsWheel : Component
         var springPart = Spring * MathF.Min(Compression, suspensionDistance);
         var bump = Compression > suspensionDistance ? Spring * BumpStopFactor * (Compression - suspensionDistance) : 0f;
         var damping = Damper * speed * (Compression > suspensionDistance ? 3f : 1f);
-        var alignment = MathF.Max(0f, Vector3.Dot(hit.Normal, up));
-        var force = Math.Clamp(springPart + bump + damping, 0f, body.Mass * 40f) * alignment;
+        var force = Math.Clamp(springPart + bump + damping, 0f, body.Mass * 40f) * MathF.Max(0f, along);
         Load = force;
         if (force > 0f)
         {
-            var push = up * force;
-            body.AddForceAtPosition(push, hit.Point);
-            PushGround(-push, hit.Point);
+            // The ground pushes back along its normal: along the body's tilted up axis the push would creep a
+            // resting car forwards.
+            var push = planeNormal * force;
+            forces.AddAt(push, ContactPoint);
+            PushGround(-push, ContactPoint);
         }
     }
 
     /// <summary>
     /// Integrates the wheel's spin and applies the tyre's forces. <paramref name="forward"/> is the car's forward
     /// axis; the steer angle turns it about <paramref name="up"/>. <paramref name="massShare"/> is the part of the
-    /// car's mass this wheel may stop in one sub-step.
+    /// car's mass this wheel may stop in one sub-step; <paramref name="rollInfluence"/> how much of the side force's
+    /// rolling moment about the centre of mass is kept (1 all, 0 none).
     /// </summary>
-    internal void UpdateTyre(Rigidbody body, Vector3 forward, Vector3 up, float massShare, float dt)
+    internal void UpdateTyre(Rigidbody body, ref BodyForces forces, Vector3 forward, Vector3 up, float massShare, float rollInfluence, float dt)
     {
         var inertia = Inertia + MathF.Max(ExtraInertia, 0f);
         if (!IsGrounded || Load <= 0f)
@@ -202,9 +217,19 @@ public sealed class PhysicsWheel : Component
         var total = f * fx + r * fy;
         if (total.LengthSquared() > 0f)
         {
-            body.AddForceAtPosition(total, ContactPoint);
+            forces.AddAt(total, ContactPoint);
             PushGround(-total, ContactPoint);
+            // The side force acts as if raised towards the centre of mass, which keeps a grippy car from tipping over.
+            var raise = Vector3.Dot(forces.CentreOfMass - ContactPoint, up) * (1f - Math.Clamp(rollInfluence, 0f, 1f));
+            if (raise > 0f && fy != 0f) forces.AddTorque(Vector3.Cross(up * raise, r * fy));
         }
+    }
+
+    /// <summary>Forgets the ground found before, as after a teleport.</summary>
+    internal void Reset()
+    {
+        planeValid = false;
+        SetAirborne();
     }
 
     internal void SetAirborne()
@@ -219,15 +244,25 @@ public sealed class PhysicsWheel : Component
         groundVelocity = Vector3.Zero;
     }
 
-    internal void ApplyVerticalForce(Rigidbody body, Vector3 force)
+    internal void ApplyVerticalForce(ref BodyForces forces, Vector3 force)
     {
         if (!IsGrounded || force.LengthSquared() == 0f) return;
-        body.AddForceAtPosition(force, ContactPoint);
+        forces.AddAt(force, ContactPoint);
     }
 
     private void PushGround(Vector3 force, Vector3 point)
     {
         if (groundBody is { IsKinematic: false } ground) ground.AddForceAtPosition(force, point);
+    }
+
+    private void CastPlane(Rigidbody body, Vector3 mount, Vector3 up, float reach, int mask)
+    {
+        planeValid = CastGround(body, mount, up, reach, mask, out var hit, out var distance);
+        if (!planeValid) return;
+        planePoint = mount - up * distance;
+        planeNormal = hit.Normal;
+        planeCollider = hit.Collider;
+        planeBody = hit.Rigidbody;
     }
 
     private bool CastGround(Rigidbody body, Vector3 mount, Vector3 up, float reach, int mask, out RaycastHit hit, out float distance)

@@ -36,14 +36,19 @@ public sealed class VisualWheel : Component
         spinDegrees = (spinDegrees + wheel.AngularVelocity * dt * 180f / MathF.PI) % 360f;
         if (spinDegrees < 0f) spinDegrees += 360f;
 
-        var mountLocal = car.InverseTransformPoint(wheel.Transform.Position);
+        var mountLocal = wheel.LocalMount;
         var centreLocal = mountLocal - Vector3.UnitY * wheel.SpringLength;
         var side = mountLocal.X < 0f ? -1f : 1f;
         var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Deg(wheel.SteerAngle));
         var camber = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Deg(side * Camber));
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Deg(spinDegrees));
-        Transform.Position = car.TransformPoint(centreLocal);
-        Transform.Rotation = car.Rotation * steer * camber * spin;
+        var local = steer * camber * spin;
+        if (Transform.Parent == car)
+        {
+            Transform.LocalPosition = centreLocal;
+            Transform.LocalRotation = local;
+        }
+        else Transform.SetPositionAndRotation(car.Position + Vector3.Transform(centreLocal, car.Rotation), car.Rotation * local);
     }
 
     private static float Deg(float degrees) => degrees * MathF.PI / 180f;

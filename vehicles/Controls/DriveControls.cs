@@ -39,7 +39,7 @@ public sealed class DriveControls : Component
     public OnScreenInput Current { get; private set; }
 
     /// <summary>The live controls of the running scene, if shown.</summary>
-    public static DriveControls? Live(Runtime runtime) => runtime.FindFirst<DriveControls>();
+    public static DriveControls? Live(Runtime runtime) => VehicleRegistry.For(runtime).Controls;
 
     protected override void Awake() => settings = VehicleSettings.For(Runtime);
 
@@ -48,11 +48,14 @@ public sealed class DriveControls : Component
         settings ??= VehicleSettings.For(Runtime);
         settings.Changed += ApplyLayout;
         ApplyLayout();
+        VehicleRegistry.For(Runtime).Controls = this;
     }
 
     protected override void OnDisable()
     {
         if (settings != null) settings.Changed -= ApplyLayout;
+        var registry = VehicleRegistry.For(Runtime);
+        if (registry.Controls == this) registry.Controls = null;
         buttonSteering.Reset();
         Current = default;
     }

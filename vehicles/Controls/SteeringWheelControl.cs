@@ -7,14 +7,16 @@ namespace Curbside.Vehicles;
 
 /// <summary>
 /// An on-screen steering wheel: dragging turns it about its centre (up to <see cref="MaxAngle"/> either way) and
-/// letting go springs it back to centre. The picture is one of a set painted at fixed turns, chosen by the angle.
+/// letting go springs it back to centre. The picture is one of a set painted at fixed turns, chosen by the angle
+/// (shared by every wheel control, as the pictures never change).
 /// </summary>
 public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
     private const int Frames = 24;
     private const int Size = 160;
 
-    private static readonly Lazy<Texture[]> Pictures = new(PaintPictures);
+    private static readonly Texture?[] Pictures = new Texture?[Frames];
+    private static readonly float[] Spokes = [MathF.PI * 0.5f, -MathF.PI * 0.5f, MathF.PI];
 
     private int pointer = -1;
     private Vector2 lastDirection;
@@ -35,12 +37,13 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPoin
 
     public Image? Picture { get; set; }
 
+    /// <summary>The picture of the wheel turned by about <paramref name="degrees"/>, painted the first time it is needed.</summary>
     public static Texture PictureAt(float degrees)
     {
         var step = 360f / Frames;
         var index = (int)MathF.Round(degrees / step) % Frames;
         if (index < 0) index += Frames;
-        return Pictures.Value[index];
+        lock (Pictures) return Pictures[index] ??= Paint(index);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -95,19 +98,14 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPoin
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private static Texture[] PaintPictures()
+    private static Texture Paint(int index)
     {
-        var pictures = new Texture[Frames];
-        for (var i = 0; i < Frames; i++)
-        {
-            var turn = i * 2f * MathF.PI / Frames;
-            var texture = new Texture(Size, Size, $"steering-wheel-{i}") { Wrap = TextureWrap.Clamp };
-            for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-                texture.SetPixel(x, y, WheelPixel(x, y, turn));
-            pictures[i] = texture;
-        }
-        return pictures;
+        var turn = index * 2f * MathF.PI / Frames;
+        var texture = new Texture(Size, Size, $"steering-wheel-{index}") { Wrap = TextureWrap.Clamp };
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Size; x++)
+            texture.SetPixel(x, y, WheelPixel(x, y, turn));
+        return texture;
     }
 
     private static Color WheelPixel(int x, int y, float turn)
@@ -125,7 +123,7 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPoin
         while (angle < -MathF.PI) angle += 2f * MathF.PI;
         if (r >= 0.78f) return MathF.Abs(angle) < 0.14f ? mark : rim;
         if (r <= 0.22f) return rim;
-        foreach (var spoke in new[] { MathF.PI * 0.5f, -MathF.PI * 0.5f, MathF.PI })
+        foreach (var spoke in Spokes)
         {
             var d = angle - spoke;
             while (d > MathF.PI) d -= 2f * MathF.PI;

@@ -3,7 +3,7 @@ using Curbside.Engine;
 
 namespace Curbside.Vehicles;
 
-/// <summary>The live (enabled, active) cars of one runtime, in the order they came alive.</summary>
+/// <summary>The live (enabled, active) cars of one runtime, in the order they came alive, and its live on-screen controls.</summary>
 internal sealed class VehicleRegistry
 {
     private static readonly ConditionalWeakTable<Runtime, VehicleRegistry> PerRuntime = new();
@@ -12,6 +12,8 @@ internal sealed class VehicleRegistry
     public static VehicleRegistry For(Runtime runtime) => PerRuntime.GetValue(runtime, static _ => new VehicleRegistry());
 
     public IReadOnlyList<CarController> Cars => cars;
+
+    public DriveControls? Controls { get; set; }
 
     public void Add(CarController car)
     {

@@ -13,13 +13,13 @@ public static class CarParts
     public const int RoofTopCount = RoofTops.Count;
     public const int ExtraCount = Extras.Count;
 
-    public static CarPartSet Attach(PlayerCarParts car)
+    /// <summary>Builds the parts on the car <paramref name="root"/>; wheel models go under the four wheel pivots.</summary>
+    public static CarPartSet Attach(GameObject root, CarPalette palette, GameObject[] wheelPivots)
     {
-        var materials = new PartMaterials(car.Palette.Body);
-        var root = car.Root;
+        var materials = new PartMaterials(palette.Body);
         return new CarPartSet
         {
-            Wheels = Enumerable.Range(1, WheelModelCount).Select(m => WheelSet(car, materials, m)).ToArray(),
+            Wheels = Enumerable.Range(1, WheelModelCount).Select(m => WheelSet(wheelPivots, materials, m)).ToArray(),
             Spoilers = Set(root, "Spoilers", "Spoiler", SpoilerCount, n => (Spoilers.Meshes(n), Mounts.Deck, Quaternion.Identity)),
             Exhausts = Set(root, "Exhausts", "Exhaust", ExhaustCount, n => (Exhausts.Meshes(n), Mounts.Tail, Quaternion.Identity)),
             HoodTops = Set(root, "HoodTops", "HoodTop", HoodTopCount, n => (HoodTops.Meshes(n), Mounts.Hood, Turn.X(Mounts.HoodPitch))),
@@ -30,7 +30,7 @@ public static class CarParts
                 return (Extras.Meshes(n), position, rotation);
             }),
             Police = PoliceKit.Build(root, materials),
-            BodyTextures = BodyTextures.For(car.Palette.Body.Color),
+            BodyTextures = BodyTextures.For(palette.Body.Color),
             Materials = materials,
         };
 
@@ -46,10 +46,10 @@ public static class CarParts
     }
 
     /// <summary>One wheel of the model beside each stock wheel, under the same pivot, its face turned outwards.</summary>
-    private static GameObject[] WheelSet(PlayerCarParts car, PartMaterials materials, int model)
+    private static GameObject[] WheelSet(GameObject[] wheelPivots, PartMaterials materials, int model)
     {
         var meshes = WheelModels.Meshes(model);
-        return car.WheelPivots.Select(pivot =>
+        return wheelPivots.Select(pivot =>
         {
             var left = pivot.Transform.LocalPosition.X < 0f;
             return Hidden(PartObject.Create(pivot, "Wheel" + model, meshes, materials, Vector3.Zero, left ? Turn.Y(MathF.PI) : Quaternion.Identity));

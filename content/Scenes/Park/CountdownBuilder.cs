@@ -13,7 +13,7 @@ internal static class CountdownBuilder
     {
         var fade = UiBuilder.Canvas(rt, "Fade", sortOrder: 40).GameObject;
         Panel(fade, "Shade", new Color(0.02f, 0.03f, 0.05f, 0.88f));
-        Label(fade, "Level", $"LEVEL {level}", Theme.Heading, TextAnchor.MiddleCenter, Theme.Accent, bold: true).At(Center, 0, -330, 1200, 70);
+        Label(fade, "LevelNumber", $"LEVEL {level}", Theme.Heading, TextAnchor.MiddleCenter, Theme.Accent, bold: true).At(Center, 0, -330, 1200, 70);
         Label(fade, "Title", title, Theme.Title, TextAnchor.MiddleCenter, bold: true).At(Center, 0, -250, 1400, 90);
         var goal = stops switch
         {

@@ -11,7 +11,7 @@ namespace Curbside.Content.Scenes.Park;
 internal static class ObstacleBuilder
 {
     public const float GarageWall = 0.2f;
-    public const float DoorHeight = 2.1f;
+    public const float DoorHeight = 1.75f;
 
     public static GameObject Build(GameObject lot, int index, Obstacle o, LotMaterials m)
     {

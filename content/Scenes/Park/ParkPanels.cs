@@ -1,7 +1,6 @@
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
-using Curbside.Engine.UI;
 using Curbside.Game.Modes.Park;
 using static Curbside.Content.Ui.UiBuilder;
 

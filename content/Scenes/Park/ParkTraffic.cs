@@ -1,4 +1,3 @@
-using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Park;
@@ -38,12 +37,12 @@ internal static class ParkTraffic
     }
 
     /// <summary>Dark asphalt under the lanes, so the player sees where the traffic runs.</summary>
-    private static void Paint(GameObject road, Road spec, float laneWidth, LotMaterials m)
+    private static void Paint(GameObject owner, Road road, float laneWidth, LotMaterials m)
     {
-        var points = spec.Route;
-        var segments = spec.Loop ? points.Count : points.Count - 1;
-        var width = spec.TwoWay ? 2f * laneWidth : laneWidth;
-        var shift = spec.TwoWay ? 0f : laneWidth / 2f;
+        var points = road.Route;
+        var segments = road.Loop ? points.Count : points.Count - 1;
+        var width = road.TwoWay ? 2f * laneWidth : laneWidth;
+        var shift = road.TwoWay ? 0f : laneWidth / 2f;
         for (var s = 0; s < segments; s++)
         {
             var (a, b) = (points[s], points[(s + 1) % points.Count]);
@@ -51,7 +50,7 @@ internal static class ParkTraffic
             var right = GroundPoint.FromHeading(heading + 90f);
             var centre = (a + b) * 0.5f + right * shift;
             var length = GroundPoint.Distance(a, b) + width;
-            Decal(road, $"Asphalt{s + 1}", At(centre, -0.004f), width, length, m.Road, heading);
+            Decal(owner, $"Asphalt{s + 1}", At(centre, -0.004f), width, length, m.Road, heading);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Park.Levels;
 using static Curbside.Content.Scenes.Park.LotParts;

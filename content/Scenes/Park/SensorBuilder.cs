@@ -28,6 +28,8 @@ internal static class SensorBuilder
         display.Bars = new[] { "BarFar", "BarMiddle", "BarNear" }.Select(n => hudPanel.Transform.Find(n)!.GameObject.GetComponent<Image>()!).ToArray();
         display.Lit = [Theme.Success, Theme.Gold, Theme.Danger];
         display.Distance = hudPanel.Transform.Find("Distance")!.GameObject.GetComponent<Text>();
+        display.FrontReach = ParkScene.CarFootprint.Y / 2f - Mount.Z;
+        display.RearReach = ParkScene.CarFootprint.Y / 2f + Mount.Z;
         return sensor;
     }
 

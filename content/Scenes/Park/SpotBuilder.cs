@@ -29,10 +29,9 @@ internal static class SpotBuilder
         root.Transform.Rotation = Yaw(spot.Heading);
         var marking = new Material($"{name} marking", Color.White) { Unlit = true };
         var (w, l) = (spot.Width, spot.Length);
-        Decal(root, "FrameLeft", new Vector3(-w / 2f, 0f, 0f), FrameWidth, l, marking);
-        Decal(root, "FrameRight", new Vector3(w / 2f, 0f, 0f), FrameWidth, l, marking);
-        Decal(root, "FrameFront", new Vector3(0f, 0f, l / 2f), w + FrameWidth, FrameWidth, marking);
-        Decal(root, "FrameBack", new Vector3(0f, 0f, -l / 2f), w + FrameWidth, FrameWidth, marking);
+        // A dark edge under the coloured frame keeps the white of the start visible on a pale concrete floor.
+        Frame(root, "Edge", w, l, FrameWidth + 0.12f, 0f, new Material($"{name} edge", new Color(0.12f, 0.12f, 0.14f)));
+        Frame(root, "Frame", w, l, FrameWidth, 0.004f, marking);
 
         var (along, across) = PadOffsets(spot, car);
         Pad(root, firstVolume, new Vector3(-across, PadHeight / 2f, along));
@@ -49,6 +48,15 @@ internal static class SpotBuilder
         var along = car.Y - spot.Length / 2f + PadSize / 2f - Tolerance;
         var across = car.X + PadSize / 2f - spot.Width / 2f - Tolerance;
         return (MathF.Max(along, 0f), MathF.Max(across, 0f));
+    }
+
+    private static void Frame(GameObject root, string name, float w, float l, float width, float lift, Material material)
+    {
+        var up = new Vector3(0f, lift, 0f);
+        Decal(root, name + "Left", new Vector3(-w / 2f, 0f, 0f) + up, width, l, material);
+        Decal(root, name + "Right", new Vector3(w / 2f, 0f, 0f) + up, width, l, material);
+        Decal(root, name + "Front", new Vector3(0f, 0f, l / 2f) + up, w + width, width, material);
+        Decal(root, name + "Back", new Vector3(0f, 0f, -l / 2f) + up, w + width, width, material);
     }
 
     private static void Pad(GameObject root, string name, Vector3 centre)

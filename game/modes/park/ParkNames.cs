@@ -8,8 +8,8 @@ public static class ParkNames
     public const string CanvasOver = "CanvasOver";
 
     /// <summary>The vehicle package's on-screen driving controls and driving camera.</summary>
-    public const string DriveControls = "DriveControls";
-    public const string DriveCamera = "DriveCamera";
+    public const string DriveControls = Vehicles.DriveControls.ObjectName;
+    public const string DriveCamera = Vehicles.DriveCamera.ObjectName;
 
     public const string Col1 = "col1";
     public const string Col2 = "col2";

@@ -26,15 +26,15 @@ public abstract class ParkPoint : Component
     private readonly string firstVolume;
     private readonly string secondVolume;
 
+    // "pon" and "pon2" on Point1, "pone" and "pone2" on Point2: set inside the first and second volume.
+    private bool inFirst;
+    private bool inSecond;
+
     protected ParkPoint(string firstVolume, string secondVolume)
     {
         this.firstVolume = firstVolume;
         this.secondVolume = secondVolume;
     }
-
-    // "pon" and "pon2" on Point1, "pone" and "pone2" on Point2: set inside the first and second volume.
-    private bool inFirst;
-    private bool inSecond;
 
     protected override void Awake() => nextpoint.SetActive(false);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 
 namespace Curbside.Game.Modes.Park;
 

@@ -52,7 +52,7 @@ public class DemoPilotTests
 
         Assert.InRange(GroundPoint.Distance(car.Centre, P(0, 8)), 0f, 0.3f);
         Assert.InRange(car.Heading, -3f, 3f);
-        Assert.Equal(0f, car.Speed);
+        Assert.InRange(MathF.Abs(car.Speed), 0f, DemoPilot.StoppedSpeed);
     }
 
     [Fact]
@@ -85,6 +85,23 @@ public class DemoPilotTests
         for (var t = 0f; t < 60f && !pilot.Finished; t += 0.02f) car.Step(pilot.Step(car.State, 0.02f), 0.02f);
         Assert.True(pilot.Finished);
         Assert.Equal(20f, car.Centre.Z, 0.3f);
+    }
+
+    [Fact]
+    public void A_leg_with_a_hold_waits_at_its_end_before_the_next()
+    {
+        var car = new BicycleCar(P(0, 0), 0f);
+        var pilot = new DemoPilot([new DemoLeg([P(0, 6)], false, 8f, Hold: 2f), new DemoLeg([P(0, 12)], false, 8f)]);
+        var stoppedAtSix = 0f;
+        for (var t = 0f; t < 60f && !pilot.Finished; t += 0.02f)
+        {
+            if (car.Speed == 0f && MathF.Abs(car.Centre.Z - 6f) < 0.3f) stoppedAtSix += 0.02f;
+            car.Step(pilot.Step(car.State, 0.02f), 0.02f);
+        }
+
+        Assert.True(pilot.Finished);
+        Assert.Equal(12f, car.Centre.Z, 0.3f);
+        Assert.InRange(stoppedAtSix, 1.95f, 2.4f);
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using Curbside.Game.Modes.Park;
 using Curbside.Game.State;
 using Curbside.Vehicles;
 

@@ -118,8 +118,9 @@ public class ParkManagerTests
         using var park = new ParkHost(parkMode: false);
         park.Prefs.Set(SaveKeys.Secililv, secililv);
         park.Load(1);
-        var reference = Curbside.Content.Prefabs.PlayerCar.Build(park.Runtime, "Reference");
-        var built = reference.Controller.EngineTorque;
+        Curbside.Content.Prefabs.PlayerCarParts? reference = null;
+        park.Runtime.Build(() => reference = Curbside.Content.Prefabs.PlayerCar.Build(park.Runtime, "Reference"));
+        var built = reference!.Controller.EngineTorque;
         park.Runtime.DestroyImmediate(reference.Root);
 
         Assert.Equal(torque < 0f ? built : torque, park.Car.EngineTorque);

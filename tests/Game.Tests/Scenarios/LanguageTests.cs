@@ -126,17 +126,18 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("ガレージ", host.Language.garage.Value);
     }
 
+    /// <summary>The plate editor stores "KORVELA" for an empty plate once the label has been set up.</summary>
     [Theory]
-    [InlineData("", "CAR PLATE")]
-    [InlineData("34 ABC 34", "34 ABC 34")]
-    public void The_plate_label_shows_the_saved_plate_or_asks_for_one(string plate, string shown)
+    [InlineData("", "CAR PLATE", "KORVELA")]
+    [InlineData("34 ABC 34", "34 ABC 34", "34 ABC 34")]
+    public void The_plate_label_shows_the_saved_plate_or_asks_for_one(string plate, string shown, string refreshed)
     {
         garage.Prefs.Set(SaveKeys.Plate, plate);
         garage.OpenGarage();
         Assert.Equal(shown, garage.Language.platetex.Value);
 
         garage.Language.plakadenetle();
-        Assert.Equal(plate, garage.Language.platetex.Value);
+        Assert.Equal(refreshed, garage.Language.platetex.Value);
     }
 
     private Engine.Rendering.ITexture? FlagShown() => garage.Language.flag.GetComponent<Image>()!.Sprite;

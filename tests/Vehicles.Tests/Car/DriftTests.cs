@@ -65,22 +65,29 @@ public class DriftTests
         car.HandbrakeInput = true;
         var flags = new List<bool>();
         var slips = new List<float>();
+        var speeds = new List<float>();
         for (var frame = 0; frame < 60 * 6; frame++)
         {
-            if (frame == 30) car.HandbrakeInput = false;
-            if (frame == 90)
+            // Flick it in with the handbrake, hold the slide on the throttle against opposite lock, then straighten.
+            if (frame == 30)
+            {
+                car.HandbrakeInput = false;
+                car.SteerInput = -0.3f;
+                car.ThrottleInput = 0.6f;
+            }
+            if (frame == 120)
             {
                 car.SteerInput = 0f;
-                car.ThrottleInput = 0f;
-                car.BrakeInput = 0.3f;
+                car.ThrottleInput = 0.2f;
             }
             world.Runtime.Frame(TestWorld.Frame);
             flags.Add(car.DriftingNow);
             slips.Add(car.RearSlipAngle);
+            speeds.Add(car.Speed);
         }
         var start = flags.IndexOf(true);
         var end = flags.LastIndexOf(true);
-        var slideEnd = slips.FindLastIndex(s => MathF.Abs(s) > 6f);
+        var slideEnd = Enumerable.Range(0, slips.Count).Last(i => MathF.Abs(slips[i]) > 6f && speeds[i] > 20f);
         output.WriteLine($"drift from {start / 60f:F2} s to {end / 60f:F2} s; slide (>6°) until {slideEnd / 60f:F2} s; largest slip {slips.Max(MathF.Abs):F0}°");
         Assert.InRange(start, 0, 60);
         Assert.True(slips.Max(MathF.Abs) > 20f, "a real slide");

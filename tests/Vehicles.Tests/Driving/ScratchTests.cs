@@ -8,17 +8,11 @@ public class ScratchTests
     public ScratchTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void Disable()
+    public void Creep()
     {
         using var world = new TestWorld();
         var car = world.AddCar();
-        world.Step(1f);
-        car.Enabled = false;
-        car.ExternalControl = true;
-        car.ThrottleInput = 1f;
-        world.Step(1f);
-        output.WriteLine($"disabled pos={car.Transform.Position} kin={car.Body!.IsKinematic}");
-        car.Enabled = true;
-        for (var i = 0; i < 10; i++) { world.Step(0.3f); output.WriteLine($"v={car.Speed:F2} kin={car.Body!.IsKinematic} sleep={car.Body.IsSleeping} grounded={car.GroundedWheels} rpm={car.EngineRpm:F0} T={car.PhysicsWheelAt(2)!.MotorTorque:F0} pos={car.Transform.Position}"); }
+        car.CanControl = false;
+        for (var i = 0; i < 15; i++) { world.Step(2f); var f = car.PhysicsWheelAt(0)!; var r = car.PhysicsWheelAt(2)!; output.WriteLine($"t={i*2+2} z={car.Transform.Position.Z:F4} v={car.Body!.Velocity} sleep={car.Body.IsSleeping} fF={f.LastForce} rF={r.LastForce} fw={f.AngularVelocity:F4} rw={r.AngularVelocity:F4} rT={r.MotorTorque:F2} pitch={car.Transform.Forward.Y:F5}"); }
     }
 }

@@ -23,7 +23,6 @@ public sealed class DemoDriver : Component
     public bool StopBeforeFinish { get; set; }
 
     public CarController? Car { get; private set; }
-    public bool Finished => pilot?.Finished ?? false;
     public DemoPilot? Pilot => pilot;
 
     protected override void Start()
@@ -62,10 +61,16 @@ public sealed class DemoDriver : Component
         return new CarState(new GroundPoint(position.X, position.Z), new GroundPoint(rear.X, rear.Z), heading, car.ForwardSpeed / 3.6f);
     }
 
-    private IEnumerable<GroundPoint> OtherCars(CarController own)
+    private IEnumerable<OtherCar> OtherCars(CarController own)
     {
         foreach (var other in VehicleSceneManager.LiveCars(Runtime))
-            if (other != own) yield return new GroundPoint(other.Transform.Position.X, other.Transform.Position.Z);
+        {
+            if (other == own) continue;
+            var p = other.Transform.Position;
+            var v = other.Body?.Velocity ?? default;
+            var f = other.Transform.Forward;
+            yield return new OtherCar(new GroundPoint(p.X, p.Z), new GroundPoint(v.X, v.Z), new GroundPoint(f.X, f.Z));
+        }
     }
 
     private static void Apply(CarController car, DriveCommand command)

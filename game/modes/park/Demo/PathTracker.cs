@@ -36,8 +36,6 @@ internal sealed class PathTracker
     /// <summary>Where the last position projects onto the path, as a distance from its start.</summary>
     public float Travelled { get; private set; }
 
-    public GroundPoint End => points[^1];
-
     /// <summary>Progress only moves forwards, segment by segment, so a path that doubles back is followed in order.</summary>
     public void Update(GroundPoint position)
     {

@@ -24,8 +24,6 @@ internal sealed class FieldReader
     public string File { get; }
     public string Path { get; }
 
-    public bool Has(string name) => element.TryGetProperty(name, out _);
-
     public float Number(string name, float? fallback = null, float min = float.MinValue, float max = float.MaxValue)
     {
         if (!TryGet(name, out var value))

@@ -112,7 +112,8 @@ public static class ParkLevelLoader
 
     private static Obstacle Garage(FieldReader r, float elevation)
     {
-        var garage = Box(r, ObstacleKind.Garage, elevation, null, null, 2.6f, new Color(0.75f, 0.7f, 0.62f));
+        // Low enough for the driving camera, 2.2 m up behind the car, to see over the walls.
+        var garage = Box(r, ObstacleKind.Garage, elevation, null, null, 2f, new Color(0.75f, 0.7f, 0.62f));
         var door = r.Positive("door");
         if (door >= garage.Width) throw r.Fail(r.Path + ".door", $"must be narrower than the garage's width {garage.Width}");
         return garage with { Door = door };

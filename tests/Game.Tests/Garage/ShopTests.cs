@@ -1,0 +1,194 @@
+using Curbside.Game.Garage;
+using Curbside.Game.State;
+
+namespace Curbside.Game.Tests.Garage;
+
+public sealed class ShopTests
+{
+    [Fact]
+    public void Wheel_four_with_exactly_its_price_is_bought_fitted_and_unlocked()
+    {
+        using var garage = new GarageSession(money: 5000);
+        garage.OpenCategory("Wheels");
+        garage.Tap("WheelPanel", 4, lockCover: true);
+
+        var menu = garage.Menu;
+        Assert.True(menu.buycanvas.ActiveInHierarchy);
+        Assert.False(menu.notbuycanvas.ActiveInHierarchy);
+        Assert.All(menu.wheels4, w => Assert.True(w.ActiveSelf));
+        Assert.Equal(0, garage.Get(SaveKeys.Wheelp));
+
+        garage.Confirm();
+        Assert.Equal(0, garage.Get(SaveKeys.Paras));
+        Assert.Equal(1, garage.Get(SaveKeys.Bwheel[4]));
+        Assert.Equal(4, garage.Get(SaveKeys.Wheelp));
+        Assert.True(menu.Wheelbt[3].Interactable);
+        Assert.False(menu.Lock_wheelbt[3].ActiveSelf);
+        Assert.False(menu.buycanvas.ActiveInHierarchy);
+        Assert.All(menu.wheelsorj, w => Assert.False(w.ActiveSelf));
+        Assert.True(garage.Host.Runtime.Log.Contains("girdimi1ye"));
+    }
+
+    [Fact]
+    public void One_short_of_the_price_records_the_tap_and_offers_only_the_no_money_dialog()
+    {
+        using var garage = new GarageSession(money: 4999);
+        garage.OpenCategory("Wheels");
+        garage.Tap("WheelPanel", 4, lockCover: true);
+
+        var menu = garage.Menu;
+        Assert.Equal(4, garage.Get(SaveKeys.Buywheel));
+        Assert.Equal(5000, menu.price);
+        Assert.True(menu.notbuycanvas.ActiveInHierarchy);
+        Assert.False(menu.buycanvas.ActiveInHierarchy);
+        Assert.All(menu.wheelsorj, w => Assert.True(w.ActiveSelf));
+        Assert.All(menu.wheels4, w => Assert.False(w.ActiveSelf));
+
+        garage.CloseNoMoney();
+        Assert.False(menu.notbuycanvas.ActiveInHierarchy);
+        Assert.Equal(4999, garage.Get(SaveKeys.Paras));
+        Assert.Equal(0, garage.Get(SaveKeys.Bwheel[4]));
+    }
+
+    [Fact]
+    public void A_lock_tap_on_extra_6_flies_to_the_rear_pose_and_one_on_spoiler_6_stays_put()
+    {
+        using var garage = new GarageSession(money: 100000);
+        var menu = garage.Menu;
+        garage.OpenCategory("extraac");
+        garage.Tap("ExtrasPanel", 6, lockCover: true);
+        Assert.Equal([9], Set(menu.target));
+
+        garage.Decline();
+        garage.Host.Press(GarageSession.Canvas + "/ExtrasPanel/BackButton");
+        garage.OpenCategory("Spoilers");
+        garage.Tap("SpoilerPanel", 6, lockCover: true);
+        Assert.Empty(Set(menu.target));
+        Assert.True(menu.buycanvas.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Closing_the_buy_dialog_after_previewing_exhaust_7_puts_the_saved_exhaust_back(int saved)
+    {
+        using var garage = new GarageSession(money: 10000);
+        garage.Prefs.Set(SaveKeys.Egzozp, saved);
+        garage.OpenCategory("egzozs");
+        garage.Tap("ExhaustPanel", 7, lockCover: true);
+        var menu = garage.Menu;
+        Assert.True(menu.exhaust[6].ActiveSelf);
+        Assert.False(menu.exhaustorjin.ActiveSelf);
+
+        garage.Decline();
+        Assert.False(menu.exhaust[6].ActiveSelf);
+        Assert.Equal(saved == 0, menu.exhaustorjin.ActiveSelf);
+        for (var i = 0; i < menu.exhaust.Length; i++) Assert.Equal(i == saved - 1, menu.exhaust[i].ActiveSelf);
+        Assert.Equal(10000, garage.Get(SaveKeys.Paras));
+        Assert.Equal(0, garage.Get(SaveKeys.Begz[7]));
+    }
+
+    [Fact]
+    public void A_fresh_install_locks_everything_and_a_purchase_survives_a_restart()
+    {
+        using var garage = new GarageSession(money: 4000);
+        var menu = garage.Menu;
+        foreach (var (buttons, locks) in Categories(menu))
+        {
+            Assert.All(buttons, b => Assert.False(b.Interactable));
+            Assert.All(locks, l => Assert.True(l.ActiveSelf));
+        }
+
+        garage.OpenCategory("Spoilers");
+        garage.Tap("SpoilerPanel", 10, lockCover: true);
+        garage.Confirm();
+        garage.Relaunch();
+
+        menu = garage.Menu;
+        Assert.Equal(0, garage.Get(SaveKeys.Paras));
+        Assert.Equal(10, garage.Get(SaveKeys.Spoilerp));
+        Assert.True(menu.spoilers[9].ActiveSelf);
+        var unlocked = Categories(menu).SelectMany(c => c.Buttons.Select((b, i) => (b, i))).Where(x => x.b.Interactable).ToList();
+        Assert.Single(unlocked);
+        Assert.Same(menu.spbtn[9], unlocked[0].b);
+        Assert.False(menu.Lock_spbtn[9].ActiveSelf);
+    }
+
+    [Fact]
+    public void An_owned_item_fits_from_its_card_without_a_dialog_or_a_charge()
+    {
+        using var garage = new GarageSession(money: 300);
+        garage.Prefs.Set(SaveKeys.Btust[3], 1);
+        garage.Relaunch();
+        garage.OpenCategory("tavanusts");
+        var serial = garage.Menu.matkap.PlaySerial;
+        garage.Tap("RoofPanel", 3, lockCover: false);
+
+        Assert.Equal(3, garage.Get(SaveKeys.Tavanp));
+        Assert.True(garage.Menu.tavans[2].ActiveSelf);
+        Assert.False(garage.Menu.buycanvas.ActiveInHierarchy);
+        Assert.Equal(300, garage.Get(SaveKeys.Paras));
+        Assert.Equal(serial + 1, garage.Menu.matkap.PlaySerial);
+    }
+
+    /// <summary>Every item card shows the price its lock charges.</summary>
+    [Theory]
+    [InlineData("Wheels", "WheelPanel")]
+    [InlineData("Spoilers", "SpoilerPanel")]
+    [InlineData("egzozs", "ExhaustPanel")]
+    [InlineData("kaputusts", "HoodPanel")]
+    [InlineData("tavanusts", "RoofPanel")]
+    [InlineData("extraac", "ExtrasPanel")]
+    public void Each_lock_charges_the_price_its_card_shows(string open, string panel)
+    {
+        using var garage = new GarageSession(money: 0);
+        garage.OpenCategory(open);
+        var content = garage.Host.Host.Find($"{GarageSession.Canvas}/{panel}/Viewport/Content")!.Transform;
+        for (var n = 1; n <= content.ChildCount; n++)
+        {
+            garage.Tap(panel, n, lockCover: true);
+            var shown = garage.Host.Label($"{GarageSession.Canvas}/{panel}/Viewport/Content/Item{n}/Lock/Price/Amount").Value;
+            Assert.Equal(shown, garage.Menu.price.ToString("N0", System.Globalization.CultureInfo.CurrentCulture));
+            Assert.Equal(n, garage.Get(ShopCatalogue.All.Single(c => c.Pending == PendingOf(panel)).Pending));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "girdimi1ye")]
+    [InlineData(2, "girdimi2ye")]
+    [InlineData(3, "girdimi3e")]
+    [InlineData(4, "girdimi4e")]
+    [InlineData(5, "girdimi5e")]
+    [InlineData(6, "girdimi6e")]
+    public void The_confirmation_logs_its_category_and_ignores_a_pending_item_out_of_range(int code, string line)
+    {
+        using var garage = new GarageSession(money: 50000);
+        var category = ShopCatalogue.All[code - 1];
+        garage.Prefs.Set(SaveKeys.Modifieds, code);
+        garage.Prefs.Set(category.Pending, category.Count + 1);
+        garage.Menu.price = 1000;
+        garage.Menu.wheelonay();
+
+        Assert.True(garage.Host.Runtime.Log.Contains(line));
+        Assert.Equal(50000, garage.Get(SaveKeys.Paras));
+        for (var n = 1; n <= category.Count; n++) Assert.Equal(0, garage.Get(category.Owned[n]));
+    }
+
+    private static IntKey PendingOf(string panel) => panel switch
+    {
+        "WheelPanel" => SaveKeys.Buywheel,
+        "SpoilerPanel" => SaveKeys.Buysp,
+        "ExhaustPanel" => SaveKeys.Buyegz,
+        "HoodPanel" => SaveKeys.Buykust,
+        "RoofPanel" => SaveKeys.Buytust,
+        _ => SaveKeys.Buyextr,
+    };
+
+    private static int[] Set(bool[] flags) => flags.Select((f, i) => (f, i)).Where(x => x.f).Select(x => x.i).ToArray();
+
+    private static (Engine.UI.Button[] Buttons, Engine.GameObject[] Locks)[] Categories(Game.Menu.Menu menu) =>
+    [
+        (menu.Wheelbt, menu.Lock_wheelbt), (menu.spbtn, menu.Lock_spbtn), (menu.egzbtn, menu.Lock_egzbtn),
+        (menu.kustbtn, menu.Lock_kustbtn), (menu.tustbtn, menu.Lock_tustbtn), (menu.extrbtn, menu.Lock_extrbtn),
+    ];
+}

@@ -1,0 +1,119 @@
+namespace Curbside.Vehicles.Tests.Camera;
+
+public class DriveCameraTests
+{
+    private static (TestWorld World, CarController Car, DriveCamera Camera) Setup()
+    {
+        var world = new TestWorld();
+        var car = world.AddCar();
+        var camera = DriveCamera.Create(world.Runtime, car);
+        world.Step(0.1f);
+        return (world, car, camera);
+    }
+
+    [Fact]
+    public void Follows_the_car_from_behind_and_looks_at_it()
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        Assert.Equal(DriveCamera.ObjectName, camera.Name);
+        car.ExternalControl = true;
+        car.ThrottleInput = 0.5f;
+        world.Step(6f);
+        var offset = camera.Transform.Position - car.Transform.Position;
+        Assert.True(Vector3.Dot(offset, car.Transform.Forward) < -4f, "behind");
+        Assert.InRange(offset.Y, 1.5f, 3f);
+        var towardsCar = Vector3.Normalize(car.Transform.Position - camera.Transform.Position);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, towardsCar) > 0.95f);
+    }
+
+    [Fact]
+    public void Smoothing_does_not_depend_on_the_frame_rate()
+    {
+        Vector3 After(float frameTime)
+        {
+            var (world, car, camera) = Setup();
+            using var _ = world;
+            world.Step(1f);
+            camera.Transform.Position += new Vector3(5f, 3f, -4f);
+            var frames = (int)MathF.Round(0.5f / frameTime);
+            for (var i = 0; i < frames; i++) world.Runtime.Frame(frameTime);
+            return camera.Transform.Position - car.Transform.Position;
+        }
+        var slow = After(1f / 30f);
+        var fast = After(1f / 144f);
+        Assert.True(Vector3.Distance(slow, fast) < 0.02f, $"{slow} vs {fast}");
+        Assert.True(Vector3.Distance(slow, After(1f / 60f)) < 0.02f);
+    }
+
+    [Fact]
+    public void Snaps_when_the_car_is_teleported_or_a_new_car_is_followed()
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        car.Teleport(new Vector3(500f, CarBuilder.MountHeight, 300f), Quaternion.Identity);
+        world.Runtime.Frame(TestWorld.Frame);
+        Assert.True(Vector3.Distance(camera.Transform.Position, car.Transform.Position) < 8f);
+
+        var other = world.AddCar(new Vector3(-300f, 0f, 0f), name: "Other");
+        camera.Target = other;
+        world.Runtime.Frame(TestWorld.Frame);
+        Assert.True(Vector3.Distance(camera.Transform.Position, other.Transform.Position) < 8f);
+    }
+
+    [Fact]
+    public void A_disabled_camera_stays_where_it_is()
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        camera.Enabled = false;
+        var held = camera.Transform.Position;
+        car.ExternalControl = true;
+        car.ThrottleInput = 1f;
+        world.Step(3f);
+        Assert.Equal(held, camera.Transform.Position);
+        camera.Enabled = true;
+        world.Runtime.Frame(TestWorld.Frame);
+        Assert.True(Vector3.Distance(camera.Transform.Position, car.Transform.Position) < 8f, "snaps back on enabling");
+    }
+
+    [Fact]
+    public void The_camera_button_cycles_the_views()
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        world.Runtime.Input.SetButton("Camera", true);
+        world.Runtime.Frame(TestWorld.Frame);
+        world.Runtime.Input.SetButton("Camera", false);
+        world.Runtime.Frame(TestWorld.Frame);
+        Assert.Equal(1, camera.View);
+        var far = Vector3.Distance(camera.Transform.Position, car.Transform.Position);
+        Assert.True(far > 8f);
+    }
+
+    [Fact]
+    public void Garage_mode_orbits_from_the_wanted_rotation_and_turns_on_drag()
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        camera.GarageMode = true;
+        // Looking down 0.3 rad, from the car's right side (turned −90° about y): angles in radians.
+        camera.SetGarageRotation(0.3f, -MathF.PI / 2f, 0f);
+        world.Runtime.Frame(TestWorld.Frame);
+        world.Runtime.Frame(TestWorld.Frame);
+        var offset = camera.Transform.Position - car.Transform.Position;
+        Assert.Equal(camera.GarageDistance, Vector3.Distance(camera.Transform.Position, car.Transform.Position + Vector3.UnitY * 0.8f), 1);
+        Assert.True(offset.X > 5f, $"on the right side: {offset}");
+        Assert.True(offset.Y > 1.5f, "above");
+
+        var input = world.Runtime.Input;
+        input.SetPointer(0, new Vector2(900f, 500f), true);
+        world.Runtime.Frame(TestWorld.Frame);
+        input.SetPointer(0, new Vector2(1200f, 500f), true);
+        world.Runtime.Frame(TestWorld.Frame);
+        input.SetPointer(0, new Vector2(1200f, 500f), false);
+        for (var i = 0; i < 60; i++) world.Runtime.Frame(TestWorld.Frame);
+        var turned = camera.Transform.Position - car.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(offset.X, 0f, offset.Z), new Vector3(turned.X, 0f, turned.Z)) > 3f, "the drag swung the orbit");
+    }
+}

@@ -1,0 +1,58 @@
+using Curbside.Traffic;
+
+namespace Curbside.Vehicles.Tests.Traffic;
+
+public class TrafficRouteTests
+{
+    private static TrafficRoute Route(TestWorld world, bool twoWay, int lanes)
+    {
+        TrafficRoute? route = null;
+        world.Runtime.Build(() =>
+        {
+            route = world.Runtime.CreateObject("Route").AddComponent<TrafficRoute>();
+            route.Waypoints.AddRange([new(0, 0, 0), new(0, 0, 100), new(100, 0, 100)]);
+            route.Closed = false;
+            route.TwoWay = twoWay;
+            route.LanesPerDirection = lanes;
+        });
+        return route!;
+    }
+
+    [Fact]
+    public void Lanes_lie_to_the_right_of_travel_and_two_way_roads_have_both_directions()
+    {
+        using var world = new TestWorld(ground: false);
+        var route = Route(world, twoWay: true, lanes: 2);
+        Assert.Equal(4, route.Lanes.Count);
+        var outward = route.Lanes.Where(l => l.AlongRoute).ToList();
+        var back = route.Lanes.Where(l => !l.AlongRoute).ToList();
+        Assert.Equal(new Vector3(1.75f, 0, 0), outward[0].Path.PointAt(0f));
+        Assert.Equal(new Vector3(5.25f, 0, 0), outward[1].Path.PointAt(0f));
+        Assert.Equal(-Vector3.UnitZ, back[0].Path.DirectionAt(back[0].Path.Length - 1f));
+        Assert.Equal(-1.75f, back[0].Path.PointAt(back[0].Path.Length).X, 3);
+        // The bend is mitred: the lane keeps its width round the corner.
+        var corner = outward[0].Path.Points[1];
+        Assert.Equal(new Vector3(1.75f, 0, 98.25f), corner);
+    }
+
+    [Fact]
+    public void The_nearest_lane_runs_the_way_the_car_faces()
+    {
+        using var world = new TestWorld(ground: false);
+        var route = Route(world, twoWay: true, lanes: 1);
+        var near = new Vector3(0.5f, 0, 50f);
+        Assert.True(route.NearestLane(near, Vector3.UnitZ).AlongRoute);
+        Assert.False(route.NearestLane(near, -Vector3.UnitZ).AlongRoute);
+        var oneWay = Route(world, twoWay: false, lanes: 1);
+        Assert.True(oneWay.NearestLane(near, -Vector3.UnitZ).AlongRoute, "the only lane when none runs that way");
+    }
+
+    [Fact]
+    public void A_route_without_waypoints_is_a_setup_fault()
+    {
+        using var world = new TestWorld(ground: false);
+        TrafficRoute? route = null;
+        world.Runtime.Build(() => route = world.Runtime.CreateObject("Route").AddComponent<TrafficRoute>());
+        Assert.Throws<InvalidOperationException>(() => route!.Lanes);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Curbside.Engine.Physics;
+
+namespace Curbside.Vehicles;
+
+/// <summary>Sums the forces of one sub-step on a car body about its centre of mass, so they reach the body in one go.</summary>
+internal struct BodyForces
+{
+    private readonly Vector3 centre;
+    private Vector3 force;
+    private Vector3 torque;
+
+    public BodyForces(Vector3 centreOfMass)
+    {
+        centre = centreOfMass;
+        force = Vector3.Zero;
+        torque = Vector3.Zero;
+    }
+
+    public Vector3 CentreOfMass => centre;
+
+    public void AddAt(Vector3 value, Vector3 point)
+    {
+        force += value;
+        torque += Vector3.Cross(point - centre, value);
+    }
+
+    public void Add(Vector3 value) => force += value;
+
+    public void AddTorque(Vector3 value) => torque += value;
+
+    public readonly void ApplyTo(Rigidbody body)
+    {
+        if (force.LengthSquared() > 0f) body.AddForce(force);
+        if (torque.LengthSquared() > 0f) body.AddTorque(torque);
+    }
+}
