@@ -19,6 +19,7 @@ public static class HeadlessRun
         var folder = DataFolder.Resolve(options.DataDir);
         using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
         if (options.Script != null) return RunScript(host, options.Script, output);
+        if (options.Autoplay) return Autoplay.Run(host, options.Scene ?? "", output);
 
         var scene = options.Scene ?? SceneCatalog.StartScene;
         if (!host.Runtime.Scenes.Has(scene))
