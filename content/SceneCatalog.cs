@@ -17,6 +17,7 @@ public static class SceneCatalog
     {
         foreach (var name in GameScenes.BuildOrder) scenes.Register(name, Builder(name, services));
         scenes.RegisterDeveloperScene("sandbox", Scenes.Sandbox.Build);
+        scenes.RegisterDeveloperScene("testtrack", Scenes.TestTrack.Build);
     }
 
     private static Action<Runtime> Builder(string name, GameServices services) => name switch

@@ -11,9 +11,11 @@ public static class HeadlessRun
 {
     public static int Run(AppOptions options, TextWriter output)
     {
-        if (options.Bench && options.Scene is null or "sandbox")
+        if (options.Bench)
         {
-            output.WriteLine(Bench.PhysicsBench.Run(500, options.Seconds ?? 10f));
+            output.WriteLine(options.Scene == "testtrack"
+                ? Bench.VehicleBench.Run(40, options.Seconds ?? 60f)
+                : Bench.PhysicsBench.Run(500, options.Seconds ?? 10f));
             return 0;
         }
         var folder = DataFolder.Resolve(options.DataDir);
