@@ -29,9 +29,12 @@ internal struct BodyForces
 
     public void AddTorque(Vector3 value) => torque += value;
 
+    /// <summary>Hands the sums to the body; a sum made non-finite by a faulty setting is dropped rather than thrown.</summary>
     public readonly void ApplyTo(Rigidbody body)
     {
-        if (force.LengthSquared() > 0f) body.AddForce(force);
-        if (torque.LengthSquared() > 0f) body.AddTorque(torque);
+        var f = force.LengthSquared();
+        var t = torque.LengthSquared();
+        if (f > 0f && float.IsFinite(f)) body.AddForce(force);
+        if (t > 0f && float.IsFinite(t)) body.AddTorque(torque);
     }
 }

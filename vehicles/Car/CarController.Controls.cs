@@ -22,11 +22,6 @@ public sealed partial class CarController
         if (PlayerControls.GearDownPressed(Runtime)) gearDownLatched = true;
     }
 
-    /// <summary>Shifts up once, as the gear-up button does; for driver components and on-screen buttons.</summary>
-    public void RequestGearUp() => gearUpLatched = true;
-
-    public void RequestGearDown() => gearDownLatched = true;
-
     private DriverInput GatherInput(float dt)
     {
         if (CanControl && !ExternalControl)

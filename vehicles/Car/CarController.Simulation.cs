@@ -9,9 +9,10 @@ public sealed partial class CarController
     private const float RearBrakeShare = 0.7f;
     private const float RecastEverySubStepSpeed = 15f;
 
-    private long castStep = -1;
     /// <summary>While ABS holds a wheel, its brake may use this share of the torque the tyre can take.</summary>
     private const float AbsReleasedShare = 0.95f;
+
+    private long castStep = -1;
 
     private void OnSubStep(float dt)
     {

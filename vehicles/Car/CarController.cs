@@ -40,8 +40,6 @@ public sealed partial class CarController : Component
     private bool subscribed;
     private bool heldKinematic;
 
-    // Controls -----------------------------------------------------------------------------------------
-
     /// <summary>Input moves the car only while this is true; the game's steer and brake inputs act either way.</summary>
     public bool CanControl { get; set; } = true;
 
@@ -80,8 +78,6 @@ public sealed partial class CarController : Component
 
     public Indicators Indicators { get; set; } = Indicators.Off;
 
-    // Read-outs ----------------------------------------------------------------------------------------
-
     /// <summary>Speed in km/h.</summary>
     public float Speed { get; private set; }
 
@@ -112,8 +108,6 @@ public sealed partial class CarController : Component
 
     /// <summary>Whether the automatic gearbox is in use: the global setting for player cars, always for driven ones.</summary>
     public bool Automatic => ExternalControl || !FollowsGlobalSettings || (settings?.AutomaticGear ?? true);
-
-    // Wheels -------------------------------------------------------------------------------------------
 
     public VisualWheel? FrontLeftWheel { get; set; }
     public VisualWheel? FrontRightWheel { get; set; }
@@ -149,8 +143,6 @@ public sealed partial class CarController : Component
     /// <summary>The preset in force (as last applied).</summary>
     public BehaviourPreset ActivePreset => preset;
 
-    // Operations ---------------------------------------------------------------------------------------
-
     public void KillEngine() => engine.Kill();
 
     public void StartEngine()
@@ -177,8 +169,6 @@ public sealed partial class CarController : Component
     public event Action? Teleported;
 
     public PhysicsWheel? PhysicsWheelAt(int index) => physicsWheels[index];
-
-    // Lifecycle ----------------------------------------------------------------------------------------
 
     protected override void Awake()
     {

@@ -105,8 +105,6 @@ public sealed class PhysicsWheel : Component
     /// <summary>Engine inertia the wheel carries while the clutch is closed, kg·m².</summary>
     internal float ExtraInertia { get; set; }
 
-    internal TyreForce LastForce { get; private set; }
-
     /// <summary>
     /// Finds the ground and applies the spring, damper and bump stop. <paramref name="up"/> is the car's up axis.
     /// With <paramref name="recast"/> a ray finds the ground afresh; otherwise the wheel meets the plane the last
@@ -166,7 +164,6 @@ public sealed class PhysicsWheel : Component
             AngularVelocity = WheelSpin.Step(AngularVelocity, MotorTorque, BrakeTorque + 2f, inertia, radius, 0f, 0f, dt);
             ForwardSlip = 0f;
             SidewaysSlip = 0f;
-            LastForce = default;
             return;
         }
 
@@ -213,7 +210,6 @@ public sealed class PhysicsWheel : Component
 
         ForwardSlip = slip;
         SidewaysSlip = sideSlip;
-        LastForce = new TyreForce(fx, fy);
         var total = f * fx + r * fy;
         if (total.LengthSquared() > 0f)
         {

@@ -41,7 +41,17 @@ public sealed class DriveControls : Component
     /// <summary>The live controls of the running scene, if shown.</summary>
     public static DriveControls? Live(Runtime runtime) => VehicleRegistry.For(runtime).Controls;
 
-    protected override void Awake() => settings = VehicleSettings.For(Runtime);
+    protected override void Awake()
+    {
+        settings = VehicleSettings.For(Runtime);
+        VehicleRegistry.For(Runtime).ControlsInScene = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        var registry = VehicleRegistry.For(Runtime);
+        if (registry.ControlsInScene == this) registry.ControlsInScene = null;
+    }
 
     protected override void OnEnable()
     {

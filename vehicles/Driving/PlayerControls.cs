@@ -13,7 +13,15 @@ internal static class PlayerControls
     public static DriverInput Read(Runtime runtime, SteeringRamp ramp, float forwardSpeedKmh, float deadZone, float dt)
     {
         var input = runtime.Input;
-        var screen = DriveControls.Live(runtime)?.Current ?? default;
+        var registry = VehicleRegistry.For(runtime);
+        // A scene hides its driving controls to hold the player back (countdown, pause): the keyboard and
+        // gamepad wait with them, as a touch player's hidden buttons would.
+        if (registry.ControlsInScene != null && registry.Controls == null)
+        {
+            ramp.Update(0f, forwardSpeedKmh, dt);
+            return default;
+        }
+        var screen = registry.Controls?.Current ?? default;
 
         var right = input.GetKey(Key.D) || input.GetKey(Key.Right);
         var left = input.GetKey(Key.A) || input.GetKey(Key.Left);

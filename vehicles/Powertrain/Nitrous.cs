@@ -10,12 +10,12 @@ public sealed class Nitrous
     private const float EmptySeconds = 6f;
     private const float RefillSeconds = 30f;
 
+    private bool waitForRelease;
+
     public float Amount { get; private set; } = 1f;
     public bool Active { get; private set; }
 
     public float TorqueFactor => Active ? 1f + Gain : 1f;
-
-    private bool waitForRelease;
 
     public void Update(bool fitted, bool requested, float throttle, float dt)
     {

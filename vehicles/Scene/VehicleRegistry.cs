@@ -15,6 +15,9 @@ internal sealed class VehicleRegistry
 
     public DriveControls? Controls { get; set; }
 
+    /// <summary>The scene's on-screen controls, shown or hidden; null when the scene has none.</summary>
+    public DriveControls? ControlsInScene { get; set; }
+
     public void Add(CarController car)
     {
         if (!cars.Contains(car)) cars.Add(car);

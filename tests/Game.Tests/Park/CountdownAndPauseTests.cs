@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Engine.Input;
 using Curbside.Game.Modes.Park;
 using Curbside.Vehicles;
@@ -123,5 +124,23 @@ public class CountdownAndPauseTests
 
         Assert.Equal(ControlType.Tilt, VehicleSettings.For(park.Runtime).ControlType);
         Assert.True(park.Runtime.FindFirst<DriveControls>()!.TiltLayout!.ActiveSelf);
+    }
+}
+
+public class KeyboardDuringCountdownTests
+{
+    [Fact]
+    public void The_keyboard_drives_only_once_the_countdown_has_shown_the_controls()
+    {
+        using var park = new ParkHost();
+        park.Load(1);
+        var car = park.Runtime.Find("Player(Drift)")!.Transform;
+        var start = car.Position;
+        park.Host.Down(Key.W);
+        park.Host.StepSeconds(3.5f);
+        Assert.True(Vector3.Distance(start, car.Position) < 0.05f, $"the car moved {Vector3.Distance(start, car.Position):F2} m during the countdown");
+        park.Host.StepSeconds(2.5f);
+        park.Host.Up(Key.W);
+        Assert.True(Vector3.Distance(start, car.Position) > 1f, "the car did not move after GO");
     }
 }
