@@ -97,7 +97,7 @@ public class DriveControlsTests
     }
 
     [Fact]
-    public void Hidden_controls_are_switched_off_but_the_keyboard_still_drives()
+    public void Hidden_controls_hold_back_the_screen_and_the_keyboard_until_shown_again()
     {
         var (world, car, controls) = Setup(ControlType.Buttons);
         using var _ = world;
@@ -110,6 +110,9 @@ public class DriveControlsTests
         Assert.False(controls.ThrottleButton!.IsHeld);
         world.Runtime.Input.SetPointer(0, throttle, false);
         world.Runtime.Input.SetKey(Engine.Input.Key.W, true);
+        world.Step(2f);
+        Assert.True(car.Speed < 1f);
+        controls.GameObject.SetActive(true);
         world.Step(2f);
         Assert.True(car.Speed > 15f);
     }

@@ -99,6 +99,7 @@ public class TrafficTests
         car.Transform.SetPositionAndRotation(lane.PointAt(far) + new Vector3(1f, CarBuilder.MountHeight + 0.05f, 0f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, parkedHeading));
         car.GameObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, car.Body!.Velocity);
         world.Step(0.5f);
         Assert.InRange(lane.Normalise(traffic.Driver.Progress - far + 20f), 0f, 40f);
         var resumed = traffic.Driver.Progress;
