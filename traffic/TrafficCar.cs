@@ -14,6 +14,7 @@ public sealed class TrafficCar : Component
 {
     private AiDriver? driver;
     private float obstacleRefresh;
+    private Vector3? leftAt;
 
     public TrafficRoute? Route { get; set; }
 
@@ -38,6 +39,13 @@ public sealed class TrafficCar : Component
 
     protected override void OnEnable()
     {
+        // Brought back somewhere else, it starts from rest there rather than with the motion it left with.
+        if (leftAt is { } left && Vector3.Distance(left, Transform.Position) > 1f && GetComponent<CarController>()?.Body is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        leftAt = null;
         if (Route == null || driver == null) return;
         Lane = Route.NearestLane(Transform.Position, Transform.Forward);
         driver.Path = Lane.Path;
@@ -46,6 +54,8 @@ public sealed class TrafficCar : Component
         // Staggered so a street full of traffic does not all look for the player on the same step.
         obstacleRefresh = Random.Value;
     }
+
+    protected override void OnDisable() => leftAt = Transform.Position;
 
     protected override void FixedUpdate()
     {
