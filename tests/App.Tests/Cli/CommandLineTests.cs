@@ -1,0 +1,46 @@
+using Curbside.App;
+
+namespace Curbside.App.Tests.Cli;
+
+public class CommandLineTests
+{
+    private static (int Code, AppOptions? Options, string Errors) Parse(params string[] args)
+    {
+        AppOptions? seen = null;
+        var errors = new StringWriter();
+        var code = CommandLine.Invoke(args, o => { seen = o; return 0; }, errors);
+        return (code, seen, errors.ToString());
+    }
+
+    [Fact]
+    public void Options_reach_the_run_as_given()
+    {
+        var (code, o, _) = Parse("--scene", "park3", "--data-dir", "saves", "--size", "1600x900", "--seconds", "2.5",
+            "--screenshot", "shot.png", "--after", "4", "--headless", "--autoplay");
+        Assert.Equal(0, code);
+        Assert.NotNull(o);
+        Assert.Equal(("park3", "saves", 1600, 900, 2.5f, "shot.png", 4f), (o.Scene, o.DataDir, o.Width, o.Height, o.Seconds, o.Screenshot, o.After));
+        Assert.True(o.Headless && o.Autoplay && !o.Bench);
+    }
+
+    [Fact]
+    public void Defaults_open_the_start_scene_in_a_1280_by_720_window()
+    {
+        var (code, o, _) = Parse();
+        Assert.Equal(0, code);
+        Assert.Equal((null, 1280, 720, 3f, false), (o!.Scene, o.Width, o.Height, o.After, o.Headless));
+    }
+
+    [Theory]
+    [InlineData("--fly")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--size", "big")]
+    [InlineData("--size", "100x100")]
+    public void Unknown_or_malformed_options_exit_2_without_running(params string[] args)
+    {
+        var (code, o, errors) = Parse(args);
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Null(o);
+        Assert.NotEqual("", errors);
+    }
+}
