@@ -22,6 +22,9 @@ public static class CompanionBuilder
 {
     public const float HipHeight = 0.92f;
 
+    /// <summary>The car's cabin is low; seated, she is drawn smaller so her head stays under its roof.</summary>
+    public const float SeatedScale = 0.78f;
+
     private static readonly Color Skin = new(0.92f, 0.72f, 0.58f);
     private static readonly Color Hair = new(0.28f, 0.14f, 0.07f);
     private static readonly Color Dress = new(0.78f, 0.06f, 0.14f);
@@ -64,7 +67,11 @@ public static class CompanionBuilder
         var animator = root.AddComponent<Animator>();
         animator.AddState(CompanionPoses.Dance, new AnimationState((_, t) => CompanionPoses.Dancing(rig, t), CompanionPoses.DanceSeconds));
         animator.AddState(CompanionPoses.Sit, new AnimationState((_, t) => CompanionPoses.Sitting(rig, t), CompanionPoses.SitSeconds));
-        if (seated) animator.Play(CompanionPoses.Sit);
+        if (seated)
+        {
+            root.Transform.LocalScale = new Vector3(SeatedScale);
+            animator.Play(CompanionPoses.Sit);
+        }
         return new CompanionFigure(root, animator, rig);
     }
 

@@ -44,8 +44,8 @@ public static class CompanionPoses
     {
         rig.Hips.LocalPosition = new Vector3(0f, 0.16f, -0.1f);
         rig.Hips.LocalRotation = Quaternion.Identity;
-        rig.Spine.LocalRotation = X(-0.12f);
-        rig.Head.LocalRotation = X(0.1f) * Y(0.15f * MathF.Sin(MathF.Tau * t / SitSeconds));
+        rig.Spine.LocalRotation = X(-0.3f);
+        rig.Head.LocalRotation = X(0.22f) * Y(0.15f * MathF.Sin(MathF.Tau * t / SitSeconds));
         rig.ShoulderLeft.LocalRotation = X(-0.55f) * Z(-0.12f);
         rig.ElbowLeft.LocalRotation = X(-0.9f);
         rig.ShoulderRight.LocalRotation = X(-0.55f) * Z(0.12f);

@@ -21,7 +21,7 @@ namespace Curbside.Content.Scenes;
 public static class Garage
 {
     /// <summary>Where the companion dances: beside the car's tail, facing the camera's start.</summary>
-    private static readonly Vector3 CompanionSpot = new(2.1f, GarageRoom.TurntableHeight, -0.9f);
+    private static readonly Vector3 CompanionSpot = new(2.5f, GarageRoom.TurntableHeight, -1.2f);
     private const float CompanionFacing = 2.6f;
 
     /// <summary>Turned a little so the first view shows the car's front three-quarters.</summary>

@@ -6,7 +6,7 @@ namespace Curbside.Content.Prefabs.Parts;
 
 /// <summary>
 /// The ten hood tops, built on the hood (<see cref="Mounts.Hood"/>) and leaning with it: z runs along the hood
-/// from the windscreen end (−0.36) to the nose (+0.48). The car's own vent stands 4 cm proud at −0.17 … 0.13.
+/// from the windscreen end (−0.36) to the nose (+0.48).
 /// </summary>
 internal static class HoodTops
 {
@@ -20,7 +20,7 @@ internal static class HoodTops
         switch (model)
         {
             case 1: Scoop(s, 0.5f, 0.1f, 0f, -0.1f); break;
-            case 2: // Twin nostrils either side of the vent.
+            case 2: // Twin nostrils either side of the centre line.
                 foreach (var x in new[] { -0.42f, 0.42f }) Scoop(s, 0.22f, 0.07f, x, 0.05f);
                 break;
             case 3: // A broad power bulge over the whole middle.
@@ -34,10 +34,10 @@ internal static class HoodTops
                         s.Solid(MeshFactory.Box(0.34f, 0.012f, 0.05f), Carbon, new Vector3(x, 0.02f, -0.2f + i * 0.07f), Turn.X(Turn.Degrees(-25f)));
                 break;
             case 6: Blower(s); break;
-            case 7: // Twin racing stripes, clear of the vent.
+            case 7: // Twin racing stripes.
                 foreach (var x in new[] { -0.4f, 0.4f }) s.Solid(MeshFactory.Box(0.14f, 0.006f, 0.84f), White, new Vector3(x, 0.003f, 0.06f));
                 break;
-            case 8: // Carbon panel with two raised vents; the car's vent shows through in the middle.
+            case 8: // Carbon panel with two raised vents.
                 s.Solid(MeshFactory.Box(1.3f, 0.012f, 0.78f), Carbon, new Vector3(0f, 0.006f, 0.05f));
                 foreach (var x in new[] { -0.42f, 0.42f })
                 {

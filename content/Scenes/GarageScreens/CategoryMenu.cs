@@ -35,7 +35,7 @@ public static class CategoryMenu
         {
             var (text, operation) = Categories[i];
             var (column, row) = (i % 2, i / 2);
-            Button(card, operation + "Button", text, MenuBinding.Operation(menu, operation), Theme.Primary, Theme.Small + 2f)
+            Button(card, operation + "Button", text, MenuBinding.Operation(menu, operation), Theme.Primary, Theme.Small)
                 .At(TopLeft, 20f + column * (buttonWidth + 20f), 100f + row * (buttonHeight + 14f), buttonWidth, buttonHeight);
         }
         return card;

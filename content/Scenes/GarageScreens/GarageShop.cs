@@ -64,7 +64,7 @@ public static class GarageShop
     public static void BuildTouchHint(Menu menu)
     {
         var hint = UiBuilder.Label(menu.menu, "TouchHint", "DRAG TO TURN THE CAR", Theme.Body, TextAnchor.MiddleCenter, Theme.TextMuted)
-            .At(UiBuilder.Bottom, 200f, -40f, 800f, 50f);
+            .At(UiBuilder.Center, 0f, 290f, 800f, 50f);
         menu.GameObject.AddComponent<modifiestartcam>().yoket = hint.GameObject;
     }
 

@@ -1,4 +1,5 @@
-using Curbside.Content.Prefabs;
+using System.Numerics;
+using Curbside.Engine.UI;
 using Curbside.Game.Garage;
 using Curbside.Game.State;
 using Curbside.Game.Tests.Scenarios;
@@ -35,7 +36,20 @@ public sealed class GarageSession : IDisposable
     }
 
     /// <summary>Taps item <paramref name="n"/> of an open category list: its lock while it is not owned, else its card.</summary>
-    public void Tap(string panel, int n, bool lockCover) => Host.Press($"{Canvas}/{panel}/Viewport/Content/Item{n}/{(lockCover ? "Lock" : "Button")}");
+    public void Tap(string panel, int n, bool lockCover)
+    {
+        ScrollTo(panel, n);
+        Host.Press($"{Canvas}/{panel}/Viewport/Content/Item{n}/{(lockCover ? "Lock" : "Button")}");
+    }
+
+    /// <summary>Scrolls the list as a drag would, so that item <paramref name="n"/> is in view.</summary>
+    public void ScrollTo(string panel, int n)
+    {
+        var view = Host.Host.Find($"{Canvas}/{panel}/Viewport")!.GetComponent<ScrollView>()!;
+        var count = view.Content!.Transform.ChildCount;
+        view.NormalizedPosition = new Vector2((n - 1f) / (count - 1f), 0f);
+        Step(0.1f);
+    }
 
     public void Confirm() => Host.Press(Canvas + "/BuyDialog/Card/YesButton");
     public void Decline() => Host.Press(Canvas + "/BuyDialog/Card/NoButton");

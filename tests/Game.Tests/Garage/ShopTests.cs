@@ -149,7 +149,8 @@ public sealed class ShopTests
             garage.Tap(panel, n, lockCover: true);
             var shown = garage.Host.Label($"{GarageSession.Canvas}/{panel}/Viewport/Content/Item{n}/Lock/Price/Amount").Value;
             Assert.Equal(shown, garage.Menu.price.ToString("N0", System.Globalization.CultureInfo.CurrentCulture));
-            Assert.Equal(n, garage.Get(ShopCatalogue.All.Single(c => c.Pending == PendingOf(panel)).Pending));
+            Assert.Equal(n, garage.Get(PendingOf(panel)));
+            garage.CloseNoMoney();
         }
     }
 

@@ -1,0 +1,68 @@
+using Curbside.Engine.Input;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+using Curbside.Game.Garage;
+using Curbside.Game.State;
+
+namespace Curbside.Game.Tests.Garage;
+
+public sealed class PlateTests
+{
+    private const string PlatePanel = GarageSession.Canvas + "/PlatePanel";
+
+    [Fact]
+    public void A_first_visit_stores_the_default_plate_while_the_label_still_asks_for_one()
+    {
+        using var garage = new GarageSession();
+        Assert.Equal("KORVELA", garage.Prefs.Get(SaveKeys.Plate));
+        Assert.Equal("CAR PLATE", garage.Host.Language.platetex.Value);
+        Assert.Equal("KORVELA", CarPlate(garage).Text);
+    }
+
+    [Fact]
+    public void A_typed_plate_is_saved_and_shown_on_the_car()
+    {
+        using var garage = new GarageSession();
+        garage.OpenCategory("plakayaze");
+        var field = garage.Host.Host.Find(PlatePanel + "/PlateField")!.GetComponent<InputField>()!;
+        garage.Host.Press(PlatePanel + "/PlateField");
+        ClearField(garage, field);
+        garage.Host.Runtime.Input.Type("CURB 42 TOO LONG");
+        garage.Step(0.05f);
+        Assert.Equal("CURB 42 T", field.Text);
+
+        garage.Host.Press(PlatePanel + "/SaveButton");
+        Assert.Equal("CURB 42 T", garage.Prefs.Get(SaveKeys.Plate));
+        Assert.False(garage.Menu.plakayz.ActiveInHierarchy);
+        Assert.True(garage.Menu.modified.ActiveInHierarchy);
+        garage.Step(0.05f);
+        Assert.Equal("CURB 42 T", CarPlate(garage).Text);
+    }
+
+    [Fact]
+    public void A_deleted_plate_reads_SPEED_on_the_car_until_the_next_visit_stores_the_default()
+    {
+        using var garage = new GarageSession();
+        garage.OpenCategory("plakayaze");
+        garage.Host.Press(PlatePanel + "/DeleteButton");
+        garage.Step(0.05f);
+        Assert.Equal("", garage.Prefs.Get(SaveKeys.Plate));
+        Assert.Equal("SPEED", CarPlate(garage).Text);
+
+        garage.Host.OpenGarage();
+        Assert.Equal("KORVELA", garage.Prefs.Get(SaveKeys.Plate));
+    }
+
+    private static TextMesh3D CarPlate(GarageSession garage) => garage.Menu.car.Transform.Find("PlateMount/PlateText")!.GameObject.GetComponent<TextMesh3D>()!;
+
+    private static void ClearField(GarageSession garage, InputField field)
+    {
+        while (field.Text.Length > 0)
+        {
+            garage.Host.Runtime.Input.SetKey(Key.Backspace, true);
+            garage.Host.Host.StepFrames(1);
+            garage.Host.Runtime.Input.SetKey(Key.Backspace, false);
+            garage.Host.Host.StepFrames(1);
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using Curbside.Game.State;
+
+namespace Curbside.Game.Tests.Garage;
+
+public sealed class PoliceAndCompanionTests
+{
+    private const string GaragePanel = GarageSession.Canvas + "/GaragePanel";
+
+    [Fact]
+    public void The_police_kit_previews_reverts_on_close_and_is_bought_on_confirm()
+    {
+        using var garage = new GarageSession(money: 20000);
+        var menu = garage.Menu;
+        garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
+        garage.Host.Press(GaragePanel + "/PoliceButton");
+        Assert.True(menu.buycanvas.ActiveInHierarchy);
+        Assert.True(menu.policepart.ActiveSelf);
+        Assert.Equal(15000, menu.price);
+
+        garage.Decline();
+        Assert.False(menu.policepart.ActiveSelf);
+        Assert.Equal(20000, garage.Get(SaveKeys.Paras));
+
+        garage.Host.Press(GaragePanel + "/PoliceButton");
+        garage.Confirm();
+        Assert.Equal(5000, garage.Get(SaveKeys.Paras));
+        Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.Policeparas), garage.Get(SaveKeys.Policemod), garage.Get(SaveKeys.Policebas)));
+        Assert.True(menu.policepart.ActiveSelf);
+        Assert.True(menu.policedeletebtn.ActiveInHierarchy);
+        Assert.False(menu.policebtn.ActiveInHierarchy);
+        Assert.False(menu.policepricetex.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_bought_kit_is_removed_and_fitted_again_for_free()
+    {
+        using var garage = new GarageSession(money: 700);
+        garage.Prefs.Set(SaveKeys.Policeparas, 1);
+        garage.Prefs.Set(SaveKeys.Policemod, 1);
+        garage.Relaunch();
+        var menu = garage.Menu;
+        Assert.True(menu.policepart.ActiveSelf);
+
+        garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
+        garage.Host.Press(GaragePanel + "/PoliceDeleteButton");
+        Assert.Equal(0, garage.Get(SaveKeys.Policemod));
+        Assert.False(menu.policepart.ActiveSelf);
+        Assert.True(menu.policebtn.ActiveInHierarchy);
+        Assert.False(menu.policepricetex.ActiveInHierarchy);
+
+        var drills = menu.matkap.PlaySerial;
+        garage.Host.Press(GaragePanel + "/PoliceButton");
+        Assert.Equal(1, garage.Get(SaveKeys.Policemod));
+        Assert.True(menu.policepart.ActiveSelf);
+        Assert.False(menu.buycanvas.ActiveInHierarchy);
+        Assert.Equal(700, garage.Get(SaveKeys.Paras));
+        Assert.Equal(drills + 1, menu.matkap.PlaySerial);
+    }
+
+    [Fact]
+    public void A_bought_companion_is_shown_at_once_with_her_music_and_lights()
+    {
+        using var garage = new GarageSession();
+        garage.Prefs.Set(SaveKeys.Girlparas, 1);
+        garage.Relaunch();
+        var menu = garage.Menu;
+        var show = menu.girlpart.GetComponent<Game.Garage.womangarageanim>()!;
+        Assert.False(menu.girlpart.ActiveSelf);
+        Assert.True(show.garagemusic.ActiveSelf);
+        Assert.True(show.lednorm.ActiveSelf);
+
+        garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
+        var clicks = menu.click.PlaySerial;
+        garage.Host.Press(GaragePanel + "/GirlButton");
+        Assert.Equal(1, garage.Get(SaveKeys.Woman));
+        Assert.True(menu.girlpart.ActiveSelf);
+        Assert.True(menu.click.PlaySerial > clicks);
+        Assert.Equal((false, true, false, true), (show.garagemusic.ActiveSelf, show.stripmusic.ActiveSelf, show.lednorm.ActiveSelf, show.ledrgb.ActiveSelf));
+        Assert.Equal("Dance", show.pessengeranim.CurrentState);
+
+        garage.Host.Press(GaragePanel + "/GirlDeleteButton");
+        Assert.Equal(0, garage.Get(SaveKeys.Woman));
+        Assert.Equal((true, false, true, false), (show.garagemusic.ActiveSelf, show.stripmusic.ActiveSelf, show.lednorm.ActiveSelf, show.ledrgb.ActiveSelf));
+        Assert.Equal(1, garage.Get(SaveKeys.Girlparas));
+    }
+
+    [Fact]
+    public void The_companion_is_bought_through_the_dialog_and_a_close_hides_her_preview()
+    {
+        using var garage = new GarageSession(money: 12000);
+        var menu = garage.Menu;
+        garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
+        garage.Host.Press(GaragePanel + "/GirlButton");
+        Assert.True(menu.girlpart.ActiveSelf);
+        garage.Decline();
+        Assert.False(menu.girlpart.ActiveSelf);
+
+        garage.Host.Press(GaragePanel + "/GirlButton");
+        garage.Confirm();
+        Assert.Equal(2000, garage.Get(SaveKeys.Paras));
+        Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.Girlparas), garage.Get(SaveKeys.Woman), garage.Get(SaveKeys.Girlbas)));
+        Assert.True(menu.girlpart.ActiveSelf);
+        Assert.True(menu.girldeletebtn.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// Closing a dialog and opening a category panel drop an armed kit or companion purchase, so buying a part
+    /// later in the same visit charges only for that part.
+    /// </summary>
+    [Theory]
+    [InlineData("PoliceButton", 20000, true)]
+    [InlineData("GirlButton", 20000, true)]
+    [InlineData("PoliceButton", 9000, false)]
+    [InlineData("GirlButton", 9000, false)]
+    public void An_armed_big_purchase_is_dropped_by_closing_its_dialog(string button, int money, bool canPay)
+    {
+        using var garage = new GarageSession(money);
+        garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
+        garage.Host.Press(GaragePanel + "/" + button);
+        if (canPay) garage.Decline();
+        else garage.CloseNoMoney();
+        Assert.Equal((0, 0), (garage.Get(SaveKeys.Policebas), garage.Get(SaveKeys.Girlbas)));
+
+        BuyExhaustOne(garage);
+        Assert.Equal(money - 500, garage.Get(SaveKeys.Paras));
+        Assert.Equal((0, 0, 0, 0), (garage.Get(SaveKeys.Policeparas), garage.Get(SaveKeys.Policemod), garage.Get(SaveKeys.Girlparas), garage.Get(SaveKeys.Woman)));
+    }
+
+    [Fact]
+    public void Opening_a_category_panel_drops_a_purchase_left_armed_by_the_rewarded_money_path()
+    {
+        using var garage = new GarageSession(money: 14000);
+        garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
+        garage.Host.Press(GaragePanel + "/PoliceButton");
+        // A granted reward adds money and hides the dialog without its close button.
+        garage.Prefs.Set(SaveKeys.Paras, 16500);
+        garage.Menu.notbuycanvas.SetActive(false);
+        Assert.Equal(1, garage.Get(SaveKeys.Policebas));
+
+        BuyExhaustOne(garage);
+        Assert.Equal(16000, garage.Get(SaveKeys.Paras));
+        Assert.Equal(0, garage.Get(SaveKeys.Policeparas));
+        Assert.False(garage.Menu.policepart.ActiveSelf);
+    }
+
+    private static void BuyExhaustOne(GarageSession garage)
+    {
+        garage.OpenCategory("egzozs");
+        garage.Tap("ExhaustPanel", 1, lockCover: true);
+        garage.Confirm();
+        Assert.Equal(1, garage.Get(SaveKeys.Begz[1]));
+    }
+}

@@ -1,0 +1,107 @@
+using Curbside.Content.Scenes.Park;
+using Curbside.Engine.Headless;
+using Curbside.Game.Garage;
+using Curbside.Game.State;
+using Curbside.Vehicles;
+
+namespace Curbside.Game.Tests.Garage;
+
+/// <summary>The player's car of a park level dressed by its tune applier from what the garage saved.</summary>
+public sealed class TunedCarInParkTests : IDisposable
+{
+    private const string Level = "park1";
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "curbside-tune-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host;
+
+    public TunedCarInParkTests() => host = new HeadlessHost(folder, scenes => scenes.Register(Level, ParkScenes.For(Level)!));
+
+    public void Dispose()
+    {
+        host.Dispose();
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    private TunePrefs Load(params (IntKey Key, int Value)[] keys)
+    {
+        foreach (var (key, value) in keys) host.Runtime.Prefs.Set(key, value);
+        host.LoadScene(Level);
+        host.StepFrames(1);
+        return host.Find("Player(Drift)")!.GetComponent<TunePrefs>()!;
+    }
+
+    [Fact]
+    public void A_fresh_install_drives_the_car_as_it_is_built()
+    {
+        var tune = Load();
+        Assert.All(tune.wheelsorj, w => Assert.True(w.ActiveSelf));
+        Assert.True(tune.exhaustorjin.ActiveSelf);
+        Assert.All(tune.WheelModels.SelectMany(m => m).Concat(tune.spoilers).Concat(tune.exhaust).Concat(tune.kaputs).Concat(tune.tavans).Concat(tune.extras),
+            part => Assert.False(part.ActiveSelf));
+        Assert.False(tune.policepart.ActiveSelf);
+        Assert.Equal([0.1f, 0.1f, 0.1f, 0.1f], Wheels(tune.car!).Select(w => w.PhysicsWheel!.SuspensionDistance));
+        Assert.Equal([0f, 0f, 0f, 0f], Wheels(tune.car!).Select(w => w.Camber));
+    }
+
+    [Fact]
+    public void The_car_shows_what_the_garage_saved()
+    {
+        var tune = Load((SaveKeys.Wheelp, 5), (SaveKeys.Spoilerp, 3), (SaveKeys.Egzozp, 4), (SaveKeys.Kaputp, 6), (SaveKeys.Tavanp, 7),
+            (SaveKeys.Extrap, 2), (SaveKeys.Extrap6, 1), (SaveKeys.Policemod, 1), (SaveKeys.Airp, 2), (SaveKeys.Camberp, 1));
+        Assert.All(tune.wheels5, w => Assert.True(w.ActiveSelf));
+        Assert.All(tune.wheelsorj, w => Assert.False(w.ActiveSelf));
+        Assert.Equal([2], Shown(tune.spoilers));
+        Assert.Equal([3], Shown(tune.exhaust));
+        Assert.False(tune.exhaustorjin.ActiveSelf);
+        Assert.Equal([5], Shown(tune.kaputs));
+        Assert.Equal([6], Shown(tune.tavans));
+        Assert.Equal([1, 5], Shown(tune.extras));
+        Assert.True(tune.policepart.ActiveSelf);
+        Assert.Equal([0.01f, 0.01f, 0.01f, 0.01f], Wheels(tune.car!).Select(w => w.PhysicsWheel!.SuspensionDistance));
+        Assert.Equal([3f, 3f, 5f, 5f], Wheels(tune.car!).Select(w => w.Camber));
+    }
+
+    [Fact]
+    public void Values_outside_a_range_or_for_one_axle_leave_the_rest_as_built()
+    {
+        var tune = Load((SaveKeys.Wheelp, 11), (SaveKeys.Airp, 4), (SaveKeys.Camberp, 2), (SaveKeys.Extrap8, 2), (SaveKeys.Spoilerp, 12));
+        Assert.All(tune.wheelsorj, w => Assert.True(w.ActiveSelf));
+        Assert.All(tune.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
+        Assert.Empty(Shown(tune.spoilers));
+        Assert.Equal([8], Shown(tune.extras));
+        Assert.Equal([0.1f, 0.1f, 0.2f, 0.2f], Wheels(tune.car!).Select(w => w.PhysicsWheel!.SuspensionDistance));
+        Assert.Equal([10f, 10f, 0f, 0f], Wheels(tune.car!).Select(w => w.Camber));
+    }
+
+    [Fact]
+    public void The_plate_and_the_companion_ride_along_as_saved()
+    {
+        Load((SaveKeys.Woman, 1));
+        host.Runtime.Prefs.Set(SaveKeys.Plate, "");
+        host.StepFrames(1);
+        var car = host.Find("Player(Drift)")!;
+        Assert.Equal("SPEED", car.Transform.Find("PlateMount/PlateText")!.GameObject.GetComponent<Engine.Rendering.TextMesh3D>()!.Text);
+        var follow = car.GetComponent<WomanCarDisable>()!;
+        Assert.True(follow.acik);
+        Assert.True(follow.woman.ActiveInHierarchy);
+        car.SetActive(false);
+        Assert.False(follow.woman.ActiveSelf);
+        car.SetActive(true);
+        Assert.True(follow.woman.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_the_companion_chosen_she_never_rides()
+    {
+        Load((SaveKeys.Woman, 0));
+        var car = host.Find("Player(Drift)")!;
+        var follow = car.GetComponent<WomanCarDisable>()!;
+        Assert.False(follow.acik);
+        car.SetActive(false);
+        car.SetActive(true);
+        Assert.False(follow.woman.ActiveSelf);
+    }
+
+    private static VisualWheel[] Wheels(CarController car) => [car.FrontLeftWheel!, car.FrontRightWheel!, car.RearLeftWheel!, car.RearRightWheel!];
+
+    private static int[] Shown(Engine.GameObject[] set) => set.Select((p, i) => (p, i)).Where(x => x.p.ActiveSelf).Select(x => x.i).ToArray();
+}
