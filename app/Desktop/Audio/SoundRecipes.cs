@@ -20,6 +20,9 @@ public static class SoundRecipes
         new("rotor", 1f, true, Rotor),
         new("jet", 2f, true, Jet),
         new("coin", 0.35f, false, Coin),
+        new("drill", 0.6f, false, Drill),
+        new("spray", 0.7f, false, Spray),
+        new("air", 0.8f, false, Air),
         new("music1", 8f, true, l => Music(l, [0, 5, 7, 3], 220f)),
         new("music2", 8f, true, l => Music(l, [0, 3, 5, 7], 196f)),
         new("music3", 8f, true, l => Music(l, [0, 7, 5, 2], 247f)),
@@ -134,6 +137,36 @@ public static class SoundRecipes
         Synth.Noise(b, 0.8f, 250f, seed: 31);
         Synth.Tone(b, MathF.Round(1900f * length) / length, 0.05f, attack: 0.0001f);
         return Synth.Normalise(Synth.Seamless(b, 0.2f), 0.6f);
+    }
+
+    // An impact wrench: rapid ratchet hits over a motor whine.
+    private static float[] Drill(float length)
+    {
+        var b = Synth.Buffer(length);
+        var hits = Math.Max(1, (int)MathF.Round(28f * length));
+        for (var h = 0; h < hits; h++)
+            Synth.Noise(b, 0.7f, 2500f, decay: 90f, start: h * length / hits, length: length / hits, seed: 41 + (uint)h);
+        Synth.Tone(b, 620f, 0.25f, length: length, attack: 0.01f);
+        return Synth.Normalise(b, 0.6f);
+    }
+
+    // A spray can: a hiss that swells and fades.
+    private static float[] Spray(float length)
+    {
+        var b = Synth.Buffer(length);
+        Synth.Noise(b, 1f, 7000f, decay: 1.5f, seed: 43);
+        Synth.Noise(b, 0.4f, 3000f, decay: 3f, seed: 44);
+        return Synth.Normalise(b, 0.5f);
+    }
+
+    // Air suspension: a valve click, then a falling rush of air.
+    private static float[] Air(float length)
+    {
+        var b = Synth.Buffer(length);
+        Synth.Tone(b, 1800f, 0.5f, decay: 120f, attack: 0.0005f);
+        Synth.Noise(b, 1f, 1500f, decay: 4f, start: 0.02f, seed: 47);
+        Synth.Noise(b, 0.5f, 300f, decay: 3f, start: 0.02f, seed: 48);
+        return Synth.Normalise(b, 0.6f);
     }
 
     private static float[] Coin(float length)

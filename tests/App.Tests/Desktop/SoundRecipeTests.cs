@@ -39,7 +39,8 @@ public class SoundRecipeTests
     [Fact]
     public void TheGameSoundsAreAllThere()
     {
-        string[] expected = ["click", "engine", "crash", "beep1", "beep2", "beep3", "tick", "siren", "door", "rotor", "jet", "coin", "music1", "music2", "music3"];
+        string[] expected = ["click", "engine", "crash", "beep1", "beep2", "beep3", "tick", "siren", "door", "rotor", "jet", "coin",
+            "drill", "spray", "air", "music1", "music2", "music3"];
         Assert.Equal(expected, SoundRecipes.All.Select(r => r.Name));
         Assert.True(SoundRecipes.Find("engine")!.Loops);
         Assert.False(SoundRecipes.Find("crash")!.Loops);
@@ -71,5 +72,31 @@ public class SoundRecipeTests
         Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)));
         Assert.Equal(8, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
         Assert.Equal(-1000, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(WavFile.HeaderSize + 4)));
+    }
+
+    [Theory]
+    [InlineData("Garage")]
+    [InlineData("park1")]
+    [InlineData("park9")]
+    [InlineData("testtrack")]
+    public void EveryClipAShippedSceneHoldsHasARecipe(string scene)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "curbside-clips-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new Curbside.Engine.Headless.HeadlessHost(folder, Curbside.Content.SceneCatalog.RegisterAll);
+            host.LoadScene(scene);
+            host.StepSeconds(1f);
+            var missing = host.Runtime.FindAll<Curbside.Engine.Audio.AudioSource>(includeInactive: true)
+                .Select(s => s.Clip?.Name)
+                .Where(n => n != null && SoundRecipes.Find(n) == null)
+                .Distinct()
+                .ToList();
+            Assert.Empty(missing);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
     }
 }
