@@ -16,7 +16,8 @@ internal enum LifecycleHooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate
 /// component on a panel that starts hidden starts when the panel is first shown.</item>
 /// <item>While a scene or a template is being built, every call is held back until the build is complete, so
 /// references wired by the builder are in place when <c>Awake</c> runs; then objects wake in creation order.</item>
-/// <item>Destroying runs <c>OnDisable</c> (if live) and then <c>OnDestroy</c> (if it ever woke).</item>
+/// <item>Destroying runs <c>OnDisable</c> (if live) and then <c>OnDestroy</c> (if it ever woke), children first.</item>
+/// <item>A call that throws is logged and the others go on.</item>
 /// <item>Updates run in creation order; a component added during a frame starts and updates from the next frame.</item>
 /// </list>
 /// </summary>
@@ -82,7 +83,7 @@ internal sealed class Lifecycle
         if (go.ActiveInHierarchy && !go.IsDestroyed && !c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            Guard(c, static x => x.Awake());
             if (c.IsDestroyed) return;
         }
         var want = go.ActiveInHierarchy && !go.IsDestroyed && c.Enabled;
@@ -90,10 +91,10 @@ internal sealed class Lifecycle
         c.IsLive = want;
         if (want)
         {
-            c.OnEnable();
+            Guard(c, static x => x.OnEnable());
             if (!c.Started) pendingStart.Add(c);
         }
-        else c.OnDisable();
+        else Guard(c, static x => x.OnDisable());
     }
 
     /// <summary>The object left the active hierarchy: its components' coroutines end.</summary>
@@ -136,8 +137,9 @@ internal sealed class Lifecycle
     public void DestroyImmediate(GameObject go)
     {
         if (go.IsDestroyed) return;
-        go.Transform.SetParent(null, true);
+        // Marked first: leaving a hidden parent would otherwise wake the tree on its way out.
         DestroyTree(go);
+        go.Transform.SetParent(null, true);
         needsCompaction = true;
     }
 
@@ -172,11 +174,11 @@ internal sealed class Lifecycle
         if (c.IsLive)
         {
             c.IsLive = false;
-            c.OnDisable();
+            Guard(c, static x => x.OnDisable());
         }
         runtime.Scheduler.StopAll(c);
         runtime.Scheduler.CancelInvoke(c, null);
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) Guard(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
     }
 

@@ -5,11 +5,12 @@ namespace Curbside.Engine.Tests;
 /// <summary>A runtime on a fresh temporary data folder, removed again on dispose.</summary>
 public sealed class TestRuntime : IDisposable
 {
-    public TestRuntime(string? folder = null, int seed = 1)
+    /// <param name="rethrow">False runs as the game does: a failing component is logged and the frame goes on.</param>
+    public TestRuntime(string? folder = null, int seed = 1, bool rethrow = true)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "curbside-test-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = folder == null;
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = Folder, EchoLog = false, Seed = seed, RethrowComponentErrors = true });
+        Runtime = new Runtime(new RuntimeOptions { DataFolder = Folder, EchoLog = false, Seed = seed, RethrowComponentErrors = rethrow });
     }
 
     public string Folder { get; }

@@ -115,6 +115,54 @@ public class LifecycleTests
         Assert.Null(t.Runtime.Find("other"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroying_an_object_under_a_hidden_parent_never_wakes_it(bool immediate)
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        var panel = t.Runtime.CreateObject("panel");
+        panel.SetActive(false);
+        var button = t.Runtime.CreateObject("button", panel.Transform);
+        button.AddComponent<Recorder>().Journal = journal;
+
+        if (immediate) t.Runtime.DestroyImmediate(button);
+        else t.Runtime.Destroy(button);
+        t.Frames(1);
+
+        Assert.True(button.IsDestroyed);
+        Assert.Empty(journal);
+        Assert.Equal(0, panel.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void A_failing_lifecycle_call_is_logged_and_the_others_still_run(string failing)
+    {
+        using var t = new TestRuntime(rethrow: false);
+        var journal = new List<string>();
+        t.Runtime.Scenes.Register("level", rt =>
+        {
+            rt.CreateObject("bad").AddComponent<Failing>().FailIn = failing;
+            rt.CreateObject("good").AddComponent<Recorder>().Journal = journal;
+        });
+        t.Runtime.Scenes.Register("next", _ => { });
+
+        t.Runtime.Scenes.LoadNow("level");
+        t.Frames(1);
+        t.Runtime.Scenes.Load("next");
+        t.Frames(1);
+
+        Assert.Equal(["good:Awake", "good:OnEnable", "good:Start", "good:Update", "good:LateUpdate", "good:Update", "good:LateUpdate",
+            "good:OnDisable", "good:OnDestroy"], journal);
+        Assert.Equal(1, t.Runtime.ComponentErrors);
+        Assert.Equal("next", t.Runtime.Scenes.ActiveName);
+    }
+
     [Fact]
     public void Find_sees_active_objects_only_and_paths_walk_from_a_root()
     {
@@ -150,6 +198,21 @@ public class LifecycleTests
         Assert.True(a.GetComponent<Wired>()!.LidSeenInAwake);
         Assert.Equal(new Vector3(5, 1, 0), a.Transform.Find("lid")!.Position);
         Assert.Equal(5f, b.Transform.Find("lid")!.Position.Z, 4);
+    }
+
+    private sealed class Failing : Recorder
+    {
+        public string FailIn = "";
+
+        protected internal override void Awake() => FailWhen("Awake");
+        protected internal override void OnEnable() => FailWhen("OnEnable");
+        protected internal override void OnDisable() => FailWhen("OnDisable");
+        protected internal override void OnDestroy() => FailWhen("OnDestroy");
+
+        private void FailWhen(string call)
+        {
+            if (call == FailIn) throw new InvalidOperationException($"{call} failed on purpose");
+        }
     }
 
     private sealed class Spawner : Component
