@@ -14,6 +14,8 @@ namespace Curbside.Engine;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    private const int MaxTeardownPasses = 8;
+
     private readonly RuntimeOptions options;
     private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
     private readonly List<GameObject> markedForDestroy = new();
@@ -215,15 +217,30 @@ public sealed class Runtime : IDisposable
         if (options.RethrowComponentErrors) throw new InvalidOperationException($"{c} failed", e);
     }
 
-    /// <summary>Removes every object that does not survive scene loads; the store is written first.</summary>
+    /// <summary>
+    /// Removes every object that does not survive scene loads; the store is written first. Destructions still
+    /// due for survivors are kept.
+    /// </summary>
     internal void ClearScene()
     {
         Prefs.Save();
-        foreach (var go in Lifecycle.Objects.ToArray())
-            if (!go.IsDestroyed && go.Transform.Parent == null && !go.SurvivesSceneLoad) Lifecycle.DestroyImmediate(go);
-        markedForDestroy.Clear();
-        delayedDestroys.Clear();
+        // Again while the old scene's OnDisable and OnDestroy leave new objects behind.
+        for (var pass = 0; pass < MaxTeardownPasses && DestroyNonSurvivors(); pass++) { }
+        markedForDestroy.RemoveAll(static go => go.IsDestroyed);
+        delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         Lifecycle.Compact();
+    }
+
+    private bool DestroyNonSurvivors()
+    {
+        var any = false;
+        foreach (var go in Lifecycle.Objects.ToArray())
+        {
+            if (go.IsDestroyed || go.Transform.Parent != null || go.SurvivesSceneLoad) continue;
+            Lifecycle.DestroyImmediate(go);
+            any = true;
+        }
+        return any;
     }
 
     private void RunFixedSteps()

@@ -72,6 +72,57 @@ public class SceneTests
         Assert.Contains(t.Runtime.Log.Lines, l => l.Level == Curbside.Engine.Diagnostics.LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_survivor_marked_for_destruction_is_destroyed_all_the_same_across_a_load(bool delayed)
+    {
+        using var t = WithScenes();
+        var s = t.Runtime.Scenes;
+        s.LoadNow("menu");
+        var survivor = t.Runtime.CreateObject("music");
+        t.Runtime.DontDestroyOnLoad(survivor);
+        // Either a timed destroy still running, or one asked for by the old scene as it is torn down.
+        if (delayed) t.Runtime.Destroy(survivor, 0.5f);
+        else t.Runtime.Find("menu-root")!.AddComponent<Teardown>().Destroys = survivor;
+
+        s.Load("level1");
+        t.Frames(1);
+        Assert.Equal("level1", s.ActiveName);
+        t.Seconds(1f);
+
+        Assert.True(survivor.IsDestroyed);
+        Assert.Null(t.Runtime.FindIncludingInactive("music"));
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_torn_down_do_not_leak_into_the_new_one()
+    {
+        using var t = WithScenes();
+        var s = t.Runtime.Scenes;
+        s.LoadNow("menu");
+        t.Runtime.Find("menu-root")!.AddComponent<Teardown>().Spawns = "debris";
+
+        s.Load("level1");
+        t.Frames(1);
+
+        Assert.Null(t.Runtime.FindIncludingInactive("debris"));
+        Assert.NotNull(t.Runtime.Find("level1-root"));
+    }
+
+    /// <summary>Acts as the old scene goes: destroys another object or leaves one behind.</summary>
+    private sealed class Teardown : Component
+    {
+        public GameObject? Destroys;
+        public string? Spawns;
+
+        protected internal override void OnDestroy()
+        {
+            if (Destroys != null) Destroy(Destroys);
+            if (Spawns != null) Runtime.CreateObject(Spawns);
+        }
+    }
+
     private sealed class Marker : Component
     {
         public string SceneAtAwake = "";
