@@ -83,15 +83,7 @@ public sealed class Scheduler
         {
             var co = coroutines[i];
             if (co.IsDone || co.YieldFrame >= frame) continue;
-            var ready = co.Wait switch
-            {
-                WaitKind.NextFrame => true,
-                WaitKind.Seconds => now >= co.ResumeAt - 1e-7,
-                WaitKind.Until => co.Condition!(),
-                WaitKind.Child => co.Child!.IsDone,
-                _ => false,
-            };
-            if (ready) Advance(co);
+            if (IsReady(co, now)) Advance(co);
         }
         FireDueCalls(now);
         coroutines.RemoveAll(static c => c.IsDone);
@@ -107,13 +99,40 @@ public sealed class Scheduler
         }
     }
 
+    private bool IsReady(Coroutine co, double now)
+    {
+        switch (co.Wait)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.Seconds: return now >= co.ResumeAt - 1e-7;
+            case WaitKind.Child: return co.Child!.IsDone;
+            case WaitKind.Until:
+                try
+                {
+                    return co.Condition!();
+                }
+                catch (Exception e)
+                {
+                    co.IsDone = true;
+                    runtime.ReportComponentError(co.Owner, e);
+                    return false;
+                }
+            default: return false;
+        }
+    }
+
+    /// <summary>
+    /// Repeating calls catch up on every period that has passed; a call scheduled meanwhile waits for the next
+    /// frame, so one that schedules itself without delay cannot hold the frame up.
+    /// </summary>
     private void FireDueCalls(double now)
     {
+        var scheduledBefore = nextSequence;
         while (true)
         {
             due.Clear();
             foreach (var call in calls)
-                if (!call.Cancelled && call.Due <= now + 1e-7) due.Add(call);
+                if (!call.Cancelled && call.Sequence < scheduledBefore && call.Due <= now + 1e-7) due.Add(call);
             if (due.Count == 0) return;
             due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
             foreach (var call in due)
@@ -122,7 +141,14 @@ public sealed class Scheduler
                 if (call.Owner.IsDestroyed) { call.Cancelled = true; continue; }
                 if (call.Period > 0f) call.Due += call.Period;
                 else call.Cancelled = true;
-                call.Action();
+                try
+                {
+                    call.Action();
+                }
+                catch (Exception e)
+                {
+                    runtime.ReportComponentError(call.Owner, e);
+                }
             }
         }
     }
@@ -142,8 +168,8 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                runtime.Log.Error($"Coroutine of {co.Owner} failed: {e}");
                 co.IsDone = true;
+                runtime.ReportComponentError(co.Owner, e);
                 return;
             }
             if (co.IsDone) return;

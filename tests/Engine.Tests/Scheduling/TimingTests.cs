@@ -113,6 +113,38 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_call_that_schedules_itself_without_delay_fires_once_a_frame()
+    {
+        using var t = new TestRuntime();
+        var host = t.Runtime.CreateObject("host").AddComponent<Sequencer>();
+        host.Invoke(nameof(Sequencer.Again), 0f);
+        t.Frames(1);
+        Assert.Single(host.Calls);
+        t.Frames(2);
+        Assert.Equal(3, host.Calls.Count);
+    }
+
+    [Fact]
+    public void A_failing_scheduled_call_coroutine_or_wait_condition_is_logged_and_the_frame_goes_on()
+    {
+        using var t = new TestRuntime(rethrow: false);
+        var host = t.Runtime.CreateObject("host").AddComponent<Sequencer>();
+        host.Invoke(nameof(Sequencer.Fail), 0f);
+        host.Invoke(nameof(Sequencer.Once), 0f);
+        host.Run(host.FailingWait());
+        host.Run(host.FailingStep());
+        host.Run(host.Ticker());
+
+        t.Frames(2);
+
+        Assert.Single(host.Calls);
+        Assert.Equal(3, host.Ticks);
+        Assert.Equal(2, host.LateUpdates);
+        Assert.Equal(3, t.Runtime.ComponentErrors);
+        Assert.Equal(3, t.Runtime.Log.Lines.Count(l => l.Level == Curbside.Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
     public void Scheduling_an_unknown_method_logs_an_error()
     {
         using var t = new TestRuntime();
@@ -155,6 +187,9 @@ public class TimingTests
         public readonly List<float> Calls = new();
         public bool Flag;
         public int Ticks;
+        public int LateUpdates;
+
+        protected internal override void LateUpdate() => LateUpdates++;
 
         public void Run(IEnumerator routine) => StartCoroutine(routine);
 
@@ -184,6 +219,26 @@ public class TimingTests
         }
 
         public void Once() => Calls.Add(Time.Elapsed);
+
+        public void Again()
+        {
+            Calls.Add(Time.Elapsed);
+            if (Calls.Count < 100) Invoke(nameof(Again), 0f);
+        }
+
+        public void Fail() => throw new InvalidOperationException("scheduled call failed on purpose");
+
+        public IEnumerator FailingWait()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("condition failed on purpose"));
+            Marks.Add("never");
+        }
+
+        public IEnumerator FailingStep()
+        {
+            yield return null;
+            throw new InvalidOperationException("coroutine failed on purpose");
+        }
         public void Repeat() => Calls.Add(Time.Elapsed);
 
         private IEnumerator Nested()
