@@ -24,6 +24,7 @@ public sealed class PrefsStore
     private readonly string _tempPath;
     private readonly string _backupPath;
     private bool _saveFailing;
+    private bool _backupFailing;
 
     /// <summary>
     /// Opens folder/prefs.json, falling back to the backup when it cannot be read. Never throws for
@@ -112,12 +113,7 @@ public sealed class PrefsStore
         {
             Directory.CreateDirectory(_folder);
             WriteSynced(_tempPath, PrefsFile.Write(_ints, _texts));
-            if (File.Exists(FilePath))
-            {
-                File.Move(FilePath, _backupPath, overwrite: true);
-            }
-
-            File.Move(_tempPath, FilePath, overwrite: true);
+            ReplaceMainFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -132,6 +128,40 @@ public sealed class PrefsStore
             _saveFailing = false;
             _log.Info($"{FileName} saved again after earlier failures");
         }
+    }
+
+    /// <summary>
+    /// Renames the temporary file over prefs.json, which therefore is whole at every moment, and keeps the file it
+    /// replaces as the backup. A backup that cannot be made is reported and the save goes on without it.
+    /// </summary>
+    private void ReplaceMainFile()
+    {
+        if (File.Exists(FilePath))
+        {
+            try
+            {
+                File.Replace(_tempPath, FilePath, _backupPath, ignoreMetadataErrors: true);
+                _backupFailing = false;
+                return;
+            }
+            catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && File.Exists(_tempPath))
+            {
+                ReportBackupFailure(e);
+            }
+        }
+
+        File.Move(_tempPath, FilePath, overwrite: true);
+    }
+
+    private void ReportBackupFailure(Exception e)
+    {
+        if (_backupFailing)
+        {
+            return;
+        }
+
+        _backupFailing = true;
+        _log.Warning($"the previous {FileName} could not be kept as the backup ({e.Message}); saving without one");
     }
 
     /// <summary>The explicit flush the game asks for at chosen moments; the same as <see cref="Save"/>.</summary>

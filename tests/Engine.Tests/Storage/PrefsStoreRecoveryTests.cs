@@ -202,6 +202,25 @@ public sealed class PrefsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_replaced_does_not_stop_the_save()
+    {
+        File.WriteAllText(MainPath, BackupJson);
+        var store = Open();
+        Directory.CreateDirectory(Path.Combine(BackupPath, "in-the-way"));
+
+        store.SetInt("paras", 300);
+        store.Save();
+        store.SetInt("paras", 400);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.False(File.Exists(TempPath));
+        Assert.Equal(400, Open().GetInt("paras"));
+        var warnings = _log.Lines.Where(line => line.Level == LogLevel.Warning).ToList();
+        Assert.Contains("backup", Assert.Single(warnings).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_byte_order_mark_does_not_make_a_file_unreadable()
     {
         File.WriteAllBytes(MainPath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(CurrentJson)]);
