@@ -7,6 +7,7 @@ using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
 using Curbside.Game;
+using Curbside.Game.Ads;
 using Curbside.Game.Garage;
 using Curbside.Game.Menu;
 using Curbside.Game.State;
@@ -53,6 +54,8 @@ public static class Garage
         var girl = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
         GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
 
+        // Ahead of the menu's object, so the shop's rewarded flow finds "Reklam" as it sets up.
+        runtime.CreateObject("Ads").AddComponent<instancereklam>();
         var host = runtime.CreateObject("Menu");
         var menu = host.AddComponent<Menu>();
         var language = host.AddComponent<Language>();

@@ -6,8 +6,8 @@ namespace Curbside.Game.Ads;
 
 /// <summary>
 /// The scene's ad controller, on the object "Reklam": it owns the rewarded video, the full-screen ad and the banner
-/// of this scene and releases them with it. It remembers which flow started the video on the screen, so that
-/// flow alone is paid for it (<see cref="ClaimReward"/>).
+/// of this scene and releases them with it (a full-screen ad still on the screen excepted). It remembers which
+/// flow started the video on the screen, so that flow alone is paid for it (<see cref="ClaimReward"/>).
 /// </summary>
 public sealed class reklamkontrol : Component
 {
@@ -86,10 +86,14 @@ public sealed class reklamkontrol : Component
     /// <summary>The banner is gone for the rest of the scene; nothing makes a new one.</summary>
     public void bannerAdkapa() => bannerView.Destroy();
 
+    /// <summary>
+    /// The scene's ads go with it, except a full-screen ad already on the screen: it was shown as the player left,
+    /// and the player closes it.
+    /// </summary>
     protected override void OnDestroy()
     {
         rewardedAd?.Destroy();
-        interstitial?.Destroy();
+        if (interstitial is { IsShowing: false }) interstitial.Destroy();
         bannerView?.Destroy();
     }
 }

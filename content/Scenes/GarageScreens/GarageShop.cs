@@ -6,6 +6,7 @@ using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using Curbside.Game.Ads;
 using Curbside.Game.Garage;
 using Curbside.Game.Menu;
 
@@ -46,6 +47,8 @@ public static class GarageShop
         OnClick(menu.buycanvas, "Card/YesButton", menu.wheelonay);
         OnClick(menu.buycanvas, "Card/NoButton", menu.wheelonaykapa);
         OnClick(menu.notbuycanvas, "Card/NoButton", menu.avideoonaykapa);
+        OnClick(menu.notbuycanvas, "Card/YesButton", host.AddComponent<watchadbuys>().WatchAd);
+        OnClick(menu.modified, "WatchButton", host.AddComponent<watchadgarage>().WatchAd);
         OnClick(menu.policebtn, null, menu.police);
         OnClick(menu.policedeletebtn, null, menu.policedelete);
         OnClick(menu.girlbtn, null, menu.girl);

@@ -1,6 +1,7 @@
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Ads;
 using Curbside.Game.Modes.Park;
 using static Curbside.Content.Ui.UiBuilder;
 
@@ -25,7 +26,9 @@ internal static class ParkPanels
         var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, 960, 600).GameObject;
         Label(card, "Title", "CRASHED!", Theme.Title, TextAnchor.MiddleCenter, Theme.Danger, bold: true).At(Top, 0, 40, 860, 90);
         Label(card, "Message", "Two knocks and the test is over.", Theme.Large, TextAnchor.MiddleCenter, Theme.TextMuted).At(Top, 0, 140, 860, 60);
-        Group(card, ContinueSlot).At(Top, 0, 230, 740, 110);
+        var resume = UiBuilder.Button(Group(card, ContinueSlot).At(Top, 0, 230, 740, 110), "WatchAd", "WATCH AD TO CONTINUE", null,
+            Theme.Accent, Theme.Large, Theme.TextDark).Filling();
+        resume.Button.OnClick.AddListener(resume.GameObject.AddComponent<watchad1>().devam);
         UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
         UiBuilder.Button(card, "Restart", "Try again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 190, -50, 340, 100);
         return canvas;
@@ -49,7 +52,10 @@ internal static class ParkPanels
         var give = Label(card, "givemoneytex", "+0", Theme.Title, TextAnchor.MiddleLeft, Theme.Gold, bold: true).At(Top, 170, 195, 340, 70);
         Label(card, "BalanceCaption", "Balance", Theme.Large, TextAnchor.MiddleRight, Theme.TextMuted).At(Top, -170, 280, 300, 60);
         var total = Label(card, "totalmoney", "0", Theme.Heading, TextAnchor.MiddleLeft, Theme.TextLight, bold: true).At(Top, 170, 278, 340, 64);
-        Group(card, DoubleSlot).At(Top, 0, 370, 740, 110);
+        // The double flow removes its own object once it has paid, which takes the button away.
+        var twice = UiBuilder.Button(Group(card, DoubleSlot).At(Top, 0, 370, 740, 110), "WatchAd2", "WATCH AD: DOUBLE IT", null,
+            Theme.Accent, Theme.Large, Theme.TextDark).Filling();
+        twice.Button.OnClick.AddListener(twice.GameObject.AddComponent<watchad2>().WatchAd2);
 
         UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
         UiBuilder.Button(card, "Restart", "Again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 0, -50, 300, 100);

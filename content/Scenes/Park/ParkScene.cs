@@ -3,6 +3,8 @@ using Curbside.Content.Prefabs;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+using Curbside.Game.Ads;
 using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Park.Demo;
 using Curbside.Game.Modes.Park.Levels;
@@ -61,10 +63,21 @@ public static class ParkScene
         DriveControls.Create(rt);
         var camera = DriveCamera.Create(rt, car.Controller);
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
+        AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
         var click = Sound(rt.CreateObject("UiSound"), "click", 0.06f);
         ParkMenus.Build(rt, hud, click);
+        rt.CreateObject("Ads").AddComponent<instancereklam>();
         var over = ParkPanels.BuildOver(rt);
         var finish = ParkPanels.BuildFinish(rt);
+        // Leaving the level, by any button of either panel, is the break for a full-screen ad.
+        var adBreak = rt.CreateObject("AdBreak").AddComponent<geciscek>();
+        var leaving = new[] { (over, "Card/Menu"), (over, "Card/Restart"), (finish, "Card/Menu"), (finish, "Card/Restart"), (finish, "Card/Next") };
+        foreach (var (panel, leave) in leaving)
+        {
+            var button = panel.Transform.Find(leave)?.GameObject.GetComponent<Button>()
+                ?? throw new InvalidOperationException($"'{panel.Name}' has no button '{leave}'.");
+            button.OnClick.AddListener(adBreak.ac);
+        }
         CountdownBuilder.Build(rt, number, level.Title, level.Points.Count, camera.GameObject);
 
         var audio = rt.CreateObject("ParkAudio", car.Root.Transform);

@@ -8,7 +8,7 @@ namespace Curbside.Platform.Ads.House;
 /// <summary>
 /// Builds the house ads as ordinary user-interface objects of the current scene, on canvases above every game
 /// screen, so the desktop draws them and headless runs can press their buttons ("AdVideo/Card/Skip",
-/// "AdInterstitial/Card/Close"). They go with the scene, like anything else in it.
+/// "AdInterstitial/Card/Close"). The video and the banner go with their scene.
 /// </summary>
 internal static class HouseAdViews
 {
@@ -45,9 +45,14 @@ internal static class HouseAdViews
         return view;
     }
 
+    /// <summary>
+    /// Unlike the video, whose reward belongs to its scene, the full-screen ad stays over a scene load until it is
+    /// closed, as a device's overlay would: it is usually shown just as the player leaves a level.
+    /// </summary>
     public static InterstitialCard Interstitial(Runtime runtime, HouseCreative creative, string adUnitId, float lockSeconds, Action closed)
     {
         var card = FullScreenCard(runtime, InterstitialName, creative, adUnitId);
+        runtime.DontDestroyOnLoad(card);
         var close = Button(card, "Close", "");
         var view = card.Transform.Root.GameObject.AddComponent<InterstitialCard>();
         view.Init(lockSeconds, close, close.GameObject.GetComponentInChildren<Text>()!, closed);

@@ -129,4 +129,18 @@ public sealed class AdControllerTests : IDisposable
         Assert.True(bench.Network.Interstitials[0].IsDestroyed);
         Assert.True(bench.Network.Banners[0].IsDestroyed);
     }
+
+    [Fact]
+    public void A_full_screen_ad_on_the_screen_outlives_its_scene_until_closed()
+    {
+        bench.Open();
+        var ad = bench.Network.Interstitials[0];
+        bench.Network.CompleteLoad(ad);
+        bench.Hook.ac();
+        bench.Host.LoadScene("other");
+        Assert.False(ad.IsDestroyed);
+        Assert.True(ad.IsShowing);
+        bench.Network.CloseInterstitial(ad);
+        Assert.False(ad.IsShowing);
+    }
 }

@@ -144,3 +144,20 @@ public class KeyboardDuringCountdownTests
         Assert.True(Vector3.Distance(start, car.Position) > 1f, "the car did not move after GO");
     }
 }
+
+public class InGameAirSuspensionTests
+{
+    [Fact]
+    public void The_air_buttons_of_a_park_level_raise_the_car()
+    {
+        using var park = new ParkHost();
+        park.Load(1);
+        park.Host.StepSeconds(ParkHost.Countdown);
+        var wheel = park.Car.PhysicsWheelAt(0)!;
+        var before = wheel.SuspensionDistance;
+        park.Press("ParkHud/AirSuspension/Toggle");
+        park.Press("ParkHud/AirSuspension/Moves/yukari");
+        park.Host.StepSeconds(3f);
+        Assert.True(wheel.SuspensionDistance > before + 0.01f, $"suspension {before:F3} → {wheel.SuspensionDistance:F3}");
+    }
+}

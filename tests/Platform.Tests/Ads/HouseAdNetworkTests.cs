@@ -126,6 +126,21 @@ public sealed class HouseAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void The_full_screen_ad_stays_over_a_scene_load_until_it_is_closed()
+    {
+        var ad = network.CreateInterstitial("unit");
+        ad.Load(network.BuildRequest());
+        game.Seconds(1.1f);
+        ad.Show();
+        game.Host.LoadScene("two");
+        Assert.True(ad.IsShowing);
+        game.Seconds(2.1f);
+        Assert.True(game.Press("AdInterstitial/Card/Close"));
+        game.Frames(1);
+        Assert.Null(game.Runtime.Find("AdInterstitial"));
+    }
+
+    [Fact]
     public void The_banner_is_a_strip_at_the_top_once_it_has_loaded_and_been_asked_to_show()
     {
         var banner = network.CreateBanner("unit", AdSize.Banner, AdPosition.Top);
