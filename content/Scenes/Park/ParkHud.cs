@@ -57,7 +57,7 @@ internal static class ParkHud
 
     private static Image Sign(GameObject canvas, string name, string text, Color color, Color textColor)
     {
-        var sign = Panel(canvas, name, color).At(Top, 0, 36, 560, 90);
+        var sign = Panel(canvas, name, color).At(Top, 0, 120, 560, 90);
         sign.RaycastTarget = false;
         Label(sign.GameObject, "Label", text, Theme.Large, TextAnchor.MiddleCenter, textColor, bold: true).Filling(10);
         return sign;
