@@ -129,6 +129,20 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>How many ancestors this transform has; 0 for a root.</summary>
+    internal int Depth
+    {
+        get
+        {
+            var depth = 0;
+            for (var p = Parent; p != null; p = p.Parent) depth++;
+            return depth;
+        }
+    }
+
+    /// <summary>The position among the parent's children; -1 for a root.</summary>
+    internal int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
+
     /// <summary>Finds a descendant by name, or by a slash-separated path of names.</summary>
     public Transform? Find(string path)
     {

@@ -252,7 +252,7 @@ internal sealed class BodyRegistry : IDisposable
         var (velocity, angularVelocity) = rb.HeldVelocities;
         body.Velocity = velocity.ToJitter();
         body.AngularVelocity = angularVelocity.ToJitter();
-        var entry = new BodyEntry(body, rb.Transform, rb, Events) { Depth = DepthOf(rb.Transform) };
+        var entry = new BodyEntry(body, rb.Transform, rb, Events) { Depth = rb.Transform.Depth };
         rb.Entry = entry;
         Bodies.Add(entry);
         MarkShapesChanged(entry);
@@ -321,12 +321,5 @@ internal sealed class BodyRegistry : IDisposable
         foreach (var component in t.GameObject.Components)
             if (component is Collider { Registered: true } c) Resolve(c);
         foreach (var child in t.Children) ResolveBelow(child);
-    }
-
-    internal static int DepthOf(Transform t)
-    {
-        var depth = 0;
-        for (var p = t.Parent; p != null; p = p.Parent) depth++;
-        return depth;
     }
 }

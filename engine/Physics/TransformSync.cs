@@ -36,7 +36,7 @@ internal sealed class TransformSync
         {
             if (e.Transform.Version != e.SyncedVersion)
             {
-                e.Depth = BodyRegistry.DepthOf(e.Transform);
+                e.Depth = e.Transform.Depth;
                 e.MatchTransform();
             }
             var rb = e.Rigidbody!;

@@ -51,15 +51,24 @@ public sealed class Canvas : Component
     public static List<Canvas> InDrawOrder(Runtime runtime)
     {
         var list = new List<Canvas>();
-        foreach (var c in LiveSet<Canvas>.Of(runtime))
-            if (c.IsRoot) list.Add(c);
-        var keys = list.ToDictionary(c => c, TreeKey);
-        list.Sort((a, b) =>
-        {
-            var bySort = a.SortOrder.CompareTo(b.SortOrder);
-            return bySort != 0 ? bySort : CompareKeys(keys[a], keys[b]);
-        });
+        InDrawOrder(runtime, list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the live root canvases in drawing order, allocating nothing.</summary>
+    public static void InDrawOrder(Runtime runtime, List<Canvas> into)
+    {
+        into.Clear();
+        var live = LiveSet<Canvas>.Of(runtime);
+        for (var i = 0; i < live.Count; i++)
+        {
+            var canvas = live[i];
+            if (!canvas.IsRoot) continue;
+            // Insertion keeps the order stable; there are only a few canvases.
+            var at = into.Count;
+            while (at > 0 && DrawsAfter(into[at - 1], canvas)) at--;
+            into.Insert(at, canvas);
+        }
     }
 
     /// <summary>
@@ -69,8 +78,15 @@ public sealed class Canvas : Component
     public List<Graphic> GetDrawList()
     {
         var list = new List<Graphic>();
-        Collect(GameObject, list, isRoot: true);
+        GetDrawList(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the draw list, allocating nothing.</summary>
+    public void GetDrawList(List<Graphic> into)
+    {
+        into.Clear();
+        Collect(GameObject, into, isRoot: true);
     }
 
     protected internal override void OnEnable() => LiveSet<Canvas>.Add(this);
@@ -81,36 +97,34 @@ public sealed class Canvas : Component
     {
         if (!go.ActiveInHierarchy) return;
         if (!isRoot && go.GetComponent<Canvas>() is { IsActiveAndEnabled: false }) return;
-        foreach (var c in go.Components)
-            if (c is Graphic { IsActiveAndEnabled: true } g) list.Add(g);
-        foreach (var child in go.Transform.Children) Collect(child.GameObject, list, isRoot: false);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g) list.Add(g);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, list, isRoot: false);
     }
 
-    /// <summary>Creation order of the root, then sibling indices down to the canvas: scene-tree order.</summary>
-    private static List<long> TreeKey(Canvas canvas)
+    private static bool DrawsAfter(Canvas a, Canvas b)
     {
-        var key = new List<long>();
-        var t = canvas.Transform;
-        for (; t.Parent != null; t = t.Parent) key.Add(IndexOf(t.Parent, t));
-        key.Add(t.GameObject.Order);
-        key.Reverse();
-        return key;
+        var bySort = a.SortOrder.CompareTo(b.SortOrder);
+        return bySort != 0 ? bySort > 0 : TreeOrder(a.Transform, b.Transform) > 0;
     }
 
-    private static long IndexOf(Transform parent, Transform child)
+    /// <summary>Scene-tree order: roots by creation, then sibling by sibling, an object before its children.</summary>
+    private static int TreeOrder(Transform a, Transform b)
     {
-        for (var i = 0; i < parent.ChildCount; i++)
-            if (parent.GetChild(i) == child) return i;
-        return 0;
-    }
-
-    private static int CompareKeys(List<long> a, List<long> b)
-    {
-        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
+        var x = a;
+        var y = b;
+        var depthX = x.Depth;
+        var depthY = y.Depth;
+        for (; depthX > depthY; depthX--) x = x.Parent!;
+        for (; depthY > depthX; depthY--) y = y.Parent!;
+        if (x == y) return a == b ? 0 : a == x ? -1 : 1;
+        while (x.Parent != y.Parent)
         {
-            var c = a[i].CompareTo(b[i]);
-            if (c != 0) return c;
+            x = x.Parent!;
+            y = y.Parent!;
         }
-        return a.Count.CompareTo(b.Count);
+        return x.Parent == null ? x.GameObject.Order.CompareTo(y.GameObject.Order) : x.SiblingIndex.CompareTo(y.SiblingIndex);
     }
 }

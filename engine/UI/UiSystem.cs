@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
@@ -23,6 +24,9 @@ public sealed class UiSystem
 
     private readonly Runtime runtime;
     private readonly Dictionary<int, PointerState> pointers = new();
+    private readonly List<int> vanished = new();
+    private readonly List<Canvas> hitCanvases = new();
+    private readonly List<Graphic> hitGraphics = new();
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -30,7 +34,7 @@ public sealed class UiSystem
     public InputField? Focused { get; private set; }
 
     /// <summary>The top raycast target at a point in canvas units (the same for every canvas of the default reference size).</summary>
-    public GameObject? HitTest(Vector2 canvasPoint) => Hit(_ => canvasPoint)?.Object;
+    public GameObject? HitTest(Vector2 canvasPoint) => Hit(canvasPoint, inScreenPixels: false)?.Object;
 
     /// <summary>The top raycast target under a screen pixel.</summary>
     public GameObject? HitTestScreen(Vector2 screenPixel) => HitScreen(screenPixel)?.Object;
@@ -82,8 +86,10 @@ public sealed class UiSystem
                     break;
             }
         }
-        foreach (var id in pointers.Keys.ToArray())
-            if (input.GetPointer(id) == null) Cancel(id);
+        vanished.Clear();
+        foreach (var id in pointers.Keys)
+            if (input.GetPointer(id) == null) vanished.Add(id);
+        foreach (var id in vanished) Cancel(id);
         if (Focused is { } field)
         {
             if (field.IsFocused && field.IsInteractable) field.TakeKeyboard(input);
@@ -140,7 +146,7 @@ public sealed class UiSystem
         data.HitObject = hit.Value.Object;
         var press = HandlerOwner<IPointerDownHandler>(hit.Value.Object);
         if (Focused != null && press != Focused.GameObject) Focused.EndEdit();
-        if (press != null) Send<IPointerDownHandler>(press, h => h.OnPointerDown(data));
+        if (press != null) Send<IPointerDownHandler>(press, data, static (h, d) => h.OnPointerDown(d));
         else press = HandlerOwner<IPointerClickHandler>(hit.Value.Object);
         state.Press = press;
         data.PressObject = press;
@@ -179,7 +185,7 @@ public sealed class UiSystem
         }
         if (delta == Vector2.Zero) return;
         data.Delta = delta;
-        Send<IDragHandler>(state.Drag, h => h.OnDrag(data));
+        Send<IDragHandler>(state.Drag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void BeginDrag(PointerState state, Vector2 firstDelta)
@@ -188,10 +194,10 @@ public sealed class UiSystem
         data.Dragging = true;
         if (state.Drag != state.Press) state.ClickEligible = false;
         data.Delta = Vector2.Zero;
-        Send<IBeginDragHandler>(state.Drag!, h => h.OnBeginDrag(data));
+        Send<IBeginDragHandler>(state.Drag!, data, static (h, d) => h.OnBeginDrag(d));
         if (firstDelta == Vector2.Zero) return;
         data.Delta = firstDelta;
-        Send<IDragHandler>(state.Drag!, h => h.OnDrag(data));
+        Send<IDragHandler>(state.Drag!, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Up(int id, Vector2 screen)
@@ -204,10 +210,10 @@ public sealed class UiSystem
         var hit = HitScreen(screen);
         data.HitObject = hit?.Object;
         data.Delta = Vector2.Zero;
-        if (state.Press != null) Send<IPointerUpHandler>(state.Press, h => h.OnPointerUp(data));
+        if (state.Press != null) Send<IPointerUpHandler>(state.Press, data, static (h, d) => h.OnPointerUp(d));
         if (state.ClickEligible && state.Press != null && hit != null && HandlerOwner<IPointerClickHandler>(hit.Value.Object) == state.Press)
-            Send<IPointerClickHandler>(state.Press, h => h.OnPointerClick(data));
-        if (data.Dragging && state.Drag != null) Send<IEndDragHandler>(state.Drag, h => h.OnEndDrag(data));
+            Send<IPointerClickHandler>(state.Press, data, static (h, d) => h.OnPointerClick(d));
+        if (data.Dragging && state.Drag != null) Send<IEndDragHandler>(state.Drag, data, static (h, d) => h.OnEndDrag(d));
     }
 
     /// <summary>A pointer vanished without coming up: release what it held, with no click.</summary>
@@ -220,20 +226,20 @@ public sealed class UiSystem
 
     private readonly record struct UiHit(GameObject Object, Canvas Canvas, Vector2 Point);
 
-    private UiHit? HitScreen(Vector2 screen)
-    {
-        var size = runtime.Input.ScreenSize;
-        return Hit(c => screen / c.ScaleFactor(size));
-    }
+    private UiHit? HitScreen(Vector2 screen) => Hit(screen, inScreenPixels: true);
 
-    private UiHit? Hit(Func<Canvas, Vector2> pointIn)
+    /// <summary>Walks the canvases as they are drawn, top first; reuses its lists, as game code hit-tests every frame.</summary>
+    private UiHit? Hit(Vector2 at, bool inScreenPixels)
     {
-        var canvases = Canvas.InDrawOrder(runtime);
+        var canvases = hitCanvases;
+        var graphics = hitGraphics;
+        Canvas.InDrawOrder(runtime, canvases);
+        var size = runtime.Input.ScreenSize;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            var point = pointIn(canvas);
-            var graphics = canvas.GetDrawList();
+            var point = inScreenPixels ? at / canvas.ScaleFactor(size) : at;
+            canvas.GetDrawList(graphics);
             for (var j = graphics.Count - 1; j >= 0; j--)
             {
                 var g = graphics[j];
@@ -248,19 +254,51 @@ public sealed class UiSystem
     private static GameObject? HandlerOwner<T>(GameObject from) where T : class
     {
         for (var t = from.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is T && c.IsActiveAndEnabled) return t.GameObject;
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.GameObject;
+        }
         return null;
     }
 
-    private static bool UsesThreshold(GameObject dragOwner) =>
-        dragOwner.Components.All(c => c is not IDragHandler h || !c.IsActiveAndEnabled || h.UseDragThreshold);
+    private static bool UsesThreshold(GameObject dragOwner)
+    {
+        var components = dragOwner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IDragHandler { UseDragThreshold: false } && components[i].IsActiveAndEnabled) return false;
+        return true;
+    }
 
-    private void Send<T>(GameObject target, Action<T> call) where T : class
+    /// <summary>Tells the live handlers on the object; <paramref name="call"/> takes the data so that it need capture nothing.</summary>
+    private void Send<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (target.IsDestroyed) return;
-        foreach (var c in target.Components.ToArray())
-            if (c is T handler && c.IsActiveAndEnabled) runtime.Lifecycle.Guard(c, _ => call(handler));
+        // A snapshot, as a handler may add or remove components of its object.
+        var count = target.Components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i] = target.Components[i];
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c is not T handler || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception e)
+                {
+                    runtime.ReportComponentError(c, e);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
     }
 
     private sealed class PointerState(PointerEventData data, Vector2 pressScreen)

@@ -24,6 +24,7 @@ public sealed class UiDrawer
     private readonly SceneRenderer renderer;
     private readonly TextLayout layout = new();
     private readonly List<Canvas> canvases = new();
+    private readonly List<Graphic> graphics = new();
     private Rect? scissor;
 
     public UiDrawer(DesktopFonts fonts, SceneRenderer renderer)
@@ -34,63 +35,25 @@ public sealed class UiDrawer
 
     public void Draw(Runtime runtime)
     {
-        FindCanvases(runtime);
+        Canvas.InDrawOrder(runtime, canvases);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var focused = runtime.Ui.Focused is { IsFocused: true } field ? field : null;
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in canvases) DrawTree(canvas.GameObject, true, canvas.ScaleFactor(screen), null, focused);
+        foreach (var canvas in canvases) DrawCanvas(canvas, canvas.ScaleFactor(screen), focused);
         SetScissor(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Live root canvases in scene-tree order, then stably by sort order.</summary>
-    private void FindCanvases(Runtime runtime)
+    /// <summary>The same draw list the pointer is tested against, so what catches the pointer is what is seen on top.</summary>
+    private void DrawCanvas(Canvas canvas, float scale, InputField? focused)
     {
-        canvases.Clear();
-        var objects = runtime.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        canvas.GetDrawList(graphics);
+        foreach (var graphic in graphics)
         {
-            var go = objects[i];
-            if (go.Transform.Parent == null && !go.IsDestroyed) CollectCanvases(go.Transform);
-        }
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            var at = i;
-            while (at > 0 && canvases[at - 1].SortOrder > c.SortOrder)
-            {
-                canvases[at] = canvases[at - 1];
-                at--;
-            }
-            canvases[at] = c;
-        }
-    }
-
-    private void CollectCanvases(Curbside.Engine.Transform t)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return;
-        if (go.GetComponent<Canvas>() is { } canvas)
-        {
-            // Nested canvases belong to the root one.
-            if (canvas.IsActiveAndEnabled) canvases.Add(canvas);
-            return;
-        }
-        for (var i = 0; i < t.ChildCount; i++) CollectCanvases(t.GetChild(i));
-    }
-
-    private void DrawTree(GameObject go, bool isRoot, float scale, Rect? clip, InputField? focused)
-    {
-        if (!go.ActiveInHierarchy) return;
-        if (!isRoot && go.GetComponent<Canvas>() is { IsActiveAndEnabled: false }) return;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
             var rect = Scale(graphic.GetWorldRect(), scale);
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
-            SetScissor(clip);
+            SetScissor(graphic.GetClipRect() is { } clip ? Scale(clip, scale) : null);
             switch (graphic)
             {
                 case UiImage image:
@@ -104,13 +67,6 @@ public sealed class UiDrawer
                     break;
             }
         }
-        if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && go.GetComponent<RectTransform>() is { } maskRect)
-        {
-            var area = Scale(maskRect.GetWorldRect(), scale);
-            clip = clip is { } outer ? outer.Intersect(area) : area;
-        }
-        var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).GameObject, false, scale, clip, focused);
     }
 
     private void DrawImage(UiImage image, Rect rect)

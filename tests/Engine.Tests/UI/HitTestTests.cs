@@ -54,6 +54,24 @@ public class HitTestTests
     }
 
     [Fact]
+    public void Canvases_under_one_object_follow_its_children_and_not_their_creation()
+    {
+        using var s = new UiScene();
+        var early = s.Runtime.CreateObject("early").AddComponent<Canvas>();
+        var late = s.Runtime.CreateObject("late").AddComponent<Canvas>();
+        var holder = s.Runtime.CreateObject("holder");
+        late.Transform.SetParent(holder.Transform);
+        early.Transform.SetParent(holder.Transform);
+        var under = s.Element("under", 0, 0, 200, 200, late.GameObject);
+        var over = s.Element("over", 0, 0, 200, 200, early.GameObject);
+
+        Assert.Equal([s.Canvas, late, early], Canvas.InDrawOrder(s.Runtime));
+        Assert.Same(over, s.Ui.HitTest(new Vector2(50, 50)));
+        early.GameObject.SetActive(false);
+        Assert.Same(under, s.Ui.HitTest(new Vector2(50, 50)));
+    }
+
+    [Fact]
     public void A_mask_cuts_hits_to_its_rectangle()
     {
         using var s = new UiScene();
