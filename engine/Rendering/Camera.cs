@@ -106,8 +106,9 @@ public sealed class Camera : Component
     {
         var all = LiveSet<Camera>.Of(runtime);
         Camera? lowest = null;
-        foreach (var c in all)
+        for (var i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (c.Tag == MainCameraTag) return c;
             if (lowest == null || c.Depth < lowest.Depth) lowest = c;
         }

@@ -91,12 +91,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     internal void TakeKeyboard(InputState input)
     {
-        foreach (var element in Elements(input.TypedText))
-        {
-            if (element.Any(char.IsControl)) continue;
-            if (characterLimit > 0 && new StringInfo(text).LengthInTextElements >= characterLimit) break;
-            Edit(text.Insert(CaretPosition, element), CaretPosition + element.Length);
-        }
+        // Most frames bring no typing, and walking text elements allocates.
+        if (input.TypedText is { Length: > 0 } typed) TakeTyping(typed);
         if (input.GetKeyDown(Key.Backspace) && CaretPosition > 0)
         {
             var start = PreviousBoundary(CaretPosition);
@@ -109,6 +105,16 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
         if (input.GetKeyDown(Key.End)) CaretPosition = text.Length;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) EndEdit();
+    }
+
+    private void TakeTyping(string typed)
+    {
+        foreach (var element in Elements(typed))
+        {
+            if (element.Any(char.IsControl)) continue;
+            if (characterLimit > 0 && new StringInfo(text).LengthInTextElements >= characterLimit) break;
+            Edit(text.Insert(CaretPosition, element), CaretPosition + element.Length);
+        }
     }
 
     private void Edit(string newText, int caret)
