@@ -75,6 +75,7 @@ public abstract class Collider : Component
     internal int SyncedVersion { get; set; }
     internal Vector3 PlacedPosition { get; set; }
     internal Quaternion PlacedRotation { get; set; }
+    internal Vector3 PlacedScale { get; set; }
 
     /// <summary>Jitter2 has one friction coefficient per contact: the mean of the static and sliding ones.</summary>
     internal float Friction => (staticFriction + dynamicFriction) * 0.5f;

@@ -36,6 +36,7 @@ internal sealed class ShapeBuilder
                 Vector3.Abs(t.LossyScale));
             c.PlacedPosition = placement.Position;
             c.PlacedRotation = placement.Rotation;
+            c.PlacedScale = placement.Scale;
             c.SyncedVersion = t.Version;
             c.BuiltAsTrigger = c.IsTrigger;
             c.AddParts(parts, placement, dynamic, log);

@@ -6,7 +6,7 @@ namespace Curbside.Engine.Physics;
 
 /// <summary>
 /// Keeps bodies and transforms in step. Before a physics step, whatever the game moved (a transform, an
-/// ancestor, a re-parenting) is carried into the bodies, and kinematic targets become velocities. After the
+/// ancestor, a re-parenting, a scale) is carried into the bodies, and kinematic targets become velocities. After the
 /// step, the bodies that moved write their poses back, parents before children, and remember the versions
 /// they wrote so that only the game's own moves count as moves. Only awake bodies are visited after the step.
 /// </summary>
@@ -93,6 +93,12 @@ internal sealed class TransformSync
         if (target != (owner.IsStatic ? null : owner))
         {
             registry.Resolve(c);
+            return;
+        }
+        // Shapes are built at the object's scale, which a move can change too (its own or an ancestor's).
+        if (!JitterMath.NearlyEqual(Vector3.Abs(t.LossyScale), c.PlacedScale))
+        {
+            registry.MarkShapesChanged(owner);
             return;
         }
         if (owner.IsStatic)

@@ -118,6 +118,28 @@ public sealed class ColliderTests
         Assert.Equal(9.5f, scene.RayDistance(new Vector3(0f, 10f, 5f), Down), 3);
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, true, false)]
+    public void Scaling_a_collider_or_an_object_above_it_reshapes_it_at_the_next_step(bool onBody, bool onChild, bool scaleRoot)
+    {
+        using var scene = new PhysicsScene();
+        var root = scene.Runtime.CreateObject("root");
+        if (onBody) root.AddComponent<Rigidbody>().IsKinematic = true;
+        var holder = onChild ? scene.Runtime.CreateObject("post", root.Transform) : root;
+        holder.AddComponent<BoxCollider>();
+        scene.Steps(1);
+        Assert.Equal(9.5f, scene.RayDistance(new Vector3(0f, 10f, 0f), Down), 3);
+
+        (scaleRoot ? root : holder).Transform.LocalScale = new Vector3(1f, 4f, 1f);
+        scene.Steps(1);
+
+        Assert.Equal(8f, scene.RayDistance(new Vector3(0f, 10f, 0f), Down), 3);
+    }
+
     [Fact]
     public void The_centre_of_mass_follows_the_solid_colliders_until_set()
     {
