@@ -1,6 +1,5 @@
 using Curbside.Content;
 using Curbside.Engine;
-using Curbside.Engine.Storage;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -18,24 +17,35 @@ public static class DesktopRun
         using (runtime)
         {
             if (options.Bench || options.BenchRaw) return Bench.RenderBench.Run(runtime, scene, options, output);
-            DesktopWindow window;
-            try
+            return InWindow(runtime, scene, options, vsync: true, withAudio: true, output,
+                (window, session) => Loop(runtime, session, window, options, output));
+        }
+    }
+
+    /// <summary>
+    /// Opens the window and the desktop session, loads the scene and hands both to <paramref name="run"/>;
+    /// 1, with the reason written out, when the window or the session cannot open.
+    /// </summary>
+    public static int InWindow(Runtime runtime, string scene, AppOptions options, bool vsync, bool withAudio, TextWriter output,
+        Func<DesktopWindow, DesktopSession, int> run)
+    {
+        DesktopWindow window;
+        try
+        {
+            window = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync, runtime.DataFolder);
+        }
+        catch (InvalidOperationException e)
+        {
+            output.WriteLine(e.Message);
+            return 1;
+        }
+        using (window)
+        {
+            if (!TryOpenSession(runtime, withAudio, output, out var session)) return 1;
+            using (session)
             {
-                window = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync: true, runtime.DataFolder);
-            }
-            catch (InvalidOperationException e)
-            {
-                output.WriteLine(e.Message);
-                return 1;
-            }
-            using (window)
-            {
-                if (!TryOpenSession(runtime, withAudio: true, output, out var session)) return 1;
-                using (session)
-                {
-                    runtime.Scenes.LoadNow(scene);
-                    return Loop(runtime, session, window, options, output);
-                }
+                runtime.Scenes.LoadNow(scene);
+                return run(window, session);
             }
         }
     }
@@ -45,16 +55,7 @@ public static class DesktopRun
     {
         runtime = null!;
         scene = options.Scene ?? SceneCatalog.StartScene;
-        string folder;
-        try
-        {
-            folder = DataFolder.Resolve(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            output.WriteLine($"The data folder cannot be used: {e.Message}");
-            return false;
-        }
+        if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return false;
         runtime = new Runtime(new RuntimeOptions { DataFolder = folder });
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (runtime.Scenes.Has(scene)) return true;
@@ -64,7 +65,7 @@ public static class DesktopRun
     }
 
     /// <summary>Loads fonts and compiles the shader; a broken install is reported rather than thrown.</summary>
-    public static bool TryOpenSession(Runtime runtime, bool withAudio, TextWriter output, out DesktopSession session)
+    private static bool TryOpenSession(Runtime runtime, bool withAudio, TextWriter output, out DesktopSession session)
     {
         try
         {

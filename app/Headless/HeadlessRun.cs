@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Curbside.Content;
 using Curbside.Engine.Headless;
-using Curbside.Engine.Storage;
 
 namespace Curbside.App.Headless;
 
@@ -18,7 +17,7 @@ public static class HeadlessRun
                 : Bench.PhysicsBench.Run(500, options.Seconds ?? 10f));
             return 0;
         }
-        var folder = DataFolder.Resolve(options.DataDir);
+        if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return 1;
         using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
         if (options.Script != null) return RunScript(host, options.Script, output);
         if (options.Autoplay) return Autoplay.Run(host, options.Scene ?? "", output);

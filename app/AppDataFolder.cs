@@ -1,0 +1,22 @@
+using Curbside.Engine.Storage;
+
+namespace Curbside.App;
+
+/// <summary>The data folder a run asked for, or the reason it cannot be used, for every kind of run alike.</summary>
+public static class AppDataFolder
+{
+    public static bool TryResolve(string? dataDir, TextWriter output, out string folder)
+    {
+        try
+        {
+            folder = DataFolder.Resolve(dataDir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            output.WriteLine($"The data folder cannot be used: {e.Message}");
+            folder = "";
+            return false;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Curbside.App.Headless;
+
+namespace Curbside.App.Tests.Headless;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("curbside-headless").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_data_folder_that_cannot_be_made_is_reported_and_nothing_runs(bool script, bool autoplay)
+    {
+        var file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "");
+        var output = new StringWriter();
+        var options = new AppOptions
+        {
+            Headless = true,
+            DataDir = Path.Combine(file, "data"),
+            Script = script ? Path.Combine(folder, "play.txt") : null,
+            Autoplay = autoplay,
+        };
+
+        Assert.Equal(1, HeadlessRun.Run(options, output));
+        Assert.Contains("data folder cannot be used", output.ToString());
+    }
+}
