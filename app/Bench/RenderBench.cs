@@ -19,29 +19,12 @@ public static class RenderBench
     public const float DefaultSeconds = 10f;
     public const int MaxFrames = 200_000;
 
-    public static int Run(Runtime runtime, string scene, AppOptions options, TextWriter output)
-    {
-        DesktopWindow window;
-        try
+    public static int Run(Runtime runtime, string scene, AppOptions options, TextWriter output) =>
+        DesktopRun.InWindow(runtime, scene, options, vsync: false, withAudio: false, output, (window, session) =>
         {
-            window = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync: false, runtime.DataFolder);
-        }
-        catch (InvalidOperationException e)
-        {
-            output.WriteLine(e.Message);
-            return 1;
-        }
-        using (window)
-        {
-            if (!DesktopRun.TryOpenSession(runtime, withAudio: false, output, out var session)) return 1;
-            using (session)
-            {
-                runtime.Scenes.LoadNow(scene);
-                Compare(window, session, scene, options, output);
-            }
-        }
-        return 0;
-    }
+            Compare(window, session, scene, options, output);
+            return 0;
+        });
 
     private static void Compare(DesktopWindow window, DesktopSession session, string scene, AppOptions options, TextWriter output)
     {
