@@ -18,7 +18,9 @@ internal enum LifecycleHooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate
 /// references wired by the builder are in place when <c>Awake</c> runs; then objects wake in creation order.</item>
 /// <item>Destroying runs <c>OnDisable</c> (if live) and then <c>OnDestroy</c> (if it ever woke), children first.</item>
 /// <item>A call that throws is logged and the others go on.</item>
-/// <item>Updates run in creation order; a component added during a frame starts and updates from the next frame.</item>
+/// <item>Updates run in creation order. A component added during the updates or after them starts and updates
+/// from the next frame; one added earlier in the frame (by input handling or a fixed step) starts before this
+/// frame's updates.</item>
 /// </list>
 /// </summary>
 internal sealed class Lifecycle

@@ -88,6 +88,16 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_added_during_a_fixed_step_starts_before_the_same_frames_updates()
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        t.Runtime.CreateObject("host").AddComponent<Spawner>().Configure(journal, inFixedStep: true);
+        t.Runtime.Frame(0.02f);
+        Assert.Equal(["spawned:Awake", "spawned:OnEnable", "spawned:Start", "spawned:Update", "spawned:LateUpdate"], journal);
+    }
+
+    [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame_and_immediate_destroy_at_once()
     {
         using var t = new TestRuntime();
@@ -218,9 +228,26 @@ public class LifecycleTests
     private sealed class Spawner : Component
     {
         public List<string> Journal = new();
+        private bool inFixedStep;
         private bool done;
 
+        public void Configure(List<string> journal, bool inFixedStep)
+        {
+            Journal = journal;
+            this.inFixedStep = inFixedStep;
+        }
+
         protected internal override void Update()
+        {
+            if (!inFixedStep) Spawn();
+        }
+
+        protected internal override void FixedUpdate()
+        {
+            if (inFixedStep) Spawn();
+        }
+
+        private void Spawn()
         {
             if (done) return;
             done = true;
