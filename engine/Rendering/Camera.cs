@@ -99,7 +99,26 @@ public sealed class Camera : Component
     public static IReadOnlyList<Camera> AllActive(Runtime runtime) => LiveSet<Camera>.Of(runtime);
 
     /// <summary>Live cameras by increasing depth; equal depths keep creation order.</summary>
-    public static List<Camera> InDrawOrder(Runtime runtime) => LiveSet<Camera>.Of(runtime).OrderBy(static c => c.Depth).ToList();
+    public static List<Camera> InDrawOrder(Runtime runtime)
+    {
+        var list = new List<Camera>();
+        InDrawOrder(runtime, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the live cameras in drawing order, allocating nothing.</summary>
+    public static void InDrawOrder(Runtime runtime, List<Camera> into)
+    {
+        into.Clear();
+        var live = LiveSet<Camera>.Of(runtime);
+        for (var i = 0; i < live.Count; i++)
+        {
+            var camera = live[i];
+            var at = into.Count;
+            while (at > 0 && into[at - 1].Depth > camera.Depth) at--;
+            into.Insert(at, camera);
+        }
+    }
 
     /// <summary>The first live camera tagged "MainCamera", or else the live one of lowest depth; null when none.</summary>
     public static Camera? Main(Runtime runtime)

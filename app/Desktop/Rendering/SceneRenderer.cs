@@ -51,7 +51,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Render(Runtime runtime)
     {
         Stats.Reset();
-        SortCameras(runtime);
+        Camera.InDrawOrder(runtime, cameras);
         // Raylib leaves its framebuffer size at the last render target's, so the screen's comes from the window.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var environment = SceneEnvironment.Active(runtime);
@@ -79,19 +79,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         Raylib.MemFree(material.Maps);
         shader.Dispose();
-    }
-
-    private void SortCameras(Runtime runtime)
-    {
-        cameras.Clear();
-        var live = Camera.AllActive(runtime);
-        for (var i = 0; i < live.Count; i++)
-        {
-            var camera = live[i];
-            var at = cameras.Count;
-            while (at > 0 && cameras[at - 1].Depth > camera.Depth) at--;
-            cameras.Insert(at, camera);
-        }
     }
 
     private void DrawCamera(Runtime runtime, Camera camera, Vector2 surface, SceneEnvironment? environment)

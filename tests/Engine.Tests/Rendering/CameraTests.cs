@@ -65,6 +65,12 @@ public class CameraTests
         low.Depth = -1;
         Assert.Same(low, Camera.Main(t.Runtime));
         Assert.Equal([low, high], Camera.InDrawOrder(t.Runtime));
+        var level = t.Runtime.CreateObject("level").AddComponent<Camera>();
+        level.Depth = 5;
+        high.Enabled = false;
+        high.Enabled = true;
+        Assert.Equal([low, high, level], Camera.InDrawOrder(t.Runtime));
+        level.Enabled = false;
 
         var tagged = t.Runtime.CreateObject("tagged");
         tagged.Tag = Camera.MainCameraTag;
