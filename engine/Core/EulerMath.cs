@@ -42,11 +42,4 @@ public static class EulerMath
         if (d < 0) d += 360f;
         return d >= 359.9995f ? 0f : d;
     }
-
-    /// <summary>Maps an angle into (-180, 180].</summary>
-    public static float Signed(float degrees)
-    {
-        var d = Wrap(degrees);
-        return d > 180f ? d - 360f : d;
-    }
 }

@@ -12,7 +12,6 @@ internal sealed class GeometryWriter
     private readonly List<int> indices = new();
 
     public int VertexCount => vertices.Count;
-    public int IndexCount => indices.Count;
     public bool UsesColors { get; set; }
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)

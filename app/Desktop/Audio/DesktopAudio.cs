@@ -16,8 +16,6 @@ public sealed class DesktopAudio : IDisposable
 
     private DesktopAudio(SoundBank? bank) => this.bank = bank;
 
-    public bool HasDevice => bank != null;
-
     /// <summary>No device at all: for benchmarks, which measure drawing.</summary>
     public static DesktopAudio Silent() => new(null);
 

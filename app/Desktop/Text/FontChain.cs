@@ -30,8 +30,6 @@ public sealed unsafe class FontChain : IGlyphAdvances
         LineHeightPerEm = (primary.Ascender - primary.Descender + primary.LineGap) / (float)primary.UnitsPerEm;
     }
 
-    public IReadOnlyList<FontFace> Faces => faces;
-
     /// <summary>Baseline below the top of a line, in ems.</summary>
     public float AscentPerEm { get; }
 
