@@ -75,6 +75,32 @@ public class SceneTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_load_asked_for_while_a_scene_is_built_follows_at_the_end_of_the_next_frame(bool fromAwake)
+    {
+        using var t = WithScenes();
+        var s = t.Runtime.Scenes;
+        var loaded = new List<string>();
+        s.Loaded += loaded.Add;
+        s.Register("redirect", rt =>
+        {
+            var root = rt.CreateObject("redirect-root");
+            if (fromAwake) root.AddComponent<Redirect>();
+            else rt.Scenes.Load("menu");
+        });
+
+        s.LoadNow("redirect");
+        Assert.Equal(("redirect", true), (s.ActiveName, s.IsLoadPending));
+        t.Frames(1);
+
+        Assert.Equal(["redirect", "menu"], loaded);
+        Assert.False(s.IsLoadPending);
+        Assert.Null(t.Runtime.FindIncludingInactive("redirect-root"));
+        Assert.Equal("menu", t.Runtime.Find("menu-root")!.GetComponent<Marker>()!.SceneAtAwake);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_survivor_marked_for_destruction_is_destroyed_all_the_same_across_a_load(bool delayed)
     {
         using var t = WithScenes();
@@ -108,6 +134,11 @@ public class SceneTests
 
         Assert.Null(t.Runtime.FindIncludingInactive("debris"));
         Assert.NotNull(t.Runtime.Find("level1-root"));
+    }
+
+    private sealed class Redirect : Component
+    {
+        protected internal override void Awake() => Scenes.Load("menu");
     }
 
     /// <summary>Acts as the old scene goes: destroys another object or leaves one behind.</summary>
