@@ -54,6 +54,8 @@ public sealed partial class Menu : Component
     public Text pricetex = null!;
     public int moneys;
     public int price;
+    private int? shownPrice;
+    private int? shownBalance;
     public CarController car = null!;
     public VehicleSettings carset = null!;
     public GameObject Camera = null!;
@@ -82,8 +84,17 @@ public sealed partial class Menu : Component
         MoveCamera(Time.DeltaTime);
         car.KillEngine();
         var balance = Prefs.Get(SaveKeys.Paras);
-        pricetex.Value = price.ToString("N0", CultureInfo.CurrentCulture);
-        para.Value = balance.ToString("N0", CultureInfo.CurrentCulture);
+        // Formatted only when the figure changes, so the step allocates nothing while it stands still.
+        if (shownPrice != price)
+        {
+            shownPrice = price;
+            pricetex.Value = price.ToString("N0", CultureInfo.CurrentCulture);
+        }
+        if (shownBalance != balance)
+        {
+            shownBalance = balance;
+            para.Value = balance.ToString("N0", CultureInfo.CurrentCulture);
+        }
         moneys = balance;
         if (para.Value.Length == 0) para.Value = "0";
         MoveSuspension(Time.DeltaTime);

@@ -43,6 +43,7 @@ public sealed class ParkManager : Component
     public AudioSource gamemusic = null!;
     public AudioSource crashses = null!;
     public int crash;
+    private int? shownCrash;
     private int direksiyonaci;
     public AudioSource signalof = null!;
 
@@ -74,7 +75,11 @@ public sealed class ParkManager : Component
 
     protected override void Update()
     {
-        LifeLabel.Value = crash.ToString("0", CultureInfo.InvariantCulture) + "/2";
+        if (shownCrash != crash)
+        {
+            shownCrash = crash;
+            LifeLabel.Value = crash.ToString("0", CultureInfo.InvariantCulture) + "/2";
+        }
         if (crashed)
         {
             crashedsay += Time.DeltaTime;
