@@ -15,6 +15,7 @@ public sealed class TrafficCar : Component
     private AiDriver? driver;
     private float obstacleRefresh;
     private Vector3? leftAt;
+    private readonly List<GameObject> tagged = new();
 
     public TrafficRoute? Route { get; set; }
 
@@ -64,7 +65,8 @@ public sealed class TrafficCar : Component
         if (obstacleRefresh > 0f) return;
         obstacleRefresh = 1f;
         driver.Obstacles.Clear();
-        foreach (var go in Runtime.FindAllWithTag(PlayerTag))
+        Runtime.FindAllWithTag(PlayerTag, tagged);
+        foreach (var go in tagged)
             if (go.GetComponent<CarController>() == null) driver.Obstacles.Add(go.Transform);
     }
 }

@@ -93,9 +93,16 @@ public sealed class Runtime : IDisposable
     public List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var go in Lifecycle.Objects)
-            if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) list.Add(go);
+        FindAllWithTag(tag, list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for callers that look often.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        foreach (var go in Lifecycle.Objects)
+            if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) results.Add(go);
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
