@@ -103,7 +103,8 @@ public sealed class UiDrawer
     private void DrawText(UiText text, Rect rect, float scale, InputField? editing)
     {
         var chain = fonts.Chain(text.Bold);
-        var em = text.FontSize * scale;
+        // A scaled element (a swiped list card, a pulsing label) scales its text with it.
+        var em = text.FontSize * scale * MathF.Abs(text.Transform.LossyScale.Y);
         if (em <= 0.5f) return;
         var value = text.Value;
         var lineHeight = em * chain.LineHeightPerEm;
