@@ -23,10 +23,10 @@ public static class DesktopRun
     }
 
     /// <summary>
-    /// Opens the window and the desktop session, loads the scene and hands both to <paramref name="run"/>;
-    /// 1, with the reason written out, when the window or the session cannot open.
+    /// Opens the window and the desktop session, loads the scene (if one is named) and hands both to
+    /// <paramref name="run"/>; 1, with the reason written out, when the window or the session cannot open.
     /// </summary>
-    public static int InWindow(Runtime runtime, string scene, AppOptions options, bool vsync, bool withAudio, TextWriter output,
+    public static int InWindow(Runtime runtime, string? scene, AppOptions options, bool vsync, bool withAudio, TextWriter output,
         Func<DesktopWindow, DesktopSession, int> run)
     {
         DesktopWindow window;
@@ -44,7 +44,7 @@ public static class DesktopRun
             if (!TryOpenSession(runtime, withAudio, output, out var session)) return 1;
             using (session)
             {
-                runtime.Scenes.LoadNow(scene);
+                if (scene != null) runtime.Scenes.LoadNow(scene);
                 return run(window, session);
             }
         }

@@ -32,13 +32,19 @@ public sealed class DesktopSession : IDisposable
         audio = withAudio ? DesktopAudio.Open(runtime) : DesktopAudio.Silent();
     }
 
+    /// <summary>
+    /// False while a play script drives the game: the mouse and keys are left alone, and the input keeps the
+    /// 1920×1080 reference screen the script's points are given in.
+    /// </summary>
+    public bool LiveInput { get; set; } = true;
+
     public RenderStats Stats => renderer.Stats;
     public SceneRenderer Renderer => renderer;
 
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
     public void Frame(float frameTime, Action? beforePresent = null)
     {
-        input.Apply(runtime.Input, frameTime);
+        if (LiveInput) input.Apply(runtime.Input, frameTime);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
         var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
         runtime.Frame(frameTime);

@@ -30,6 +30,9 @@ public sealed class HeadlessHost : IDisposable
 
     public Runtime Runtime { get; }
     public float FrameTime { get; set; }
+
+    /// <summary>Runs one frame; a desktop backend puts its window's frame here so a script can be watched.</summary>
+    public Action<float>? FrameRunner { get; set; }
     public double SimulatedSeconds { get; private set; }
 
     /// <summary>Loads a scene and runs its first frame.</summary>
@@ -44,7 +47,8 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < count && !Runtime.QuitRequested; i++)
         {
             ApplyTimedInput();
-            Runtime.Frame(FrameTime);
+            if (FrameRunner != null) FrameRunner(FrameTime);
+            else Runtime.Frame(FrameTime);
             SimulatedSeconds += FrameTime;
         }
     }

@@ -20,6 +20,9 @@ public sealed class PlayScript
         this.output = output;
     }
 
+    /// <summary>Writes a picture of the screen to a path; null when there is no window. Returns an error, or null.</summary>
+    public Func<string, string?>? Capture { get; init; }
+
     /// <summary>Runs the script; 0 when every step passed, 1 at the first failure.</summary>
     public int Run(string text, string sourceName = "script")
     {
@@ -92,6 +95,9 @@ public sealed class PlayScript
                 Arity(t, 1);
                 host.Release();
                 return null;
+            case "screenshot":
+                Arity(t, 2);
+                return Capture == null ? "screenshots need the window: run the script without --headless" : Capture(t[1].Text);
             case "set":
                 return Set(t);
             case "expect":

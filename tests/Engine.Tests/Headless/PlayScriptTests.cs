@@ -96,6 +96,7 @@ public class PlayScriptTests : IDisposable
     [InlineData("scene menu\nhold Jetpack 1", 2, "unknown key or button 'Jetpack'")]
     [InlineData("scene menu\nexpect key presses ~ 1", 2, "unknown comparison")]
     [InlineData("scene menu\nexpect scene level", 2, "the scene is 'menu'")]
+    [InlineData("scene menu\nscreenshot shot.png", 2, "screenshots need the window")]
     public void The_first_failing_step_reports_its_line_and_what_differed(string script, int line, string message)
     {
         var (code, output) = Run(script);
