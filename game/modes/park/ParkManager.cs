@@ -141,7 +141,8 @@ public sealed class ParkManager : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (crashed) return;
+        // Once parked the level is won: a knock from passing traffic must not swap the finish for a failure.
+        if (crashed || CanvasFinish.ActiveSelf) return;
         crash++;
         crashses.Play();
         crashed = true;

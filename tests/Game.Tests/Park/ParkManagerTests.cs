@@ -80,6 +80,22 @@ public class ParkManagerTests
     }
 
     [Fact]
+    public void Knocks_after_the_finish_do_not_turn_it_into_a_failure()
+    {
+        using var park = new ParkHost();
+        park.Start(1);
+        park.ParkAndFinish();
+        park.Runtime.DestroyImmediate(Ram(park));
+        park.Host.StepSeconds(3.5f);
+        Ram(park);
+        park.Host.StepSeconds(0.5f);
+
+        Assert.True(park.Finish.ActiveSelf);
+        Assert.False(park.Over.ActiveSelf);
+        Assert.Equal("0/2", park.Label("ParkHud/Lives/LifeLabel").Value);
+    }
+
+    [Fact]
     public void A_failed_level_ignores_the_spot()
     {
         using var park = new ParkHost();
