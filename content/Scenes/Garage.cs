@@ -80,7 +80,7 @@ public static class Garage
         Overlays.BuildDialogs(canvas, menu, language);
         Overlays.BuildFadeAndLoading(runtime, menu);
         GarageShop.Build(canvas, menu, car);
-        GarageShop.BuildPlate(menu, runtime.Prefs.Get(SaveKeys.Plate));
+        GarageShop.BuildPlate(menu, language, runtime.Prefs.Get(SaveKeys.Plate));
         GarageShop.BuildTouchHint(menu);
     }
 

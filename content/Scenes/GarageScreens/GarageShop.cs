@@ -56,10 +56,10 @@ public static class GarageShop
     }
 
     /// <summary>The plate editor; <see cref="Plaka"/> lives on the menu's own object, which is always active.</summary>
-    public static Plaka BuildPlate(Menu menu, string savedPlate)
+    public static Plaka BuildPlate(Menu menu, Language language, string savedPlate)
     {
         var plaka = menu.GameObject.AddComponent<Plaka>();
-        PlateScreen.Build(menu, plaka, savedPlate);
+        PlateScreen.Build(menu, plaka, language, savedPlate);
         return plaka;
     }
 

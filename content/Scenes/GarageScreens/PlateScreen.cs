@@ -13,8 +13,12 @@ public static class PlateScreen
 {
     public const int MaxCharacters = 9;
 
-    /// <summary>Builds the editor into the plate panel; <paramref name="plaka"/> must sit on an object that is always active.</summary>
-    public static InputField Build(Menu menu, Plaka plaka, string savedPlate)
+    /// <summary>
+    /// Builds the editor into the plate panel; <paramref name="plaka"/> must sit on an object that is always active.
+    /// Saving or deleting also refreshes the garage's plate label, which otherwise changes only at the next visit, and
+    /// leaves as the panel's back button does, so the camera flies home and the orbit takes over again.
+    /// </summary>
+    public static InputField Build(Menu menu, Plaka plaka, Language language, string savedPlate)
     {
         var panel = menu.plakayz;
         var plate = Panel(panel, "PlateField", new Color(0.95f, 0.95f, 0.92f)).At(Top, -150f, 110f, 620f, 130f);
@@ -30,8 +34,13 @@ public static class PlateScreen
         plaka.PlateCanvas = panel;
         plaka.ModifieCanvas = menu.modified;
         plaka.plakagirdi = text;
-        Button(panel, "SaveButton", "SAVE", plaka.Plakayaz, Theme.Success, Theme.Large).At(Top, 320f, 110f, 240f, 130f);
-        Button(panel, "DeleteButton", "DELETE", plaka.PlakaSil, Theme.Danger, Theme.Large).At(Top, 580f, 110f, 200f, 130f);
+        var save = Button(panel, "SaveButton", "SAVE", plaka.Plakayaz, Theme.Success, Theme.Large).At(Top, 320f, 110f, 240f, 130f);
+        var delete = Button(panel, "DeleteButton", "DELETE", plaka.PlakaSil, Theme.Danger, Theme.Large).At(Top, 580f, 110f, 200f, 130f);
+        foreach (var leave in new[] { save.Button, delete.Button })
+        {
+            leave.OnClick.AddListener(language.plakadenetle);
+            leave.OnClick.AddListener(menu.Back);
+        }
         return input;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Engine.Input;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -35,6 +36,7 @@ public sealed class PlateTests
         Assert.Equal("CURB 42 T", garage.Prefs.Get(SaveKeys.Plate));
         Assert.False(garage.Menu.plakayz.ActiveInHierarchy);
         Assert.True(garage.Menu.modified.ActiveInHierarchy);
+        Assert.Equal("CURB 42 T", garage.Host.Language.platetex.Value);
         garage.Step(0.05f);
         Assert.Equal("CURB 42 T", CarPlate(garage).Text);
     }
@@ -47,10 +49,31 @@ public sealed class PlateTests
         garage.Host.Press(PlatePanel + "/DeleteButton");
         garage.Step(0.05f);
         Assert.Equal("", garage.Prefs.Get(SaveKeys.Plate));
+        Assert.Equal("", garage.Host.Language.platetex.Value);
         Assert.Equal("SPEED", CarPlate(garage).Text);
 
         garage.Host.OpenGarage();
         Assert.Equal("KORVELA", garage.Prefs.Get(SaveKeys.Plate));
+    }
+
+    [Theory]
+    [InlineData("SaveButton")]
+    [InlineData("DeleteButton")]
+    public void Leaving_the_plate_panel_flies_the_camera_home_and_hands_it_back_to_the_orbit(string button)
+    {
+        using var garage = new GarageSession();
+        garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
+        var camera = garage.Menu.Camera.Transform;
+        var home = camera.Position;
+        garage.OpenCategory("plakayaze");
+        Assert.False(garage.Menu.CameraScript.Enabled);
+        Assert.True(Vector3.Distance(camera.Position, home) > 1f);
+
+        garage.Host.Press(PlatePanel + "/" + button);
+        Assert.True(garage.Menu.modified.ActiveInHierarchy);
+        garage.Step(0.85f);
+        Assert.True(garage.Menu.CameraScript.Enabled);
+        Assert.True(Vector3.Distance(camera.Position, home) < 0.3f, $"camera {camera.Position} is not back at {home}");
     }
 
     private static TextMesh3D CarPlate(GarageSession garage) => garage.Menu.car.Transform.Find("PlateMount/PlateText")!.GameObject.GetComponent<TextMesh3D>()!;
