@@ -1,6 +1,7 @@
 using System.Collections;
 using Curbside.Engine;
 using Curbside.Engine.Scheduling;
+using Curbside.Game.Modes.Park;
 using Curbside.Game.State;
 using Curbside.Vehicles;
 
@@ -13,8 +14,7 @@ public sealed partial class Menu
 
     public void Parking()
     {
-        Prefs.Set(SaveKeys.Secililv, ModeMarker.Park);
-        ApplyVehicleSettings(ControlType.SteeringWheel, preset: 0, automaticGear: false);
+        ParkMode.Enter(Prefs, carset);
         PlayClick();
         Show(park);
         Hide(menu, money, parkour, free, race, drift, wheel, modified, dooropenbutton);

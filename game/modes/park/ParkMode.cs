@@ -1,18 +1,21 @@
 using Curbside.Engine;
+using Curbside.Engine.Storage;
 using Curbside.Game.State;
 using Curbside.Vehicles;
 
 namespace Curbside.Game.Modes.Park;
 
-/// <summary>The state the menu's park button leaves behind, for runs that start a park level without the menu.</summary>
+/// <summary>What choosing park mode writes: the mode marker and the vehicle settings. The menu's park button
+/// and runs that start a park level without the menu share it.</summary>
 public static class ParkMode
 {
-    public static void EnterAsFromMenu(Runtime runtime)
+    public static void Enter(PrefsStore prefs, VehicleSettings settings)
     {
-        runtime.Prefs.Set(SaveKeys.Secililv, ModeMarker.Park);
-        var settings = VehicleSettings.For(runtime);
+        prefs.Set(SaveKeys.Secililv, ModeMarker.Park);
         settings.ControlType = ControlType.SteeringWheel;
         settings.BehaviourPreset = 0;
         settings.AutomaticGear = false;
     }
+
+    public static void EnterAsFromMenu(Runtime runtime) => Enter(runtime.Prefs, VehicleSettings.For(runtime));
 }
