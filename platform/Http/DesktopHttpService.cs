@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Http.Headers;
-using Curbside.Engine.Rendering;
 using Curbside.Platform.Images;
 
 namespace Curbside.Platform.Http;
@@ -39,11 +38,8 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
     public Task<HttpResponse> HeadAsync(string address, HttpLimits limits) =>
         Exchange(HttpMethod.Head, address, limits, (response, _, _) => Task.FromResult(Answer(response, [])));
 
-    public async Task<Texture?> GetTextureAsync(string address, HttpLimits limits)
-    {
-        var response = await GetAsync(address, limits).ConfigureAwait(false);
-        return response.Succeeded ? decoder.Decode(response.Body, address, out _) : null;
-    }
+    public async Task<TextureResponse> GetTextureAsync(string address, HttpLimits limits) =>
+        TextureResponse.From(await GetAsync(address, limits).ConfigureAwait(false), decoder, address);
 
     public Task<HttpResponse> DownloadAsync(string address, string destinationPath, HttpLimits limits) =>
         Exchange(HttpMethod.Get, address, limits, (response, cap, token) => ReadToFile(response, destinationPath, cap, token));

@@ -8,7 +8,10 @@ namespace Curbside.Platform.Http;
 /// </summary>
 public sealed record HttpResponse(bool Succeeded, int Status, string? ContentType, byte[] Body, string Error)
 {
-    public string Text => Encoding.UTF8.GetString(Body);
+    private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The body as UTF-8, without the byte-order mark some editors put first.</summary>
+    public string Text => Encoding.UTF8.GetString(Body.AsSpan().StartsWith(Bom) ? Body.AsSpan(Bom.Length) : Body);
 
     public static HttpResponse Failed(string error, int status = 0, string? contentType = null) =>
         new(false, status, contentType, [], error);

@@ -1,5 +1,3 @@
-using Curbside.Engine.Rendering;
-
 namespace Curbside.Platform.Http;
 
 /// <summary>
@@ -14,8 +12,8 @@ public interface IHttpService
     /// <summary>Headers only; the response's body is always empty.</summary>
     Task<HttpResponse> HeadAsync(string address, HttpLimits limits);
 
-    /// <summary>Downloads and decodes an image in one step; null when either fails.</summary>
-    Task<Texture?> GetTextureAsync(string address, HttpLimits limits);
+    /// <summary>Downloads and decodes an image in one step.</summary>
+    Task<TextureResponse> GetTextureAsync(string address, HttpLimits limits);
 
     /// <summary>
     /// Streams the body into a temporary file beside <paramref name="destinationPath"/> and renames it over the

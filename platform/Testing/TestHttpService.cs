@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Curbside.Engine.Rendering;
 using Curbside.Platform.Http;
 using Curbside.Platform.Images;
 
@@ -50,12 +49,8 @@ public sealed class TestHttpService(IImageDecoder decoder) : IHttpService
     public Task<HttpResponse> HeadAsync(string address, HttpLimits limits) =>
         Answer("HEAD", address, a => Lookup(a) with { Body = [] });
 
-    public Task<Texture?> GetTextureAsync(string address, HttpLimits limits) =>
-        Answer("TEXTURE", address, a =>
-        {
-            var response = Lookup(a);
-            return response.Succeeded ? decoder.Decode(response.Body, a, out _) : null;
-        });
+    public Task<TextureResponse> GetTextureAsync(string address, HttpLimits limits) =>
+        Answer("TEXTURE", address, a => TextureResponse.From(Lookup(a), decoder, a));
 
     public Task<HttpResponse> DownloadAsync(string address, string destinationPath, HttpLimits limits) =>
         Answer("DOWNLOAD", address, a =>
