@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Curbside.Engine.Diagnostics;
+using Curbside.Engine.Files;
 using Curbside.Platform.Http;
 
 namespace Curbside.Platform.Settings;
@@ -8,12 +9,18 @@ namespace Curbside.Platform.Settings;
 /// <summary>
 /// Reads and writes <see cref="GameSettings.FileName"/>. A missing file is written with the defaults, so a
 /// player finds every setting to edit; a field that is not a setting is skipped and a field with a wrong value
-/// keeps its default, each reported in the log; a file that is not a JSON object leaves all the defaults.
+/// keeps its default, each reported in the log; a file that is not a JSON object leaves all the defaults. The file
+/// is read through the bounded reader: a regular file of at most <see cref="MaxFileBytes"/>, strict JSON.
 /// </summary>
 public static class SettingsFile
 {
     /// <summary>Larger files are not settings files; they are refused unread.</summary>
     public const int MaxFileBytes = 64 * 1024;
+
+    private static readonly HashSet<string> KnownFields =
+    [
+        "catalogueUrls", "instagramUrl", "youtubeUrl", "websiteUrl", "tiktokUrl", "telegramUrl", "developerPageUrl", "storePageUrl",
+    ];
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -24,94 +31,59 @@ public static class SettingsFile
     public static GameSettings Load(string folder, Log log)
     {
         var path = Path.Combine(folder, GameSettings.FileName);
-        if (!File.Exists(path))
-        {
-            TrySave(folder, GameSettings.Defaults, log);
-            return GameSettings.Defaults;
-        }
         try
         {
-            return Parse(ReadCapped(path), log);
+            var bytes = BoundedFile.ReadBytesIfPresent(path, MaxFileBytes);
+            if (bytes != null) return Parse(bytes, log);
         }
-        catch (Exception e) when (e is SettingsException or IOException or UnauthorizedAccessException)
+        catch (DataFileException e)
         {
             log.Error($"{GameSettings.FileName} ignored, defaults used: {e.Message}");
             return GameSettings.Defaults;
         }
+        TrySave(folder, GameSettings.Defaults, log);
+        return GameSettings.Defaults;
     }
 
     public static void Save(string folder, GameSettings settings) =>
         AtomicFile.Write(Path.Combine(folder, GameSettings.FileName), Write(settings));
 
+    /// <summary>The settings of a JSON object; throws <see cref="DataFileException"/> only when it is no JSON object at all.</summary>
     public static GameSettings Parse(byte[] json, Log log)
     {
-        JsonDocument document;
-        try
+        using var document = StrictJson.Parse(json, GameSettings.FileName);
+        var root = StrictJson.Root(document, GameSettings.FileName);
+        var settings = GameSettings.Defaults;
+        void Read(string name, Func<JsonField, GameSettings> apply)
         {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            throw new SettingsException($"it is not valid JSON ({e.Message})");
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new SettingsException("the top level must be an object");
-            var settings = GameSettings.Defaults;
-            var unknown = new List<string>();
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var field in document.RootElement.EnumerateObject())
+            if (root.Optional(name) is not { } field) return;
+            try
             {
-                if (!seen.Add(field.Name)) throw new SettingsException($"field '{field.Name}' appears twice");
-                try
-                {
-                    settings = Apply(settings, field, unknown);
-                }
-                catch (SettingsException e)
-                {
-                    log.Error($"{GameSettings.FileName}: {e.Message}; its default is used");
-                }
+                settings = apply(field);
             }
-            if (unknown.Count > 0)
-                log.Warning($"{GameSettings.FileName}: fields that are not settings were ignored: {string.Join(", ", unknown)}");
-            return settings;
+            catch (DataFileException e)
+            {
+                log.Error($"{e.Message}; its default is used");
+            }
         }
-    }
-
-    private static GameSettings Apply(GameSettings settings, JsonProperty field, List<string> unknown) => field.Name switch
-    {
-        "catalogueUrls" => settings with { CatalogueUrls = Addresses(field) },
-        "instagramUrl" => settings with { InstagramUrl = Address(field) },
-        "youtubeUrl" => settings with { YoutubeUrl = Address(field) },
-        "websiteUrl" => settings with { WebsiteUrl = Address(field) },
-        "tiktokUrl" => settings with { TiktokUrl = Address(field) },
-        "telegramUrl" => settings with { TelegramUrl = Address(field) },
-        "developerPageUrl" => settings with { DeveloperPageUrl = Address(field) },
-        "storePageUrl" => settings with { StorePageUrl = Address(field) },
-        _ => Unknown(settings, field.Name, unknown),
-    };
-
-    private static GameSettings Unknown(GameSettings settings, string name, List<string> unknown)
-    {
-        unknown.Add($"'{name}'");
+        Read("catalogueUrls", f => settings with { CatalogueUrls = [.. f.List(GameSettings.CatalogueAddressCount, GameSettings.CatalogueAddressCount).Select(Address)] });
+        Read("instagramUrl", f => settings with { InstagramUrl = Address(f) });
+        Read("youtubeUrl", f => settings with { YoutubeUrl = Address(f) });
+        Read("websiteUrl", f => settings with { WebsiteUrl = Address(f) });
+        Read("tiktokUrl", f => settings with { TiktokUrl = Address(f) });
+        Read("telegramUrl", f => settings with { TelegramUrl = Address(f) });
+        Read("developerPageUrl", f => settings with { DeveloperPageUrl = Address(f) });
+        Read("storePageUrl", f => settings with { StorePageUrl = Address(f) });
+        var unknown = document.RootElement.EnumerateObject().Select(p => p.Name).Where(name => !KnownFields.Contains(name)).ToList();
+        if (unknown.Count > 0)
+            log.Warning($"{GameSettings.FileName}: fields that are not settings were ignored: {string.Join(", ", unknown.Select(n => $"'{n}'"))}");
         return settings;
     }
 
-    private static string[] Addresses(JsonProperty field)
+    private static string Address(JsonField field)
     {
-        if (field.Value.ValueKind != JsonValueKind.Array || field.Value.GetArrayLength() != GameSettings.CatalogueAddressCount)
-            throw new SettingsException($"field '{field.Name}' must be a list of {GameSettings.CatalogueAddressCount} addresses");
-        return [.. field.Value.EnumerateArray().Select((item, i) => Address(item, $"{field.Name}[{i}]"))];
-    }
-
-    private static string Address(JsonProperty field) => Address(field.Value, field.Name);
-
-    private static string Address(JsonElement value, string name)
-    {
-        if (value.ValueKind != JsonValueKind.String) throw new SettingsException($"field '{name}' must be a text");
-        var address = value.GetString()!;
-        if (WebAddress.Check(address, out var refusal) == null)
-            throw new SettingsException($"field '{name}' must be an http or https address, but {refusal}");
+        var address = field.Text(WebAddress.MaxLength);
+        if (WebAddress.Check(address, out var refusal) == null) throw field.Fail($"must be an http or https address, but {refusal}");
         return address;
     }
 
@@ -148,21 +120,4 @@ public static class SettingsFile
             log.Warning($"{GameSettings.FileName} could not be written: {e.Message}");
         }
     }
-
-    /// <summary>A regular file, read only up to its cap.</summary>
-    private static byte[] ReadCapped(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.Attributes.HasFlag(FileAttributes.Directory) || info.LinkTarget != null)
-            throw new SettingsException("it is not a regular file");
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[MaxFileBytes + 1];
-        var total = 0;
-        int read;
-        while (total < buffer.Length && (read = file.Read(buffer, total, buffer.Length - total)) > 0) total += read;
-        if (total > MaxFileBytes) throw new SettingsException($"it is larger than {MaxFileBytes} bytes");
-        return buffer[..total];
-    }
-
-    private sealed class SettingsException(string message) : Exception(message);
 }

@@ -51,10 +51,10 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "catalogueUrls": ["http://a.example/1"] }""", "field 'catalogueUrls' must be a list of 3 addresses")]
-    [InlineData("""{ "catalogueUrls": ["http://a.example/1", "file:///etc/passwd", "http://a.example/1"] }""", "field 'catalogueUrls[1]' must be an http or https address")]
-    [InlineData("""{ "telegramUrl": 5 }""", "field 'telegramUrl' must be a text")]
-    [InlineData("""{ "storePageUrl": "javascript:alert(1)" }""", "field 'storePageUrl' must be an http or https address")]
+    [InlineData("""{ "catalogueUrls": ["http://a.example/1"] }""", "settings.json: catalogueUrls: ")]
+    [InlineData("""{ "catalogueUrls": ["http://a.example/1", "file:///etc/passwd", "http://a.example/1"] }""", "settings.json: catalogueUrls[1]: must be an http or https address")]
+    [InlineData("""{ "telegramUrl": 5 }""", "settings.json: telegramUrl: must be a text")]
+    [InlineData("""{ "storePageUrl": "javascript:alert(1)" }""", "settings.json: storePageUrl: must be an http or https address")]
     public void A_wrong_value_keeps_that_fields_default(string json, string message)
     {
         File.WriteAllText(FilePath, json);
@@ -66,14 +66,23 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ not json", "it is not valid JSON")]
-    [InlineData("[1, 2]", "the top level must be an object")]
-    [InlineData("""{ "websiteUrl": "https://a.example/", "websiteUrl": "https://b.example/" }""", "field 'websiteUrl' appears twice")]
-    public void A_file_that_is_no_settings_object_leaves_every_default(string json, string message)
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{ "websiteUrl": "https://a.example/", "websiteUrl": "https://b.example/" }""")]
+    [InlineData("""{ "websiteUrl": "https://a.example/\uD800" }""")]
+    public void A_file_that_is_no_settings_object_leaves_every_default(string json)
     {
         File.WriteAllText(FilePath, json);
         Assert.Same(GameSettings.Defaults, SettingsFile.Load(folder, log));
-        Assert.Equal($"settings.json ignored, defaults used: {message}", Assert.Single(log.Lines).Text.Split(" (")[0]);
+        Assert.StartsWith("settings.json ignored, defaults used: settings.json: ", Assert.Single(log.Lines).Text);
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_refused()
+    {
+        Directory.CreateDirectory(FilePath);
+        Assert.Same(GameSettings.Defaults, SettingsFile.Load(folder, log));
+        Assert.Contains("is a directory", Assert.Single(log.Lines).Text);
     }
 
     [Fact]
