@@ -55,7 +55,7 @@ public static class Garage
         GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
 
         // Ahead of the menu's object, so the shop's rewarded flow finds "Reklam" as it sets up.
-        runtime.CreateObject("Ads").AddComponent<instancereklam>();
+        runtime.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var host = runtime.CreateObject("Menu");
         var menu = host.AddComponent<Menu>();
         var language = host.AddComponent<Language>();

@@ -165,7 +165,7 @@ public sealed class AirRide
 
     private static void Begin(PrefsStore prefs, AudioSource air, int airp)
     {
-        prefs.Set(SaveKeys.Airp, airp);
+        prefs.Set(SaveKeys.AirRideHeight, airp);
         air.Play();
     }
 

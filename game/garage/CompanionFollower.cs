@@ -14,7 +14,7 @@ public abstract class CompanionFollower : Component
 
     protected override void Awake()
     {
-        acik = Prefs.Get(SaveKeys.Woman) == 1;
+        acik = Prefs.Get(SaveKeys.CompanionRides) == 1;
         if (!acik) woman.SetActive(false);
     }
 

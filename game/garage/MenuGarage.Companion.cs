@@ -8,19 +8,19 @@ public sealed partial class Menu
 {
     public void police()
     {
-        Prefs.Set(SaveKeys.Modifieds, 0);
-        Prefs.Set(SaveKeys.Girlbas, 0);
-        if (Prefs.Get(SaveKeys.Policeparas) == 1)
+        Prefs.Set(SaveKeys.OpenShopCategory, 0);
+        Prefs.Set(SaveKeys.CompanionPending, 0);
+        if (Prefs.Get(SaveKeys.PoliceKitOwned) == 1)
         {
-            Prefs.Set(SaveKeys.Policebas, 0);
-            Prefs.Set(SaveKeys.Policemod, 1);
+            Prefs.Set(SaveKeys.PoliceKitPending, 0);
+            Prefs.Set(SaveKeys.PoliceKitFitted, 1);
             policepart.SetActive(true);
             matkap.Play();
             ShowPoliceFitted(true);
             return;
         }
-        Prefs.Set(SaveKeys.Policebas, 1);
-        Prefs.Set(SaveKeys.Modifieds, 0);
+        Prefs.Set(SaveKeys.PoliceKitPending, 1);
+        Prefs.Set(SaveKeys.OpenShopCategory, 0);
         price = ShopCatalogue.PoliceKitPrice;
         if (moneys < ShopCatalogue.PoliceKitPrice) parayoksa();
         else
@@ -32,7 +32,7 @@ public sealed partial class Menu
 
     public void policedelete()
     {
-        Prefs.Set(SaveKeys.Policemod, 0);
+        Prefs.Set(SaveKeys.PoliceKitFitted, 0);
         policepart.SetActive(false);
         matkap.Play();
         ShowPoliceFitted(false);
@@ -40,19 +40,19 @@ public sealed partial class Menu
 
     public void girl()
     {
-        Prefs.Set(SaveKeys.Policebas, 0);
-        Prefs.Set(SaveKeys.Modifieds, 0);
-        if (Prefs.Get(SaveKeys.Girlparas) == 1)
+        Prefs.Set(SaveKeys.PoliceKitPending, 0);
+        Prefs.Set(SaveKeys.OpenShopCategory, 0);
+        if (Prefs.Get(SaveKeys.CompanionOwned) == 1)
         {
-            Prefs.Set(SaveKeys.Girlbas, 0);
-            Prefs.Set(SaveKeys.Woman, 1);
+            Prefs.Set(SaveKeys.CompanionPending, 0);
+            Prefs.Set(SaveKeys.CompanionRides, 1);
             girlpart.SetActive(true);
             PlayClick();
             ShowCompanionChosen(true);
             return;
         }
-        Prefs.Set(SaveKeys.Girlbas, 1);
-        Prefs.Set(SaveKeys.Modifieds, 0);
+        Prefs.Set(SaveKeys.CompanionPending, 1);
+        Prefs.Set(SaveKeys.OpenShopCategory, 0);
         price = ShopCatalogue.CompanionPrice;
         if (moneys < ShopCatalogue.CompanionPrice) parayoksa();
         else
@@ -64,7 +64,7 @@ public sealed partial class Menu
 
     public void girldelete()
     {
-        Prefs.Set(SaveKeys.Woman, 0);
+        Prefs.Set(SaveKeys.CompanionRides, 0);
         girlpart.SetActive(false);
         PlayClick();
         ShowCompanionChosen(false);
@@ -72,9 +72,9 @@ public sealed partial class Menu
 
     private void CompletePoliceKit()
     {
-        Prefs.Set(SaveKeys.Policeparas, 1);
-        Prefs.Set(SaveKeys.Policemod, 1);
-        Prefs.Set(SaveKeys.Policebas, 0);
+        Prefs.Set(SaveKeys.PoliceKitOwned, 1);
+        Prefs.Set(SaveKeys.PoliceKitFitted, 1);
+        Prefs.Set(SaveKeys.PoliceKitPending, 0);
         matkap.Play();
         buycanvas.SetActive(false);
         ShowPoliceFitted(true);
@@ -83,9 +83,9 @@ public sealed partial class Menu
 
     private void CompleteCompanion()
     {
-        Prefs.Set(SaveKeys.Girlparas, 1);
-        Prefs.Set(SaveKeys.Woman, 1);
-        Prefs.Set(SaveKeys.Girlbas, 0);
+        Prefs.Set(SaveKeys.CompanionOwned, 1);
+        Prefs.Set(SaveKeys.CompanionRides, 1);
+        Prefs.Set(SaveKeys.CompanionPending, 0);
         buycanvas.SetActive(false);
         girlbtn.SetActive(false);
         girldeletebtn.SetActive(true);

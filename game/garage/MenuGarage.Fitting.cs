@@ -71,11 +71,11 @@ public sealed partial class Menu
     public void extra8() => Fit(ShopCatalogue.Extras, 8);
     public void extra9() => Fit(ShopCatalogue.Extras, 9);
 
-    public void wheelssil() => Remove(SaveKeys.Wheelp, () => PartSwitch.ShowStockWheels(wheelsorj, WheelModels));
-    public void spoilersil() => Remove(SaveKeys.Spoilerp, () => PartSwitch.HideAll(spoilers));
-    public void egzozsil() => Remove(SaveKeys.Egzozp, () => PartSwitch.ShowStockExhaust(exhaust, exhaustorjin));
-    public void kaputustusil() => Remove(SaveKeys.Kaputp, () => PartSwitch.HideAll(kaputs));
-    public void tavanustusil() => Remove(SaveKeys.Tavanp, () => PartSwitch.HideAll(tavans));
+    public void wheelssil() => Remove(SaveKeys.FittedWheel, () => PartSwitch.ShowStockWheels(wheelsorj, WheelModels));
+    public void spoilersil() => Remove(SaveKeys.FittedSpoiler, () => PartSwitch.HideAll(spoilers));
+    public void egzozsil() => Remove(SaveKeys.FittedExhaust, () => PartSwitch.ShowStockExhaust(exhaust, exhaustorjin));
+    public void kaputustusil() => Remove(SaveKeys.FittedHoodTop, () => PartSwitch.HideAll(kaputs));
+    public void tavanustusil() => Remove(SaveKeys.FittedRoofTop, () => PartSwitch.HideAll(tavans));
 
     public void extrasil()
     {
@@ -117,11 +117,11 @@ public sealed partial class Menu
 
     private static IntKey SelectionKey(ShopCategory category) => category.Code switch
     {
-        1 => SaveKeys.Wheelp,
-        2 => SaveKeys.Spoilerp,
-        3 => SaveKeys.Egzozp,
-        4 => SaveKeys.Kaputp,
-        _ => SaveKeys.Tavanp,
+        1 => SaveKeys.FittedWheel,
+        2 => SaveKeys.FittedSpoiler,
+        3 => SaveKeys.FittedExhaust,
+        4 => SaveKeys.FittedHoodTop,
+        _ => SaveKeys.FittedRoofTop,
     };
 
     private void Remove(IntKey key, Action switchObjects)

@@ -23,7 +23,7 @@ public sealed partial class Menu
     private void OpenCategory(GameObject panel, int pose, ShopCategory? shop)
     {
         FlyFromHere(pose);
-        if (shop != null) Prefs.Set(SaveKeys.Modifieds, shop.Code);
+        if (shop != null) Prefs.Set(SaveKeys.OpenShopCategory, shop.Code);
         DisarmBigPurchases();
         PlayClick();
         Hide(park, parkour, menu, free, race, drift, modified, dooropenbutton);

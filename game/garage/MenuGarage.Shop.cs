@@ -88,11 +88,11 @@ public sealed partial class Menu
     public void wheelonay()
     {
         PlayClick();
-        if (Prefs.Get(SaveKeys.Policebas) == 1) CompletePoliceKit();
-        if (Prefs.Get(SaveKeys.Girlbas) == 1) CompleteCompanion();
+        if (Prefs.Get(SaveKeys.PoliceKitPending) == 1) CompletePoliceKit();
+        if (Prefs.Get(SaveKeys.CompanionPending) == 1) CompleteCompanion();
         foreach (var category in ShopCatalogue.All)
         {
-            if (Prefs.Get(SaveKeys.Modifieds) != category.Code) continue;
+            if (Prefs.Get(SaveKeys.OpenShopCategory) != category.Code) continue;
             Log.Info(category.ConfirmLine);
             var item = Prefs.Get(category.Pending);
             if (item < 1 || item > category.Count) continue;
@@ -104,7 +104,7 @@ public sealed partial class Menu
             locks[item - 1].SetActive(false);
             Pay(price);
         }
-        if (Prefs.Get(SaveKeys.Paras) < 1) Prefs.Set(SaveKeys.Paras, 0);
+        if (Prefs.Get(SaveKeys.Money) < 1) Prefs.Set(SaveKeys.Money, 0);
     }
 
     /// <summary>Close of the buy dialog: the saved tune goes back on the car and the armed big purchase is dropped.</summary>
@@ -144,9 +144,9 @@ public sealed partial class Menu
     /// </summary>
     private void DisarmBigPurchases()
     {
-        Prefs.Set(SaveKeys.Policebas, 0);
-        Prefs.Set(SaveKeys.Girlbas, 0);
+        Prefs.Set(SaveKeys.PoliceKitPending, 0);
+        Prefs.Set(SaveKeys.CompanionPending, 0);
     }
 
-    private void Pay(int amount) => Prefs.Set(SaveKeys.Paras, Prefs.Get(SaveKeys.Paras) - amount);
+    private void Pay(int amount) => Prefs.Set(SaveKeys.Money, Prefs.Get(SaveKeys.Money) - amount);
 }

@@ -41,7 +41,7 @@ public sealed partial class Menu
 
     private void SetCamber(int camberp)
     {
-        Prefs.Set(SaveKeys.Camberp, camberp);
+        Prefs.Set(SaveKeys.Camber, camberp);
         matkap.Play();
         var (front, rear) = Stance.Camber(camberp);
         Stance.SetCamber(car, front, rear);

@@ -42,24 +42,24 @@ public sealed class TunePrefs : Component
 
     public void fakekapa()
     {
-        policepart.SetActive(Prefs.Get(SaveKeys.Policemod) == 1);
+        policepart.SetActive(Prefs.Get(SaveKeys.PoliceKitFitted) == 1);
 
-        var wheel = Prefs.Get(SaveKeys.Wheelp);
+        var wheel = Prefs.Get(SaveKeys.FittedWheel);
         if (wheel is >= 1 and <= 10) PartSwitch.ShowWheels(wheelsorj, WheelModels, wheel);
         else if (wheel == 0) PartSwitch.ShowStockWheels(wheelsorj, WheelModels);
 
-        ShowChoice(spoilers, Prefs.Get(SaveKeys.Spoilerp));
-        var pipe = Prefs.Get(SaveKeys.Egzozp);
+        ShowChoice(spoilers, Prefs.Get(SaveKeys.FittedSpoiler));
+        var pipe = Prefs.Get(SaveKeys.FittedExhaust);
         if (pipe >= 1 && pipe <= exhaust.Length) PartSwitch.ShowExhaust(exhaust, exhaustorjin, pipe);
         else if (pipe == 0) PartSwitch.ShowStockExhaust(exhaust, exhaustorjin);
-        ShowChoice(kaputs, Prefs.Get(SaveKeys.Kaputp));
-        ShowChoice(tavans, Prefs.Get(SaveKeys.Tavanp));
+        ShowChoice(kaputs, Prefs.Get(SaveKeys.FittedHoodTop));
+        ShowChoice(tavans, Prefs.Get(SaveKeys.FittedRoofTop));
 
         if (car != null)
         {
-            var (frontHeight, rearHeight) = Stance.Height(Prefs.Get(SaveKeys.Airp));
+            var (frontHeight, rearHeight) = Stance.Height(Prefs.Get(SaveKeys.AirRideHeight));
             Stance.SetHeight(car, frontHeight, rearHeight);
-            var (frontCamber, rearCamber) = Stance.Camber(Prefs.Get(SaveKeys.Camberp));
+            var (frontCamber, rearCamber) = Stance.Camber(Prefs.Get(SaveKeys.Camber));
             Stance.SetCamber(car, frontCamber, rearCamber);
         }
 

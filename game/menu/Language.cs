@@ -61,7 +61,7 @@ public sealed class Language : Component
         platetex.Value = plate.Length == 0 ? CarPlatePlaceholder : plate;
 
         var system = systemLanguage.LanguageCode;
-        if (Prefs.Get(SaveKeys.Languagestart) == 1)
+        if (Prefs.Get(SaveKeys.LanguageChosen) == 1)
         {
             dilsec();
             // Only the default the unknown system was given is shown as unknown; a language the player
@@ -75,7 +75,7 @@ public sealed class Language : Component
             return;
         }
 
-        Prefs.Set(SaveKeys.Languagestart, 1);
+        Prefs.Set(SaveKeys.LanguageChosen, 1);
         if (system == null)
         {
             SetFlag(labelTable.UnknownFlag);

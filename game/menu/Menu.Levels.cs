@@ -43,11 +43,11 @@ public sealed partial class Menu
     /// </summary>
     public void levelSistemi()
     {
-        for (var i = 0; i < Prefs.Get(SaveKeys.PrkrOpenLevel) && i < prkrLevels.Length; i++) prkrLevels[i].Interactable = true;
-        for (var i = 0; i < Prefs.Get(SaveKeys.DrOpenLevel) && i < drLevels.Length; i++) drLevels[i].Interactable = true;
+        for (var i = 0; i < Prefs.Get(SaveKeys.ParkourOpenLevel) && i < prkrLevels.Length; i++) prkrLevels[i].Interactable = true;
+        for (var i = 0; i < Prefs.Get(SaveKeys.DriftOpenLevel) && i < drLevels.Length; i++) drLevels[i].Interactable = true;
         for (var i = 0; i < Prefs.Get(SaveKeys.OpenLevel) && i < ParkLevels.Length; i++) ParkLevels[i].Interactable = true;
         for (var i = 0; i < Prefs.Get(SaveKeys.PerfectLevel) && i < ParkPerfects.Length; i++) ParkPerfects[i].SetActive(true);
-        for (var i = 0; i < Prefs.Get(SaveKeys.PrkrPerfectLevel) && i < prkrPerfects.Length; i++) prkrPerfects[i].SetActive(true);
+        for (var i = 0; i < Prefs.Get(SaveKeys.ParkourPerfectLevel) && i < prkrPerfects.Length; i++) prkrPerfects[i].SetActive(true);
         var labels = DriftScoreLabels;
         for (var n = 1; n <= Levels; n++) labels[n - 1].Value = "Score " + "\n" + " " + Prefs.Get(SaveKeys.DriftScore[n]).ToString(CultureInfo.InvariantCulture);
     }

@@ -22,7 +22,7 @@ public sealed partial class Menu
 
     public void Parkourbt()
     {
-        Prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
+        Prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
         ApplyVehicleSettings(ControlType.Buttons, preset: 1, automaticGear: true);
         PlayClick();
         Show(parkour);
@@ -31,7 +31,7 @@ public sealed partial class Menu
 
     public void Drifting()
     {
-        Prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
+        Prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
         ApplyVehicleSettings(ControlType.Buttons, preset: 2, automaticGear: true);
         PlayClick();
         Show(drift, Driftnumbers);
@@ -57,13 +57,13 @@ public sealed partial class Menu
 
     public void Modified()
     {
-        Prefs.Set(SaveKeys.Policebas, 0);
-        Prefs.Set(SaveKeys.Girlbas, 0);
+        Prefs.Set(SaveKeys.PoliceKitPending, 0);
+        Prefs.Set(SaveKeys.CompanionPending, 0);
         PlayClick();
         Show(money, modified, dooropenbutton);
         Hide(park, parkour, menu, free, race, drift, wheel);
-        ShowBuyOrRemove(SaveKeys.Policemod, SaveKeys.Policeparas, policebtn, policedeletebtn, policepricetex);
-        ShowBuyOrRemove(SaveKeys.Woman, SaveKeys.Girlparas, girlbtn, girldeletebtn, girlpricetex);
+        ShowBuyOrRemove(SaveKeys.PoliceKitFitted, SaveKeys.PoliceKitOwned, policebtn, policedeletebtn, policepricetex);
+        ShowBuyOrRemove(SaveKeys.CompanionRides, SaveKeys.CompanionOwned, girlbtn, girldeletebtn, girlpricetex);
     }
 
     public void BackMenu()
@@ -104,7 +104,7 @@ public sealed partial class Menu
 
     private void StartMode(IEnumerator launch)
     {
-        Prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
+        Prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
         StartCoroutine(launch);
     }
 

@@ -83,7 +83,7 @@ public sealed partial class Menu : Component
     {
         MoveCamera(Time.DeltaTime);
         car.KillEngine();
-        var balance = Prefs.Get(SaveKeys.Paras);
+        var balance = Prefs.Get(SaveKeys.Money);
         // Formatted only when the figure changes, so the step allocates nothing while it stands still.
         if (shownPrice != price)
         {
@@ -106,7 +106,7 @@ public sealed partial class Menu : Component
 
     public void girldenetle()
     {
-        var rides = Prefs.Get(SaveKeys.Woman) == 1;
+        var rides = Prefs.Get(SaveKeys.CompanionRides) == 1;
         girlpart.SetActive(rides);
         girldeletebtn.SetActive(rides);
         girlbtn.SetActive(!rides);

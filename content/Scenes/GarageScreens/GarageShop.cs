@@ -47,8 +47,8 @@ public static class GarageShop
         OnClick(menu.buycanvas, "Card/YesButton", menu.wheelonay);
         OnClick(menu.buycanvas, "Card/NoButton", menu.wheelonaykapa);
         OnClick(menu.notbuycanvas, "Card/NoButton", menu.avideoonaykapa);
-        OnClick(menu.notbuycanvas, "Card/YesButton", host.AddComponent<watchadbuys>().WatchAd);
-        OnClick(menu.modified, "WatchButton", host.AddComponent<watchadgarage>().WatchAd);
+        OnClick(menu.notbuycanvas, "Card/YesButton", host.AddComponent<NoMoneyOffer>().WatchAd);
+        OnClick(menu.modified, "WatchButton", host.AddComponent<GarageMoneyOffer>().WatchAd);
         OnClick(menu.policebtn, null, menu.police);
         OnClick(menu.policedeletebtn, null, menu.policedelete);
         OnClick(menu.girlbtn, null, menu.girl);

@@ -10,7 +10,7 @@ public sealed class FittingTests : IDisposable
     public FittingTests()
     {
         garage = new GarageSession();
-        foreach (var series in new[] { SaveKeys.Bwheel, SaveKeys.Bspt, SaveKeys.Begz, SaveKeys.Bkust, SaveKeys.Btust, SaveKeys.Extr })
+        foreach (var series in new[] { SaveKeys.OwnedWheels, SaveKeys.OwnedSpoilers, SaveKeys.OwnedExhausts, SaveKeys.OwnedHoodTops, SaveKeys.OwnedRoofTops, SaveKeys.OwnedExtras })
             for (var n = 1; n <= series.Count; n++) garage.Prefs.Set(series[n], 1);
         garage.Relaunch();
     }
@@ -26,11 +26,11 @@ public sealed class FittingTests : IDisposable
         foreach (var n in new[] { 3, 6, 7, 4 }) garage.Tap("ExtrasPanel", n, lockCover: false);
         garage.Tap("ExtrasPanel", 5, lockCover: false);
 
-        Assert.Equal(2, garage.Get(SaveKeys.Extrap4));
+        Assert.Equal(2, garage.Get(SaveKeys.FittedExtraGroup4));
         Assert.False(Menu.extras[3].ActiveSelf);
         Assert.True(Menu.extras[4].ActiveSelf);
         Assert.All(new[] { 2, 5, 6 }, i => Assert.True(Menu.extras[i].ActiveSelf));
-        Assert.Equal((1, 1, 1), (garage.Get(SaveKeys.Extrap2), garage.Get(SaveKeys.Extrap6), garage.Get(SaveKeys.Extrap7)));
+        Assert.Equal((1, 1, 1), (garage.Get(SaveKeys.FittedExtraGroup2), garage.Get(SaveKeys.FittedExtraGroup6), garage.Get(SaveKeys.FittedExtraGroup7)));
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class FittingTests : IDisposable
         Assert.True(Menu.exhaust[1].ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/ExhaustPanel/RemoveButton");
-        Assert.Equal(0, garage.Get(SaveKeys.Egzozp));
+        Assert.Equal(0, garage.Get(SaveKeys.FittedExhaust));
         Assert.True(Menu.exhaustorjin.ActiveSelf);
         Assert.All(Menu.exhaust, e => Assert.False(e.ActiveSelf));
     }
@@ -85,8 +85,8 @@ public sealed class FittingTests : IDisposable
         Assert.All(Menu.wheelsorj, w => Assert.False(w.ActiveSelf));
 
         garage.Host.Press(GarageSession.Canvas + "/WheelPanel/RemoveButton");
-        Assert.Equal(0, garage.Get(SaveKeys.Wheelp));
-        Assert.Equal(1, garage.Get(SaveKeys.Bwheel[7]));
+        Assert.Equal(0, garage.Get(SaveKeys.FittedWheel));
+        Assert.Equal(1, garage.Get(SaveKeys.OwnedWheels[7]));
         Assert.All(Menu.wheelsorj, w => Assert.True(w.ActiveSelf));
         Assert.All(Menu.modcod.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
     }
@@ -98,11 +98,11 @@ public sealed class FittingTests : IDisposable
     public void The_free_panels_leave_the_pending_category_as_it_was(string panel)
     {
         garage.OpenCategory("kaputusts");
-        Assert.Equal(4, garage.Get(SaveKeys.Modifieds));
+        Assert.Equal(4, garage.Get(SaveKeys.OpenShopCategory));
         garage.Host.Press(GarageSession.Canvas + "/HoodPanel/BackButton");
         garage.Host.Host.StepSeconds(1f);
         garage.OpenCategory(panel);
-        Assert.Equal(4, garage.Get(SaveKeys.Modifieds));
+        Assert.Equal(4, garage.Get(SaveKeys.OpenShopCategory));
     }
 
     [Fact]

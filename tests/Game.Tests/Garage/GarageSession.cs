@@ -16,7 +16,7 @@ public sealed class GarageSession : IDisposable
 
     public GarageSession(int money = 0)
     {
-        Host.Prefs.Set(SaveKeys.Paras, money);
+        Host.Prefs.Set(SaveKeys.Money, money);
         Host.OpenGarage();
     }
 

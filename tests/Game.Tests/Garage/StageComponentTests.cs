@@ -43,7 +43,7 @@ public sealed class StageComponentTests : IDisposable
         Assert.False(car.Parts.Police.Root.ActiveSelf);
         h.StepSeconds(0.1f);
         Assert.True(car.Parts.Police.Root.ActiveSelf);
-        Assert.Equal(0, h.Runtime.Prefs.Get(SaveKeys.Policemod));
+        Assert.Equal(0, h.Runtime.Prefs.Get(SaveKeys.PoliceKitFitted));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class StageComponentTests : IDisposable
         });
         Assert.True(h.Press("Hud/AirSuspension/Toggle", out var why), why);
         Assert.True(h.Press("Hud/AirSuspension/Moves/arkaasagi", out why), why);
-        Assert.Equal(6, h.Runtime.Prefs.Get(SaveKeys.Airp));
+        Assert.Equal(6, h.Runtime.Prefs.Get(SaveKeys.AirRideHeight));
         h.StepSeconds(0.6f);
         var c = car!.Controller;
         Assert.InRange(c.RearLeftWheel!.PhysicsWheel!.SuspensionDistance, 0f, 0.0101f);
@@ -67,7 +67,7 @@ public sealed class StageComponentTests : IDisposable
 
         Assert.True(h.Press("Hud/AirSuspension/Moves/normal", out why), why);
         h.StepSeconds(2.1f);
-        Assert.Equal(0, h.Runtime.Prefs.Get(SaveKeys.Airp));
+        Assert.Equal(0, h.Runtime.Prefs.Get(SaveKeys.AirRideHeight));
         Assert.InRange(c.RearRightWheel!.PhysicsWheel!.SuspensionDistance, 0.095f, 0.1f);
     }
 
@@ -95,7 +95,7 @@ public sealed class StageComponentTests : IDisposable
         GameObject? woman = null;
         var h = Scene(rt =>
         {
-            rt.Prefs.Set(SaveKeys.Woman, 1);
+            rt.Prefs.Set(SaveKeys.CompanionRides, 1);
             woman = rt.CreateObject("Woman");
             hostObject = rt.CreateObject("Walker");
             hostObject.Transform.Position = new Vector3(5f, 1f, 3f);

@@ -22,7 +22,7 @@ public sealed class StanceTests : IDisposable
         Assert.Equal((0.1f, 0.1f), (Front, Rear));
         var hisses = Menu.air.PlaySerial;
         Menu.yukari();
-        Assert.Equal(1, garage.Get(SaveKeys.Airp));
+        Assert.Equal(1, garage.Get(SaveKeys.AirRideHeight));
         Assert.Equal(hisses + 2, Menu.air.PlaySerial);
         Assert.True(Menu.onyukarib && Menu.arkayukarib);
 
@@ -43,7 +43,7 @@ public sealed class StanceTests : IDisposable
         Menu.yukari();
         Assert.False(Menu.onyukarib);
         Assert.True(Menu.arkayukarib);
-        Assert.Equal(1, garage.Get(SaveKeys.Airp));
+        Assert.Equal(1, garage.Get(SaveKeys.AirRideHeight));
     }
 
     [Theory]
@@ -52,11 +52,11 @@ public sealed class StanceTests : IDisposable
     public void All_down_does_nothing_while_an_axle_rises(string rise)
     {
         Menu.Operation(rise);
-        var airp = garage.Get(SaveKeys.Airp);
+        var airp = garage.Get(SaveKeys.AirRideHeight);
         var hisses = Menu.air.PlaySerial;
         Menu.asagi();
         Assert.False(Menu.onasagib || Menu.arkaasagib);
-        Assert.Equal(airp, garage.Get(SaveKeys.Airp));
+        Assert.Equal(airp, garage.Get(SaveKeys.AirRideHeight));
         Assert.Equal(hisses, Menu.air.PlaySerial);
     }
 
@@ -68,11 +68,11 @@ public sealed class StanceTests : IDisposable
     public void A_single_axle_move_is_refused_while_another_runs(string other)
     {
         Menu.Operation(other);
-        var airp = garage.Get(SaveKeys.Airp);
+        var airp = garage.Get(SaveKeys.AirRideHeight);
         var moving = (Menu.onyukarib, Menu.onasagib, Menu.arkayukarib, Menu.arkaasagib);
         Menu.onyukari();
         Menu.arkaasagi();
-        Assert.Equal(airp, garage.Get(SaveKeys.Airp));
+        Assert.Equal(airp, garage.Get(SaveKeys.AirRideHeight));
         Assert.Equal(moving, (Menu.onyukarib, Menu.onasagib, Menu.arkayukarib, Menu.arkaasagib));
     }
 
@@ -82,12 +82,12 @@ public sealed class StanceTests : IDisposable
         Menu.asagi();
         Menu.normal();
         Assert.False(Menu.normalb);
-        Assert.Equal(2, garage.Get(SaveKeys.Airp));
+        Assert.Equal(2, garage.Get(SaveKeys.AirRideHeight));
         garage.Step(0.6f);
         Assert.InRange(Front, 0f, 0.0101f);
 
         Menu.normal();
-        Assert.Equal(0, garage.Get(SaveKeys.Airp));
+        Assert.Equal(0, garage.Get(SaveKeys.AirRideHeight));
         Assert.True(Menu.normalb);
         garage.Step(2.05f);
         Assert.False(Menu.normalb);
@@ -102,13 +102,13 @@ public sealed class StanceTests : IDisposable
         Menu.cambervar();
         Assert.Equal((3f, 3f, 5f, 5f), Cambers());
         Menu.oncamber();
-        Assert.Equal(2, garage.Get(SaveKeys.Camberp));
+        Assert.Equal(2, garage.Get(SaveKeys.Camber));
         Assert.Equal((10f, 10f, 5f, 5f), Cambers());
         Menu.arkacamber();
         Assert.Equal((10f, 10f, 10f, 10f), Cambers());
         Menu.camberyok();
         Assert.Equal((0f, 0f, 0f, 0f), Cambers());
-        Assert.Equal(0, garage.Get(SaveKeys.Camberp));
+        Assert.Equal(0, garage.Get(SaveKeys.Camber));
     }
 
     [Fact]

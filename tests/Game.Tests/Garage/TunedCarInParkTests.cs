@@ -45,8 +45,8 @@ public sealed class TunedCarInParkTests : IDisposable
     [Fact]
     public void The_car_shows_what_the_garage_saved()
     {
-        var tune = Load((SaveKeys.Wheelp, 5), (SaveKeys.Spoilerp, 3), (SaveKeys.Egzozp, 4), (SaveKeys.Kaputp, 6), (SaveKeys.Tavanp, 7),
-            (SaveKeys.Extrap, 2), (SaveKeys.Extrap6, 1), (SaveKeys.Policemod, 1), (SaveKeys.Airp, 2), (SaveKeys.Camberp, 1));
+        var tune = Load((SaveKeys.FittedWheel, 5), (SaveKeys.FittedSpoiler, 3), (SaveKeys.FittedExhaust, 4), (SaveKeys.FittedHoodTop, 6), (SaveKeys.FittedRoofTop, 7),
+            (SaveKeys.FittedExtraGroup1, 2), (SaveKeys.FittedExtraGroup6, 1), (SaveKeys.PoliceKitFitted, 1), (SaveKeys.AirRideHeight, 2), (SaveKeys.Camber, 1));
         Assert.All(tune.wheels5, w => Assert.True(w.ActiveSelf));
         Assert.All(tune.wheelsorj, w => Assert.False(w.ActiveSelf));
         Assert.Equal([2], Shown(tune.spoilers));
@@ -63,7 +63,7 @@ public sealed class TunedCarInParkTests : IDisposable
     [Fact]
     public void Values_outside_a_range_or_for_one_axle_leave_the_rest_as_built()
     {
-        var tune = Load((SaveKeys.Wheelp, 11), (SaveKeys.Airp, 4), (SaveKeys.Camberp, 2), (SaveKeys.Extrap8, 2), (SaveKeys.Spoilerp, 12));
+        var tune = Load((SaveKeys.FittedWheel, 11), (SaveKeys.AirRideHeight, 4), (SaveKeys.Camber, 2), (SaveKeys.FittedExtraGroup8, 2), (SaveKeys.FittedSpoiler, 12));
         Assert.All(tune.wheelsorj, w => Assert.True(w.ActiveSelf));
         Assert.All(tune.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
         Assert.Empty(Shown(tune.spoilers));
@@ -75,7 +75,7 @@ public sealed class TunedCarInParkTests : IDisposable
     [Fact]
     public void The_plate_and_the_companion_ride_along_as_saved()
     {
-        Load((SaveKeys.Woman, 1));
+        Load((SaveKeys.CompanionRides, 1));
         host.Runtime.Prefs.Set(SaveKeys.Plate, "");
         host.StepFrames(1);
         var car = host.Find("Player(Drift)")!;
@@ -92,7 +92,7 @@ public sealed class TunedCarInParkTests : IDisposable
     [Fact]
     public void Without_the_companion_chosen_she_never_rides()
     {
-        Load((SaveKeys.Woman, 0));
+        Load((SaveKeys.CompanionRides, 0));
         var car = host.Find("Player(Drift)")!;
         var follow = car.GetComponent<WomanCarDisable>()!;
         Assert.False(follow.acik);

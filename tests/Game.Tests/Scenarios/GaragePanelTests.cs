@@ -16,18 +16,18 @@ public sealed class GaragePanelTests : IDisposable
     public void Opening_the_garage_shows_buy_or_remove_for_the_police_kit_and_the_companion(
         int fitted, int bought, bool buyShown, bool removeShown, bool priceShown)
     {
-        garage.Prefs.Set(SaveKeys.Policemod, fitted);
-        garage.Prefs.Set(SaveKeys.Policeparas, bought);
-        garage.Prefs.Set(SaveKeys.Woman, fitted);
-        garage.Prefs.Set(SaveKeys.Girlparas, bought);
-        garage.Prefs.Set(SaveKeys.Policebas, 1);
-        garage.Prefs.Set(SaveKeys.Girlbas, 1);
+        garage.Prefs.Set(SaveKeys.PoliceKitFitted, fitted);
+        garage.Prefs.Set(SaveKeys.PoliceKitOwned, bought);
+        garage.Prefs.Set(SaveKeys.CompanionRides, fitted);
+        garage.Prefs.Set(SaveKeys.CompanionOwned, bought);
+        garage.Prefs.Set(SaveKeys.PoliceKitPending, 1);
+        garage.Prefs.Set(SaveKeys.CompanionPending, 1);
         garage.OpenGarage();
 
         garage.Press("MenuCanvas/MainPanel/GarageButton");
         var menu = garage.Menu;
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Policebas));
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Girlbas));
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.PoliceKitPending));
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.CompanionPending));
         Assert.True(menu.modified.ActiveInHierarchy);
         Assert.True(menu.dooropenbutton.ActiveInHierarchy);
         Assert.True(menu.money.ActiveInHierarchy);

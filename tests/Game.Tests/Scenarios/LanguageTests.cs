@@ -72,7 +72,7 @@ public sealed class LanguageTests : IDisposable
     {
         using var host = new GarageHost(system);
         host.OpenGarage();
-        Assert.Equal(1, host.Prefs.Get(SaveKeys.Languagestart));
+        Assert.Equal(1, host.Prefs.Get(SaveKeys.LanguageChosen));
         Assert.Equal(code, host.Prefs.Get(SaveKeys.Language));
         Assert.Same(host.Language.flagstextures[flag], host.Language.flag.GetComponent<Image>()!.Sprite);
         Assert.Equal(garageLabel, host.Language.garage.Value);
@@ -83,7 +83,7 @@ public sealed class LanguageTests : IDisposable
     {
         using var host = new GarageHost("ar");
         host.OpenGarage();
-        Assert.Equal(1, host.Prefs.Get(SaveKeys.Languagestart));
+        Assert.Equal(1, host.Prefs.Get(SaveKeys.LanguageChosen));
         Assert.Equal("", host.Prefs.Get(SaveKeys.Language));
         Assert.Same(host.Language.flagstextures[15], host.Language.flag.GetComponent<Image>()!.Sprite);
         Assert.Equal("GARAGE", host.Language.garage.Value);

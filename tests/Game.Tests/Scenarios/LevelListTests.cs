@@ -31,9 +31,9 @@ public sealed class LevelListTests : IDisposable
     {
         garage.Prefs.Set(SaveKeys.OpenLevel, 4);
         garage.Prefs.Set(SaveKeys.PerfectLevel, 3);
-        garage.Prefs.Set(SaveKeys.PrkrOpenLevel, 2);
-        garage.Prefs.Set(SaveKeys.PrkrPerfectLevel, 1);
-        garage.Prefs.Set(SaveKeys.DrOpenLevel, 18);
+        garage.Prefs.Set(SaveKeys.ParkourOpenLevel, 2);
+        garage.Prefs.Set(SaveKeys.ParkourPerfectLevel, 1);
+        garage.Prefs.Set(SaveKeys.DriftOpenLevel, 18);
         garage.OpenGarage();
         var menu = garage.Menu;
 
@@ -84,12 +84,12 @@ public sealed class LevelListTests : IDisposable
     public void A_level_button_fades_for_a_second_then_loads_its_scene(string mode, string level, string scene)
     {
         garage.Prefs.Set(SaveKeys.OpenLevel, 18);
-        garage.Prefs.Set(SaveKeys.DrOpenLevel, 18);
-        garage.Prefs.Set(SaveKeys.PrkrOpenLevel, 18);
+        garage.Prefs.Set(SaveKeys.DriftOpenLevel, 18);
+        garage.Prefs.Set(SaveKeys.ParkourOpenLevel, 18);
         garage.OpenGarage();
         garage.Press("MenuCanvas/MainPanel/" + mode);
         if (scene.StartsWith("driftfree", StringComparison.Ordinal)) garage.Press("MenuCanvas/DriftPanel/FreeTab");
-        var marker = garage.Prefs.Get(SaveKeys.Secililv);
+        var marker = garage.Prefs.Get(SaveKeys.LastMode);
 
         garage.Press("MenuCanvas/" + level);
         var menu = garage.Menu;
@@ -101,7 +101,7 @@ public sealed class LevelListTests : IDisposable
         Assert.Empty(garage.Loaded);
         garage.Host.StepSeconds(0.15f);
         Assert.Equal(scene, garage.Loaded.FirstOrDefault());
-        Assert.Equal(marker, garage.Prefs.Get(SaveKeys.Secililv));
+        Assert.Equal(marker, garage.Prefs.Get(SaveKeys.LastMode));
     }
 
     private Text DriftLabel(int level) => garage.Label($"MenuCanvas/DriftPanel/DriftNumbers/DriftLevels/Level{level}/Score");

@@ -33,10 +33,10 @@ public sealed class MenuStartupTests : IDisposable
     public void A_fresh_install_writes_only_the_first_launch_keys_and_shows_a_zero_balance()
     {
         garage.OpenGarage();
-        Assert.Equal(1, garage.Prefs.Get(SaveKeys.Languagestart));
+        Assert.Equal(1, garage.Prefs.Get(SaveKeys.LanguageChosen));
         Assert.Equal("en", garage.Prefs.Get(SaveKeys.Language));
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Paras));
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Secililv));
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Money));
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.LastMode));
         Assert.Equal("0", garage.Menu.para.Value);
     }
 
@@ -66,7 +66,7 @@ public sealed class MenuStartupTests : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         try
         {
-            garage.Prefs.Set(SaveKeys.Paras, balance);
+            garage.Prefs.Set(SaveKeys.Money, balance);
             garage.OpenGarage();
             Assert.Equal(shown, garage.Menu.para.Value);
             Assert.Equal(balance, garage.Menu.moneys);

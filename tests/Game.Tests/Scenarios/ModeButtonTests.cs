@@ -17,7 +17,7 @@ public sealed class ModeButtonTests : IDisposable
         settings.ControlType = ControlType.Tilt;
         settings.BehaviourPreset = 2;
         settings.AutomaticGear = false;
-        garage.Prefs.Set(SaveKeys.Secililv, 7);
+        garage.Prefs.Set(SaveKeys.LastMode, 7);
     }
 
     public void Dispose() => garage.Dispose();
@@ -34,7 +34,7 @@ public sealed class ModeButtonTests : IDisposable
     {
         garage.Press("MenuCanvas/MainPanel/" + button);
         var settings = VehicleSettings.For(garage.Runtime);
-        Assert.Equal(marker, garage.Prefs.Get(SaveKeys.Secililv));
+        Assert.Equal(marker, garage.Prefs.Get(SaveKeys.LastMode));
         Assert.Equal(control, settings.ControlType);
         Assert.Equal(preset, settings.BehaviourPreset);
         Assert.Equal(automatic, settings.AutomaticGear);

@@ -7,27 +7,27 @@ namespace Curbside.Game.Ads;
 /// What every rewarded flow shares: it finds the scene's controller, registers its handler on the rewarded video,
 /// starts the video from its button and is paid only for a video its own button started.
 /// </summary>
-public abstract class RewardedFlow : Component
+public abstract class RewardedOffer : Component
 {
-    public reklamkontrol? reklam;
+    public AdController? controller;
 
     private IRewardedAd? registeredOn;
 
     /// <summary>The reward notice. It reaches every flow of the scene; only the one that started the video pays.</summary>
     public void HandleUserEarnedReward(object? sender, AdReward reward)
     {
-        if (reklam == null || !reklam.ClaimReward(this)) return;
+        if (controller == null || !controller.ClaimReward(this)) return;
         Reward();
     }
 
     protected abstract void Reward();
 
-    protected void FindController() => reklam = ReklamLookup.Find(Runtime);
+    protected void FindController() => controller = AdControllerLookup.Find(Runtime);
 
     protected void Register()
     {
-        if (reklam == null || registeredOn != null) return;
-        registeredOn = reklam.rewardedAd;
+        if (controller == null || registeredOn != null) return;
+        registeredOn = controller.rewardedAd;
         registeredOn.OnUserEarnedReward += HandleUserEarnedReward;
     }
 
@@ -36,10 +36,10 @@ public abstract class RewardedFlow : Component
     {
         if (registeredOn == null)
         {
-            if (reklam == null) FindController();
+            if (controller == null) FindController();
             Register();
         }
-        reklam?.UserChoseToWatchAd(this);
+        controller?.UserChoseToWatchAd(this);
     }
 
     protected override void OnDestroy()

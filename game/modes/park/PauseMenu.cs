@@ -1,4 +1,3 @@
-#pragma warning disable CS8981 // the scenes bind this component by its lower-case name
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Input;
@@ -11,55 +10,55 @@ namespace Curbside.Game.Modes.Park;
 /// The park level's pause and control-options menus. Pausing only hides the driving controls: time, physics
 /// and the level controller keep running behind the menu.
 /// </summary>
-public sealed class pause : Component
+public sealed class PauseMenu : Component
 {
-    public GameObject? DrvCanvas;
-    public GameObject PauseCanvas = null!;
-    public GameObject OptionCanvas = null!;
+    public GameObject? driveControls;
+    public GameObject pausePanel = null!;
+    public GameObject optionsPanel = null!;
     public AudioSource click = null!;
 
-    protected override void Start() => DrvCanvas = Find(ParkNames.DriveControls);
+    protected override void Start() => driveControls = Find(ParkNames.DriveControls);
 
     /// <summary>Every frame the back key is held counts as a press of the pause button, click included.</summary>
     protected override void Update()
     {
-        if (Input.GetKey(Key.Escape)) pauseclick();
+        if (Input.GetKey(Key.Escape)) Pause();
     }
 
-    public void pauseclick()
+    public void Pause()
     {
         click.Play();
-        DrvCanvas?.SetActive(false);
-        PauseCanvas.SetActive(true);
-        OptionCanvas.SetActive(false);
+        driveControls?.SetActive(false);
+        pausePanel.SetActive(true);
+        optionsPanel.SetActive(false);
     }
 
-    public void options()
+    public void ShowOptions()
     {
         click.Play();
-        DrvCanvas?.SetActive(false);
-        PauseCanvas.SetActive(false);
-        OptionCanvas.SetActive(true);
+        driveControls?.SetActive(false);
+        pausePanel.SetActive(false);
+        optionsPanel.SetActive(true);
     }
 
     public void Resume()
     {
         click.Play();
-        DrvCanvas?.SetActive(true);
-        PauseCanvas.SetActive(false);
+        driveControls?.SetActive(true);
+        pausePanel.SetActive(false);
     }
 
-    public void back()
+    public void Back()
     {
         click.Play();
         BackToDriving();
     }
 
-    public void opsteer() => ChooseControls(ControlType.SteeringWheel);
+    public void ChooseSteeringWheel() => ChooseControls(ControlType.SteeringWheel);
 
-    public void opbutton() => ChooseControls(ControlType.Buttons);
+    public void ChooseButtons() => ChooseControls(ControlType.Buttons);
 
-    public void opsensor() => ChooseControls(ControlType.Tilt);
+    public void ChooseTilt() => ChooseControls(ControlType.Tilt);
 
     public void Restart()
     {
@@ -67,7 +66,7 @@ public sealed class pause : Component
         SceneLoading.Restart(Scenes);
     }
 
-    public void Menu()
+    public void BackToMenu()
     {
         click.Play();
         SceneLoading.Load(Scenes, GameScenes.Garage);
@@ -82,8 +81,8 @@ public sealed class pause : Component
 
     private void BackToDriving()
     {
-        DrvCanvas?.SetActive(true);
-        PauseCanvas.SetActive(false);
-        OptionCanvas.SetActive(false);
+        driveControls?.SetActive(true);
+        pausePanel.SetActive(false);
+        optionsPanel.SetActive(false);
     }
 }

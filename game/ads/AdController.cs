@@ -1,4 +1,3 @@
-#pragma warning disable CS8981 // the scenes bind this component by its lower-case name
 using Curbside.Engine;
 using Curbside.Platform.Ads;
 
@@ -9,14 +8,17 @@ namespace Curbside.Game.Ads;
 /// of this scene and releases them with it (a full-screen ad still on the screen excepted). It remembers which
 /// flow started the video on the screen, so that flow alone is paid for it (<see cref="ClaimReward"/>).
 /// </summary>
-public sealed class reklamkontrol : Component
+public sealed class AdController : Component
 {
+    /// <summary>The name of the controller's object, which every rewarded offer and ad break finds it by.</summary>
+    public const string ObjectName = "Reklam";
+
     public IRewardedAd rewardedAd = null!;
     public IInterstitialAd interstitial = null!;
-    public IBannerAd bannerView = null!;
-    public string bannerid = AdSettings.Defaults.BannerUnitId;
-    public string interstitialid = AdSettings.Defaults.InterstitialUnitId;
-    public string Rewardid = AdSettings.Defaults.RewardedUnitId;
+    public IBannerAd banner = null!;
+    public string bannerUnitId = AdSettings.Defaults.BannerUnitId;
+    public string interstitialUnitId = AdSettings.Defaults.InterstitialUnitId;
+    public string rewardedUnitId = AdSettings.Defaults.RewardedUnitId;
 
     private IAdNetwork network = null!;
     private object? rewardOwner;
@@ -29,9 +31,9 @@ public sealed class reklamkontrol : Component
     {
         network = AdNetworks.For(Runtime);
         network.Initialize(static () => { });
-        rewardedAd = network.CreateRewarded(Rewardid);
-        interstitial = network.CreateInterstitial(interstitialid);
-        bannerView = network.CreateBanner(bannerid, AdSize.Banner, AdPosition.Top);
+        rewardedAd = network.CreateRewarded(rewardedUnitId);
+        interstitial = network.CreateInterstitial(interstitialUnitId);
+        banner = network.CreateBanner(bannerUnitId, AdSize.Banner, AdPosition.Top);
         var request = network.BuildRequest();
         rewardedAd.Load(request);
         interstitial.Load(request);
@@ -66,25 +68,25 @@ public sealed class reklamkontrol : Component
     /// A full-screen ad that is not ready is thrown away and a fresh one is loaded in its place, so a failed or used
     /// ad never blocks the next.
     /// </summary>
-    public void interstitialAd()
+    public void ShowInterstitial()
     {
         if (!interstitial.IsLoaded)
         {
             interstitial.Destroy();
-            interstitial = network.CreateInterstitial(interstitialid);
+            interstitial = network.CreateInterstitial(interstitialUnitId);
             interstitial.Load(network.BuildRequest());
         }
         interstitial.Show();
     }
 
-    public void bannerAdac()
+    public void ShowBanner()
     {
-        bannerView.Load(network.BuildRequest());
-        bannerView.Show();
+        banner.Load(network.BuildRequest());
+        banner.Show();
     }
 
     /// <summary>The banner is gone for the rest of the scene; nothing makes a new one.</summary>
-    public void bannerAdkapa() => bannerView.Destroy();
+    public void DestroyBanner() => banner.Destroy();
 
     /// <summary>
     /// The scene's ads go with it, except a full-screen ad already on the screen: it was shown as the player left,
@@ -94,6 +96,6 @@ public sealed class reklamkontrol : Component
     {
         rewardedAd?.Destroy();
         if (interstitial is { IsShowing: false }) interstitial.Destroy();
-        bannerView?.Destroy();
+        banner?.Destroy();
     }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS8981 // the scenes bind this component by its lower-case name
 using Curbside.Game.Modes.Park;
 
 namespace Curbside.Game.Ads;
@@ -7,7 +6,7 @@ namespace Curbside.Game.Ads;
 /// The continue offer on a park level's failure panel: a watched video brings the failed run back, with one
 /// counted collision already used. The car goes on from where it stopped.
 /// </summary>
-public sealed class watchad1 : RewardedFlow
+public sealed class ContinueOffer : RewardedOffer
 {
     public ParkManager park = null!;
 
@@ -16,24 +15,22 @@ public sealed class watchad1 : RewardedFlow
         FindController();
         park = Find(ParkNames.Player)?.GetComponent<ParkManager>()!;
         Register();
-        reklam?.bannerAdac();
+        controller?.ShowBanner();
     }
 
     public void WatchAd() => Watch();
 
-    public void devam() => Watch();
-
     protected override void Reward()
     {
-        park.crash = 1;
-        park.wait.SetActive(false);
-        park.ready.SetActive(false);
-        park.oke.SetActive(false);
-        park.gamemusic.Play();
-        park.gameoverf = false;
+        park.hits = 1;
+        park.holdSign.SetActive(false);
+        park.partlyInSign.SetActive(false);
+        park.parkedSign.SetActive(false);
+        park.music.Play();
+        park.failed = false;
         park.car.CanControl = true;
         park.car.StartEngine();
-        park.CanvasOver.SetActive(false);
-        park.CanvasFinish.SetActive(false);
+        park.failurePanel.SetActive(false);
+        park.finishPanel.SetActive(false);
     }
 }

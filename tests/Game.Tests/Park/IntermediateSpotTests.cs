@@ -2,27 +2,27 @@ using Curbside.Game.Modes.Park;
 
 namespace Curbside.Game.Tests.Park;
 
-public class ParkPointTests
+public class IntermediateSpotTests
 {
     [Fact]
-    public void A_stop_needs_a_3_s_hold_then_shows_oke_for_1_s_and_reveals_the_spot()
+    public void A_stop_needs_a_3_s_hold_then_shows_the_parked_sign_for_1_s_and_reveals_the_spot()
     {
         using var park = new ParkHost();
         park.Start(5);
-        var stop = park.CarObject.GetComponent<Point1>()!;
+        var stop = park.CarObject.GetComponent<FirstIntermediateSpot>()!;
         var spot = park.Object("Point1Spot");
         var final = park.Object("ParkSpot");
         Assert.False(final.ActiveSelf);
 
         park.PlaceIn("Point1Spot");
         park.Host.StepFrames(3);
-        Assert.Equal(ParkColors.Inside, stop.finishcol.Color);
-        Assert.True(stop.wait.ActiveSelf);
+        Assert.Equal(ParkColors.Inside, stop.spotMaterial.Color);
+        Assert.True(stop.holdSign.ActiveSelf);
 
         park.Host.StepSeconds(3.05f);
-        Assert.Equal(ParkColors.Parked, stop.finishcol.Color);
-        Assert.True(stop.oke.ActiveSelf);
-        Assert.False(stop.wait.ActiveSelf);
+        Assert.Equal(ParkColors.Parked, stop.spotMaterial.Color);
+        Assert.True(stop.parkedSign.ActiveSelf);
+        Assert.False(stop.holdSign.ActiveSelf);
         Assert.True(spot.ActiveSelf);
 
         park.Host.StepSeconds(0.8f);
@@ -30,8 +30,8 @@ public class ParkPointTests
         park.Host.StepSeconds(0.35f);
         Assert.False(spot.ActiveSelf);
         Assert.True(final.ActiveSelf);
-        Assert.False(stop.oke.ActiveSelf);
-        Assert.Null(park.CarObject.GetComponent<Point1>());
+        Assert.False(stop.parkedSign.ActiveSelf);
+        Assert.Null(park.CarObject.GetComponent<FirstIntermediateSpot>());
         Assert.False(park.Finish.ActiveSelf);
     }
 
@@ -40,21 +40,21 @@ public class ParkPointTests
     {
         using var park = new ParkHost();
         park.Start(5);
-        var stop = park.CarObject.GetComponent<Point1>()!;
+        var stop = park.CarObject.GetComponent<FirstIntermediateSpot>()!;
         park.PlaceIn("Point1Spot");
         park.Host.StepSeconds(2f);
 
         park.PlaceIn("Point1Spot", along: -12f);
         park.Host.StepFrames(3);
-        Assert.Equal(ParkColors.Left, stop.finishcol.Color);
-        Assert.False(stop.ready.ActiveSelf || stop.wait.ActiveSelf || stop.oke.ActiveSelf);
-        Assert.Equal(3f, stop.say2);
+        Assert.Equal(ParkColors.Left, stop.spotMaterial.Color);
+        Assert.False(stop.partlyInSign.ActiveSelf || stop.holdSign.ActiveSelf || stop.parkedSign.ActiveSelf);
+        Assert.Equal(3f, stop.holdLeft);
 
         park.PlaceIn("Point1Spot");
         park.Host.StepSeconds(2.5f);
-        Assert.NotEqual(ParkColors.Parked, stop.finishcol.Color);
+        Assert.NotEqual(ParkColors.Parked, stop.spotMaterial.Color);
         park.Host.StepSeconds(0.6f);
-        Assert.Equal(ParkColors.Parked, stop.finishcol.Color);
+        Assert.Equal(ParkColors.Parked, stop.spotMaterial.Color);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class ParkPointTests
         park.PlaceIn("ParkSpot");
         park.Host.StepSeconds(4f);
 
-        Assert.False(park.Park.col || park.Park.col2);
+        Assert.False(park.Park.inFirst || park.Park.inSecond);
         Assert.False(park.Finish.ActiveSelf);
     }
 }

@@ -6,10 +6,10 @@ using Curbside.Game.Modes.Park;
 
 namespace Curbside.Game.Tests.Park;
 
-public class SensorScriptTests
+public class ParkingSensorTests
 {
     /// <summary>A sensor facing +Z with a wide wall ahead and one behind at the given distances (none when null).</summary>
-    private static (ParkHost Park, SensorScript Sensor) Scene(float? ahead, float? behind)
+    private static (ParkHost Park, ParkingSensor Sensor) Scene(float? ahead, float? behind)
     {
         var park = new ParkHost(extraScenes: scenes => scenes.RegisterDeveloperScene("sensor", rt =>
         {
@@ -17,14 +17,14 @@ public class SensorScriptTests
             if (behind is { } b) Wall(rt, -b - 0.25f);
             var go = rt.CreateObject("Sensor");
             go.Transform.Position = new Vector3(0f, 0.5f, 0f);
-            var sensor = go.AddComponent<SensorScript>();
-            sensor.uzakses = rt.CreateObject("uzakses", go.Transform);
-            sensor.ortases = rt.CreateObject("ortases", go.Transform);
-            sensor.yakinses = rt.CreateObject("yakinses", go.Transform);
+            var sensor = go.AddComponent<ParkingSensor>();
+            sensor.farSound = rt.CreateObject("uzakses", go.Transform);
+            sensor.middleSound = rt.CreateObject("ortases", go.Transform);
+            sensor.nearSound = rt.CreateObject("yakinses", go.Transform);
         }));
         park.Host.LoadScene("sensor");
         park.Host.StepSeconds(0.1f);
-        return (park, park.Runtime.FindFirst<SensorScript>()!);
+        return (park, park.Runtime.FindFirst<ParkingSensor>()!);
     }
 
     private static void Wall(Runtime rt, float z)
@@ -45,8 +45,8 @@ public class SensorScriptTests
         var (park, sensor) = Scene(ahead, behind);
         using (park)
         {
-            Assert.Equal(ahead, sensor.onsensor, 2);
-            Assert.Equal(behind, sensor.arkasensor, 2);
+            Assert.Equal(ahead, sensor.front, 2);
+            Assert.Equal(behind, sensor.rear, 2);
             foreach (var name in new[] { "uzakses", "ortases", "yakinses" })
                 Assert.Equal(name == shown, park.Object(name).ActiveSelf);
             Assert.True(park.Runtime.Log.Contains(line));
@@ -68,8 +68,8 @@ public class SensorScriptTests
         var (park, sensor) = Scene(null, null);
         using (park)
         {
-            Assert.Equal(0f, sensor.onsensor);
-            Assert.Equal(0f, sensor.arkasensor);
+            Assert.Equal(0f, sensor.front);
+            Assert.Equal(0f, sensor.rear);
             Assert.True(park.Object("yakinses").ActiveSelf);
         }
     }
@@ -79,8 +79,8 @@ public class SensorScriptTests
     {
         using var park = new ParkHost();
         park.Start(1);
-        var sensor = park.CarObject.GetComponentInChildren<SensorScript>()!;
-        Assert.True(sensor.onsensor > 10f && sensor.arkasensor > 3.5f, $"front {sensor.onsensor}, rear {sensor.arkasensor}");
+        var sensor = park.CarObject.GetComponentInChildren<ParkingSensor>()!;
+        Assert.True(sensor.front > 10f && sensor.rear > 3.5f, $"front {sensor.front}, rear {sensor.rear}");
 
         // The sensor sits in the car's middle, so the bands start about 2.1 m short of their figures at the bumper.
         var car = park.CarObject.Transform;

@@ -1,4 +1,3 @@
-#pragma warning disable CS8981 // the scenes bind this component by its lower-case name
 using Curbside.Engine;
 
 namespace Curbside.Game.Ads;
@@ -7,28 +6,28 @@ namespace Curbside.Game.Ads;
 /// The hook interface events use for the full-screen ad and the banner. The controller is made by another
 /// component as the scene sets up, so it is looked up half a second later.
 /// </summary>
-public sealed class geciscek : Component
+public sealed class AdBreak : Component
 {
     public const float FindDelay = 0.5f;
 
-    public reklamkontrol? reklam;
+    public AdController? controller;
 
-    protected override void Start() => Invoke(nameof(acsa), FindDelay);
+    protected override void Start() => Invoke(nameof(FindController), FindDelay);
 
-    public void acsa() => reklam = ReklamLookup.Find(Runtime);
+    public void FindController() => controller = AdControllerLookup.Find(Runtime);
 
     /// <summary>Shows the full-screen ad; the banner goes for the rest of the scene.</summary>
-    public void ac()
+    public void ShowInterstitial()
     {
         if (Controller() is not { } controller) return;
-        controller.interstitialAd();
-        controller.bannerAdkapa();
+        controller.ShowInterstitial();
+        controller.DestroyBanner();
     }
 
-    public void banneracs() => Controller()?.bannerAdac();
+    public void ShowBanner() => Controller()?.ShowBanner();
 
-    public void bannerAdkapa() => Controller()?.bannerAdkapa();
+    public void DestroyBanner() => Controller()?.DestroyBanner();
 
     /// <summary>An event that comes before the delayed look-up still finds the controller if it is there.</summary>
-    private reklamkontrol? Controller() => reklam ??= ReklamLookup.Find(Runtime);
+    private AdController? Controller() => controller ??= AdControllerLookup.Find(Runtime);
 }

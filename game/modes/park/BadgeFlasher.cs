@@ -1,4 +1,3 @@
-#pragma warning disable CS8981 // the scenes bind this component by its lower-case name
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -6,7 +5,7 @@ using Curbside.Engine.UI;
 namespace Curbside.Game.Modes.Park;
 
 /// <summary>Flickers the finish panel's badge: a new random colour about five times a second.</summary>
-public sealed class perfectcolor : Component
+public sealed class BadgeFlasher : Component
 {
     public const float Period = 0.2f;
 
