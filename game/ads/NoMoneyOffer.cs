@@ -23,6 +23,6 @@ public sealed class NoMoneyOffer : RewardedOffer
     {
         Prefs.Set(SaveKeys.Money, Prefs.Get(SaveKeys.Money) + Amount);
         menu.click.Play();
-        menu.notbuycanvas.SetActive(false);
+        menu.noMoneyDialog.SetActive(false);
     }
 }

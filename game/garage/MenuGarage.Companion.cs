@@ -6,7 +6,7 @@ namespace Curbside.Game.Menu;
 /// <summary>The police kit and the companion: bought once through the buy dialog, then fitted and removed freely.</summary>
 public sealed partial class Menu
 {
-    public void police()
+    public void FitPoliceKit()
     {
         Prefs.Set(SaveKeys.OpenShopCategory, 0);
         Prefs.Set(SaveKeys.CompanionPending, 0);
@@ -14,31 +14,31 @@ public sealed partial class Menu
         {
             Prefs.Set(SaveKeys.PoliceKitPending, 0);
             Prefs.Set(SaveKeys.PoliceKitFitted, 1);
-            policepart.SetActive(true);
-            matkap.Play();
+            policeKit.SetActive(true);
+            fitSound.Play();
             ShowPoliceFitted(true);
             return;
         }
         Prefs.Set(SaveKeys.PoliceKitPending, 1);
         Prefs.Set(SaveKeys.OpenShopCategory, 0);
         price = ShopCatalogue.PoliceKitPrice;
-        if (moneys < ShopCatalogue.PoliceKitPrice) parayoksa();
+        if (currentBalance < ShopCatalogue.PoliceKitPrice) ShowNoMoneyDialog();
         else
         {
-            paravarsa();
-            policepart.SetActive(true);
+            ShowBuyDialog();
+            policeKit.SetActive(true);
         }
     }
 
-    public void policedelete()
+    public void RemovePoliceKit()
     {
         Prefs.Set(SaveKeys.PoliceKitFitted, 0);
-        policepart.SetActive(false);
-        matkap.Play();
+        policeKit.SetActive(false);
+        fitSound.Play();
         ShowPoliceFitted(false);
     }
 
-    public void girl()
+    public void ChooseCompanion()
     {
         Prefs.Set(SaveKeys.PoliceKitPending, 0);
         Prefs.Set(SaveKeys.OpenShopCategory, 0);
@@ -46,7 +46,7 @@ public sealed partial class Menu
         {
             Prefs.Set(SaveKeys.CompanionPending, 0);
             Prefs.Set(SaveKeys.CompanionRides, 1);
-            girlpart.SetActive(true);
+            companion.SetActive(true);
             PlayClick();
             ShowCompanionChosen(true);
             return;
@@ -54,18 +54,18 @@ public sealed partial class Menu
         Prefs.Set(SaveKeys.CompanionPending, 1);
         Prefs.Set(SaveKeys.OpenShopCategory, 0);
         price = ShopCatalogue.CompanionPrice;
-        if (moneys < ShopCatalogue.CompanionPrice) parayoksa();
+        if (currentBalance < ShopCatalogue.CompanionPrice) ShowNoMoneyDialog();
         else
         {
-            paravarsa();
-            girlpart.SetActive(true);
+            ShowBuyDialog();
+            companion.SetActive(true);
         }
     }
 
-    public void girldelete()
+    public void RemoveCompanion()
     {
         Prefs.Set(SaveKeys.CompanionRides, 0);
-        girlpart.SetActive(false);
+        companion.SetActive(false);
         PlayClick();
         ShowCompanionChosen(false);
     }
@@ -75,8 +75,8 @@ public sealed partial class Menu
         Prefs.Set(SaveKeys.PoliceKitOwned, 1);
         Prefs.Set(SaveKeys.PoliceKitFitted, 1);
         Prefs.Set(SaveKeys.PoliceKitPending, 0);
-        matkap.Play();
-        buycanvas.SetActive(false);
+        fitSound.Play();
+        buyDialog.SetActive(false);
         ShowPoliceFitted(true);
         Pay(ShopCatalogue.PoliceKitPrice);
     }
@@ -86,26 +86,26 @@ public sealed partial class Menu
         Prefs.Set(SaveKeys.CompanionOwned, 1);
         Prefs.Set(SaveKeys.CompanionRides, 1);
         Prefs.Set(SaveKeys.CompanionPending, 0);
-        buycanvas.SetActive(false);
-        girlbtn.SetActive(false);
-        girldeletebtn.SetActive(true);
-        girlpart.SetActive(true);
-        girlpricetex.SetActive(false);
+        buyDialog.SetActive(false);
+        companionButton.SetActive(false);
+        companionRemoveButton.SetActive(true);
+        companion.SetActive(true);
+        companionPrice.SetActive(false);
         Pay(ShopCatalogue.CompanionPrice);
     }
 
     /// <summary>Fitted: the remove button. Removed: the fit button; a bought kit shows no price.</summary>
     private void ShowPoliceFitted(bool fitted)
     {
-        policebtn.SetActive(!fitted);
-        policedeletebtn.SetActive(fitted);
-        policepricetex.SetActive(false);
+        policeKitButton.SetActive(!fitted);
+        policeKitRemoveButton.SetActive(fitted);
+        policeKitPrice.SetActive(false);
     }
 
     private void ShowCompanionChosen(bool chosen)
     {
-        girlbtn.SetActive(!chosen);
-        girldeletebtn.SetActive(chosen);
-        girlpricetex.SetActive(false);
+        companionButton.SetActive(!chosen);
+        companionRemoveButton.SetActive(chosen);
+        companionPrice.SetActive(false);
     }
 }

@@ -38,7 +38,7 @@ public sealed class GarageAdTests : IDisposable
         Watch(DialogYes);
 
         Assert.Equal(2600, garage.Prefs.Get(SaveKeys.Money));
-        Assert.False(garage.Menu.notbuycanvas.ActiveInHierarchy);
+        Assert.False(garage.Menu.noMoneyDialog.ActiveInHierarchy);
         Assert.Equal(clicks + 1, garage.Menu.click.PlaySerial);
         Assert.Equal(0, garage.Prefs.Get(SaveKeys.OwnedWheels[1]));
     }
@@ -54,7 +54,7 @@ public sealed class GarageAdTests : IDisposable
         Watch(MoneyButton);
         Assert.Equal(5100, garage.Prefs.Get(SaveKeys.Money));
         garage.Host.StepFrames(2);
-        Assert.Equal(5100.ToString("N0", CultureInfo.CurrentCulture), garage.Menu.para.Value);
+        Assert.Equal(5100.ToString("N0", CultureInfo.CurrentCulture), garage.Menu.balanceLabel.Value);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class GarageAdTests : IDisposable
         ads.SkipVideo(Video);
         garage.Host.StepFrames(5);
         Assert.Equal(100, garage.Prefs.Get(SaveKeys.Money));
-        Assert.True(garage.Menu.notbuycanvas.ActiveInHierarchy);
+        Assert.True(garage.Menu.noMoneyDialog.ActiveInHierarchy);
     }
 
     /// <summary>Taps the lock of the first wheel with too little money, as a player would.</summary>
@@ -87,7 +87,7 @@ public sealed class GarageAdTests : IDisposable
         garage.Press("MenuCanvas/GarageCategories/WheelsButton");
         garage.Host.StepSeconds(1f);
         garage.Press("MenuCanvas/WheelPanel/Viewport/Content/Item1/Lock");
-        Assert.True(garage.Menu.notbuycanvas.ActiveInHierarchy, "the not-enough-money dialog did not open");
+        Assert.True(garage.Menu.noMoneyDialog.ActiveInHierarchy, "the not-enough-money dialog did not open");
     }
 
     private void Watch(string button)

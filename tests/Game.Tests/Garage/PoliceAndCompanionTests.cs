@@ -13,22 +13,22 @@ public sealed class PoliceAndCompanionTests
         var menu = garage.Menu;
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/PoliceButton");
-        Assert.True(menu.buycanvas.ActiveInHierarchy);
-        Assert.True(menu.policepart.ActiveSelf);
+        Assert.True(menu.buyDialog.ActiveInHierarchy);
+        Assert.True(menu.policeKit.ActiveSelf);
         Assert.Equal(15000, menu.price);
 
         garage.Decline();
-        Assert.False(menu.policepart.ActiveSelf);
+        Assert.False(menu.policeKit.ActiveSelf);
         Assert.Equal(20000, garage.Get(SaveKeys.Money));
 
         garage.Host.Press(GaragePanel + "/PoliceButton");
         garage.Confirm();
         Assert.Equal(5000, garage.Get(SaveKeys.Money));
         Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.PoliceKitOwned), garage.Get(SaveKeys.PoliceKitFitted), garage.Get(SaveKeys.PoliceKitPending)));
-        Assert.True(menu.policepart.ActiveSelf);
-        Assert.True(menu.policedeletebtn.ActiveInHierarchy);
-        Assert.False(menu.policebtn.ActiveInHierarchy);
-        Assert.False(menu.policepricetex.ActiveInHierarchy);
+        Assert.True(menu.policeKit.ActiveSelf);
+        Assert.True(menu.policeKitRemoveButton.ActiveInHierarchy);
+        Assert.False(menu.policeKitButton.ActiveInHierarchy);
+        Assert.False(menu.policeKitPrice.ActiveInHierarchy);
     }
 
     [Fact]
@@ -39,22 +39,22 @@ public sealed class PoliceAndCompanionTests
         garage.Prefs.Set(SaveKeys.PoliceKitFitted, 1);
         garage.Relaunch();
         var menu = garage.Menu;
-        Assert.True(menu.policepart.ActiveSelf);
+        Assert.True(menu.policeKit.ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/PoliceDeleteButton");
         Assert.Equal(0, garage.Get(SaveKeys.PoliceKitFitted));
-        Assert.False(menu.policepart.ActiveSelf);
-        Assert.True(menu.policebtn.ActiveInHierarchy);
-        Assert.False(menu.policepricetex.ActiveInHierarchy);
+        Assert.False(menu.policeKit.ActiveSelf);
+        Assert.True(menu.policeKitButton.ActiveInHierarchy);
+        Assert.False(menu.policeKitPrice.ActiveInHierarchy);
 
-        var drills = menu.matkap.PlaySerial;
+        var drills = menu.fitSound.PlaySerial;
         garage.Host.Press(GaragePanel + "/PoliceButton");
         Assert.Equal(1, garage.Get(SaveKeys.PoliceKitFitted));
-        Assert.True(menu.policepart.ActiveSelf);
-        Assert.False(menu.buycanvas.ActiveInHierarchy);
+        Assert.True(menu.policeKit.ActiveSelf);
+        Assert.False(menu.buyDialog.ActiveInHierarchy);
         Assert.Equal(700, garage.Get(SaveKeys.Money));
-        Assert.Equal(drills + 1, menu.matkap.PlaySerial);
+        Assert.Equal(drills + 1, menu.fitSound.PlaySerial);
     }
 
     [Fact]
@@ -64,23 +64,23 @@ public sealed class PoliceAndCompanionTests
         garage.Prefs.Set(SaveKeys.CompanionOwned, 1);
         garage.Relaunch();
         var menu = garage.Menu;
-        var show = menu.girlpart.GetComponent<Game.Garage.womangarageanim>()!;
-        Assert.False(menu.girlpart.ActiveSelf);
-        Assert.True(show.garagemusic.ActiveSelf);
-        Assert.True(show.lednorm.ActiveSelf);
+        var show = menu.companion.GetComponent<Game.Garage.GarageDancer>()!;
+        Assert.False(menu.companion.ActiveSelf);
+        Assert.True(show.garageMusic.ActiveSelf);
+        Assert.True(show.normalLights.ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         var clicks = menu.click.PlaySerial;
         garage.Host.Press(GaragePanel + "/GirlButton");
         Assert.Equal(1, garage.Get(SaveKeys.CompanionRides));
-        Assert.True(menu.girlpart.ActiveSelf);
+        Assert.True(menu.companion.ActiveSelf);
         Assert.True(menu.click.PlaySerial > clicks);
-        Assert.Equal((false, true, false, true), (show.garagemusic.ActiveSelf, show.stripmusic.ActiveSelf, show.lednorm.ActiveSelf, show.ledrgb.ActiveSelf));
-        Assert.Equal("Dance", show.pessengeranim.CurrentState);
+        Assert.Equal((false, true, false, true), (show.garageMusic.ActiveSelf, show.danceMusic.ActiveSelf, show.normalLights.ActiveSelf, show.rgbLights.ActiveSelf));
+        Assert.Equal("Dance", show.animator.CurrentState);
 
         garage.Host.Press(GaragePanel + "/GirlDeleteButton");
         Assert.Equal(0, garage.Get(SaveKeys.CompanionRides));
-        Assert.Equal((true, false, true, false), (show.garagemusic.ActiveSelf, show.stripmusic.ActiveSelf, show.lednorm.ActiveSelf, show.ledrgb.ActiveSelf));
+        Assert.Equal((true, false, true, false), (show.garageMusic.ActiveSelf, show.danceMusic.ActiveSelf, show.normalLights.ActiveSelf, show.rgbLights.ActiveSelf));
         Assert.Equal(1, garage.Get(SaveKeys.CompanionOwned));
     }
 
@@ -91,16 +91,16 @@ public sealed class PoliceAndCompanionTests
         var menu = garage.Menu;
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/GirlButton");
-        Assert.True(menu.girlpart.ActiveSelf);
+        Assert.True(menu.companion.ActiveSelf);
         garage.Decline();
-        Assert.False(menu.girlpart.ActiveSelf);
+        Assert.False(menu.companion.ActiveSelf);
 
         garage.Host.Press(GaragePanel + "/GirlButton");
         garage.Confirm();
         Assert.Equal(2000, garage.Get(SaveKeys.Money));
         Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.CompanionOwned), garage.Get(SaveKeys.CompanionRides), garage.Get(SaveKeys.CompanionPending)));
-        Assert.True(menu.girlpart.ActiveSelf);
-        Assert.True(menu.girldeletebtn.ActiveInHierarchy);
+        Assert.True(menu.companion.ActiveSelf);
+        Assert.True(menu.companionRemoveButton.ActiveInHierarchy);
     }
 
     /// <summary>
@@ -134,13 +134,13 @@ public sealed class PoliceAndCompanionTests
         garage.Host.Press(GaragePanel + "/PoliceButton");
         // A granted reward adds money and hides the dialog without its close button.
         garage.Prefs.Set(SaveKeys.Money, 16500);
-        garage.Menu.notbuycanvas.SetActive(false);
+        garage.Menu.noMoneyDialog.SetActive(false);
         Assert.Equal(1, garage.Get(SaveKeys.PoliceKitPending));
 
         BuyExhaustOne(garage);
         Assert.Equal(16000, garage.Get(SaveKeys.Money));
         Assert.Equal(0, garage.Get(SaveKeys.PoliceKitOwned));
-        Assert.False(garage.Menu.policepart.ActiveSelf);
+        Assert.False(garage.Menu.policeKit.ActiveSelf);
     }
 
     private static void BuyExhaustOne(GarageSession garage)

@@ -36,7 +36,7 @@ public sealed class StageComponentTests : IDisposable
         var h = Scene(rt =>
         {
             car = PlayerCar.Build(rt);
-            car.Root.AddComponent<lightactive>();
+            car.Root.AddComponent<PoliceKitReveal>();
         });
         Assert.False(car!.Parts.Police.Root.ActiveSelf);
         h.StepSeconds(0.95f);
@@ -78,7 +78,7 @@ public sealed class StageComponentTests : IDisposable
         Scene(rt =>
         {
             car = PlayerCar.Build(rt);
-            rt.CreateObject("Stance").AddComponent<DRV_WheelControl>().car = car.Controller;
+            rt.CreateObject("Stance").AddComponent<FixedLowStance>().car = car.Controller;
         });
         var c = car!.Controller;
         foreach (var w in new[] { c.FrontLeftWheel, c.FrontRightWheel, c.RearLeftWheel, c.RearRightWheel })
@@ -99,7 +99,7 @@ public sealed class StageComponentTests : IDisposable
             woman = rt.CreateObject("Woman");
             hostObject = rt.CreateObject("Walker");
             hostObject.Transform.Position = new Vector3(5f, 1f, 3f);
-            hostObject.AddComponent<WomanDisable>().woman = woman;
+            hostObject.AddComponent<CompanionOnFoot>().companion = woman;
         });
         hostObject!.SetActive(false);
         Assert.False(woman!.ActiveSelf);
@@ -127,9 +127,9 @@ public sealed class StageComponentTests : IDisposable
             tick = list.AddComponent<AudioSource>();
             tick.Clip = new AudioClip("tick", 0.05f);
             tick.PlayOnAwake = false;
-            var swipe = list.AddComponent<swipeMenu>();
+            var swipe = list.AddComponent<SwipeCarousel>();
             swipe.scrollbar = track;
-            swipe.clickone = tick;
+            swipe.click = tick;
             content = list.Transform;
         });
         bar!.Value = 0.5f;
@@ -138,7 +138,7 @@ public sealed class StageComponentTests : IDisposable
         Assert.Equal(1.2f, content!.GetChild(2).LocalScale.X, 2);
         Assert.Equal(0.8f, content.GetChild(0).LocalScale.Y, 2);
         Assert.Equal(0f, content.GetChild(0).LocalScale.Z);
-        Assert.True(h.Runtime.Log.Contains(swipeMenu.SelectedLine + "2"));
+        Assert.True(h.Runtime.Log.Contains(SwipeCarousel.SelectedLine + "2"));
 
         bar.Value = 0.55f;
         h.StepSeconds(0.5f);
@@ -157,7 +157,7 @@ public sealed class StageComponentTests : IDisposable
         {
             list = rt.CreateObject("List");
             bar = list.AddComponent<Scrollbar>();
-            list.AddComponent<Scroolbarzero>();
+            list.AddComponent<ScrollbarReset>();
         });
         bar!.Value = 0.7f;
         list!.SetActive(false);
@@ -180,7 +180,7 @@ public sealed class StageComponentTests : IDisposable
         var h = Scene(rt =>
         {
             logo = new Material("logo", Color.White);
-            rt.CreateObject("Logo").AddComponent<RandomColor>().baslogo = logo;
+            rt.CreateObject("Logo").AddComponent<LogoFlasher>().logo = logo;
         }, frameTime);
         var seen = new List<Color>();
         var last = logo!.Color;
@@ -200,7 +200,7 @@ public sealed class StageComponentTests : IDisposable
         var h = Scene(rt =>
         {
             hint = rt.CreateObject("Hint");
-            rt.CreateObject("Watcher").AddComponent<modifiestartcam>().yoket = hint;
+            rt.CreateObject("Watcher").AddComponent<HideOnFirstTap>().target = hint;
         });
         h.StepFrames(3);
         Assert.True(hint!.ActiveSelf);

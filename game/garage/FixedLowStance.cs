@@ -4,7 +4,7 @@ using Curbside.Vehicles;
 namespace Curbside.Game.Garage;
 
 /// <summary>Gives a car a fixed low, cambered stance when it is created.</summary>
-public sealed class DRV_WheelControl : Component
+public sealed class FixedLowStance : Component
 {
     public const float Distance = 0.01f;
     public const float CamberDegrees = 5f;

@@ -4,18 +4,18 @@ using Curbside.Engine.Rendering;
 namespace Curbside.Game.Garage;
 
 /// <summary>Gives the title logo a new random colour every 0.2 s at most.</summary>
-public sealed class RandomColor : Component
+public sealed class LogoFlasher : Component
 {
     public const float PeriodSeconds = 0.2f;
 
     public float timer;
-    public Material baslogo = null!;
+    public Material logo = null!;
 
     protected override void Update()
     {
         timer += Time.DeltaTime;
         if (timer < PeriodSeconds) return;
-        baslogo.Color = new Color(Random.Value, Random.Value, Random.Value, 1f);
+        logo.Color = new Color(Random.Value, Random.Value, Random.Value, 1f);
         timer = 0f;
     }
 }

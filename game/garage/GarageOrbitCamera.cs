@@ -4,16 +4,16 @@ using Curbside.Vehicles;
 namespace Curbside.Game.Garage;
 
 /// <summary>Puts the vehicle package's camera into its garage orbit, turned by three angles given in radians.</summary>
-public sealed class CameraZero : Component
+public sealed class GarageOrbitCamera : Component
 {
-    public DriveCamera cam = null!;
+    public DriveCamera camera = null!;
     public float x;
     public float y;
     public float z;
 
     protected override void Awake()
     {
-        cam.GarageMode = true;
-        cam.SetGarageRotation(x, y, z);
+        camera.GarageMode = true;
+        camera.SetGarageRotation(x, y, z);
     }
 }

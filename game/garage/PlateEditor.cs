@@ -5,15 +5,15 @@ using Curbside.Game.State;
 namespace Curbside.Game.Garage;
 
 /// <summary>The garage's plate editor: a plate is never left absent at a menu visit, and the panel saves or clears it.</summary>
-public sealed class Plaka : Component
+public sealed class PlateEditor : Component
 {
     public const string DefaultPlate = "KORVELA";
 
-    public GameObject PlateCanvas = null!;
-    public GameObject ModifieCanvas = null!;
+    public GameObject platePanel = null!;
+    public GameObject garagePanel = null!;
 
     /// <summary>The text the plate input field shows, which is what the player typed.</summary>
-    public Text plakagirdi = null!;
+    public Text plateInput = null!;
 
     /// <summary>At start, after the menu's language set-up has shown "CAR PLATE" for an empty plate on its label.</summary>
     protected override void Start()
@@ -21,13 +21,13 @@ public sealed class Plaka : Component
         if (Prefs.Get(SaveKeys.Plate).Length == 0) Prefs.Set(SaveKeys.Plate, DefaultPlate);
     }
 
-    public void Plakayaz()
+    public void Save()
     {
-        Prefs.Set(SaveKeys.Plate, plakagirdi.Value);
+        Prefs.Set(SaveKeys.Plate, plateInput.Value);
         Close();
     }
 
-    public void PlakaSil()
+    public void Clear()
     {
         Prefs.Set(SaveKeys.Plate, "");
         Close();
@@ -35,7 +35,7 @@ public sealed class Plaka : Component
 
     private void Close()
     {
-        PlateCanvas.SetActive(false);
-        ModifieCanvas.SetActive(true);
+        platePanel.SetActive(false);
+        garagePanel.SetActive(true);
     }
 }

@@ -4,12 +4,12 @@ using Curbside.Engine.UI;
 namespace Curbside.Game.Garage;
 
 /// <summary>Puts its list's scroll bar back to the start whenever the list is shown or hidden.</summary>
-public sealed class Scroolbarzero : Component
+public sealed class ScrollbarReset : Component
 {
-    public Scrollbar? scrol;
+    public Scrollbar? scrollbar;
 
     /// <summary>The lookup happens at start, so the enabling that comes with creation finds nothing to reset.</summary>
-    protected override void Start() => scrol = GetComponent<Scrollbar>();
+    protected override void Start() => scrollbar = GetComponent<Scrollbar>();
 
     protected override void OnEnable() => ToStart();
 
@@ -17,6 +17,6 @@ public sealed class Scroolbarzero : Component
 
     private void ToStart()
     {
-        if (scrol != null) scrol.Value = 0f;
+        if (scrollbar != null) scrollbar.Value = 0f;
     }
 }

@@ -10,7 +10,7 @@ namespace Curbside.Game.Garage;
 /// A horizontal carousel on the content object of a list: the child under the scroll bar's position grows to 1.2,
 /// the others shrink to 0.8, and a click sounds when the selection changes. Only the player's drag moves the list.
 /// </summary>
-public sealed class swipeMenu : Component
+public sealed class SwipeCarousel : Component
 {
     public const string SelectedLine = "Current Selected Level";
     private const float Grow = 1.2f;
@@ -18,29 +18,29 @@ public sealed class swipeMenu : Component
     private const float Blend = 0.1f;
 
     public GameObject scrollbar = null!;
-    public AudioSource clickone = null!;
-    public float scroll_pos;
-    public float[] pos = [];
-    public float eski;
+    public AudioSource click = null!;
+    public float scrollPosition;
+    public float[] positions = [];
+    public float selected;
 
     protected override void FixedUpdate()
     {
-        scroll_pos = scrollbar.GetComponent<Scrollbar>()?.Value ?? 0f;
+        scrollPosition = scrollbar.GetComponent<Scrollbar>()?.Value ?? 0f;
         var count = Transform.ChildCount;
         if (count == 0) return;
         // A single item is always the selected one; the spacing formula needs two.
         var spacing = count > 1 ? 1f / (count - 1) : 1f;
-        if (pos.Length != count) pos = new float[count];
-        for (var i = 0; i < count; i++) pos[i] = count > 1 ? i * spacing : 0f;
+        if (positions.Length != count) positions = new float[count];
+        for (var i = 0; i < count; i++) positions[i] = count > 1 ? i * spacing : 0f;
 
         for (var i = 0; i < count; i++)
         {
-            if (count > 1 && !(scroll_pos > pos[i] - spacing / 2f && scroll_pos < pos[i] + spacing / 2f)) continue;
-            if (i != eski)
+            if (count > 1 && !(scrollPosition > positions[i] - spacing / 2f && scrollPosition < positions[i] + spacing / 2f)) continue;
+            if (i != selected)
             {
-                eski = i;
+                selected = i;
                 Log.Warning(SelectedLine + i.ToString(CultureInfo.InvariantCulture));
-                clickone.Play();
+                click.Play();
             }
             for (var j = 0; j < count; j++) ScaleTowards(Transform.GetChild(j), j == i ? Grow : Shrink);
         }

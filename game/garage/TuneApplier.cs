@@ -6,13 +6,13 @@ namespace Curbside.Game.Garage;
 
 /// <summary>
 /// Dresses the car it sits on from the saved tune: parts, police kit, suspension height and camber. It runs when
-/// the car is created and again on <see cref="fakekapa"/>, which is how the garage throws away a preview. A saved
+/// the car is created and again on <see cref="Apply"/>, which is how the garage throws away a preview. A saved
 /// value outside its range leaves that step's objects and wheels as they are.
 /// </summary>
-public sealed class TunePrefs : Component
+public sealed class TuneApplier : Component
 {
     public CarController? car;
-    public GameObject[] wheelsorj = new GameObject[4];
+    public GameObject[] stockWheels = new GameObject[4];
     public GameObject[] wheels1 = new GameObject[4];
     public GameObject[] wheels2 = new GameObject[4];
     public GameObject[] wheels3 = new GameObject[4];
@@ -24,12 +24,12 @@ public sealed class TunePrefs : Component
     public GameObject[] wheels9 = new GameObject[4];
     public GameObject[] wheels10 = new GameObject[4];
     public GameObject[] spoilers = new GameObject[10];
-    public GameObject[] exhaust = new GameObject[10];
-    public GameObject exhaustorjin = null!;
-    public GameObject[] kaputs = new GameObject[10];
-    public GameObject[] tavans = new GameObject[7];
+    public GameObject[] exhausts = new GameObject[10];
+    public GameObject stockExhaust = null!;
+    public GameObject[] hoodTops = new GameObject[10];
+    public GameObject[] roofTops = new GameObject[7];
     public GameObject[] extras = new GameObject[9];
-    public GameObject policepart = null!;
+    public GameObject policeKit = null!;
 
     /// <summary>The ten wheel models in order.</summary>
     public GameObject[][] WheelModels => [wheels1, wheels2, wheels3, wheels4, wheels5, wheels6, wheels7, wheels8, wheels9, wheels10];
@@ -37,23 +37,23 @@ public sealed class TunePrefs : Component
     protected override void Awake()
     {
         car = GetComponent<CarController>();
-        fakekapa();
+        Apply();
     }
 
-    public void fakekapa()
+    public void Apply()
     {
-        policepart.SetActive(Prefs.Get(SaveKeys.PoliceKitFitted) == 1);
+        policeKit.SetActive(Prefs.Get(SaveKeys.PoliceKitFitted) == 1);
 
         var wheel = Prefs.Get(SaveKeys.FittedWheel);
-        if (wheel is >= 1 and <= 10) PartSwitch.ShowWheels(wheelsorj, WheelModels, wheel);
-        else if (wheel == 0) PartSwitch.ShowStockWheels(wheelsorj, WheelModels);
+        if (wheel is >= 1 and <= 10) PartSwitch.ShowWheels(stockWheels, WheelModels, wheel);
+        else if (wheel == 0) PartSwitch.ShowStockWheels(stockWheels, WheelModels);
 
         ShowChoice(spoilers, Prefs.Get(SaveKeys.FittedSpoiler));
         var pipe = Prefs.Get(SaveKeys.FittedExhaust);
-        if (pipe >= 1 && pipe <= exhaust.Length) PartSwitch.ShowExhaust(exhaust, exhaustorjin, pipe);
-        else if (pipe == 0) PartSwitch.ShowStockExhaust(exhaust, exhaustorjin);
-        ShowChoice(kaputs, Prefs.Get(SaveKeys.FittedHoodTop));
-        ShowChoice(tavans, Prefs.Get(SaveKeys.FittedRoofTop));
+        if (pipe >= 1 && pipe <= exhausts.Length) PartSwitch.ShowExhaust(exhausts, stockExhaust, pipe);
+        else if (pipe == 0) PartSwitch.ShowStockExhaust(exhausts, stockExhaust);
+        ShowChoice(hoodTops, Prefs.Get(SaveKeys.FittedHoodTop));
+        ShowChoice(roofTops, Prefs.Get(SaveKeys.FittedRoofTop));
 
         if (car != null)
         {

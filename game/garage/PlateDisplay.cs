@@ -5,7 +5,7 @@ using Curbside.Game.State;
 namespace Curbside.Game.Garage;
 
 /// <summary>Shows the saved plate on the car's 3D plate text every frame; an empty plate reads "SPEED".</summary>
-public sealed class PlakaYaz : Component
+public sealed class PlateDisplay : Component
 {
     public const string EmptyPlate = "SPEED";
 
