@@ -25,19 +25,19 @@ public sealed class FollowRewards : Component
 
     protected override void Start()
     {
-        ShowBadges(SaveKeys.Instapara, instagramReward, instagramDone);
-        ShowBadges(SaveKeys.Youtubepara, youtubeReward, youtubeDone);
-        ShowBadges(SaveKeys.Tiktokpara, tiktokReward, tiktokDone);
-        ShowBadges(SaveKeys.Telegrampara, telegramReward, telegramDone);
+        ShowBadges(SaveKeys.InstagramPaid, instagramReward, instagramDone);
+        ShowBadges(SaveKeys.YouTubePaid, youtubeReward, youtubeDone);
+        ShowBadges(SaveKeys.TikTokPaid, tiktokReward, tiktokDone);
+        ShowBadges(SaveKeys.TelegramPaid, telegramReward, telegramDone);
     }
 
-    public void RewardInstagramFollow() => CountPress(SaveKeys.Instapara, instagramReward, instagramDone);
+    public void RewardInstagramFollow() => CountPress(SaveKeys.InstagramPaid, instagramReward, instagramDone);
 
-    public void RewardYoutubeFollow() => CountPress(SaveKeys.Youtubepara, youtubeReward, youtubeDone);
+    public void RewardYoutubeFollow() => CountPress(SaveKeys.YouTubePaid, youtubeReward, youtubeDone);
 
-    public void RewardTiktokFollow() => CountPress(SaveKeys.Tiktokpara, tiktokReward, tiktokDone);
+    public void RewardTiktokFollow() => CountPress(SaveKeys.TikTokPaid, tiktokReward, tiktokDone);
 
-    public void RewardTelegramFollow() => CountPress(SaveKeys.Telegrampara, telegramReward, telegramDone);
+    public void RewardTelegramFollow() => CountPress(SaveKeys.TelegramPaid, telegramReward, telegramDone);
 
     private void ShowBadges(IntKey presses, GameObject reward, GameObject done)
     {
@@ -51,7 +51,7 @@ public sealed class FollowRewards : Component
         var count = Prefs.Get(presses);
         if (count == PayingPressCount)
         {
-            Prefs.Set(SaveKeys.Paras, Prefs.Get(SaveKeys.Paras) + Reward);
+            Prefs.Set(SaveKeys.Money, Prefs.Get(SaveKeys.Money) + Reward);
             reward.SetActive(false);
             done.SetActive(true);
         }

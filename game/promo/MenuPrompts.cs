@@ -24,24 +24,24 @@ public sealed class MenuPrompts : Component
     protected override void Start()
     {
         ReviewPrompt = Runtime.FindFirst<ReviewPrompt>();
-        var moreGames = Prefs.Get(SaveKeys.Moregame) + 1;
-        var rateUs = Prefs.Get(SaveKeys.Rateus) + 1;
-        Prefs.Set(SaveKeys.Moregame, moreGames);
-        Prefs.Set(SaveKeys.Rateus, rateUs);
+        var moreGames = Prefs.Get(SaveKeys.MoreGames) + 1;
+        var rateUs = Prefs.Get(SaveKeys.RateUs) + 1;
+        Prefs.Set(SaveKeys.MoreGames, moreGames);
+        Prefs.Set(SaveKeys.RateUs, rateUs);
         if (moreGames == MoreGamesEvery)
         {
             moreGamesPrompt.SetActive(true);
-            Prefs.Set(SaveKeys.Moregame, 0);
+            Prefs.Set(SaveKeys.MoreGames, 0);
         }
         else
         {
             moreGamesPrompt.SetActive(false);
         }
-        if (Prefs.Get(SaveKeys.Rateok) != 0) return;
+        if (Prefs.Get(SaveKeys.RateUsDone) != 0) return;
         if (rateUs == RateUsEvery)
         {
             rateUsPrompt.SetActive(true);
-            Prefs.Set(SaveKeys.Rateus, 0);
+            Prefs.Set(SaveKeys.RateUs, 0);
         }
         else
         {
@@ -53,18 +53,18 @@ public sealed class MenuPrompts : Component
     public void OpenDeveloperPage()
     {
         Destroy(GameObject);
-        Prefs.Set(SaveKeys.Moregameok, 1);
+        Prefs.Set(SaveKeys.MoreGamesDone, 1);
         SafeOpener.Open(launcher, developerPageUrl, Log);
     }
 
     /// <summary>The rate-us prompt's plain button: the player went to rate, so the prompt stops coming.</summary>
-    public void MarkRated() => Prefs.Set(SaveKeys.Rateok, 1);
+    public void MarkRated() => Prefs.Set(SaveKeys.RateUsDone, 1);
 
     /// <summary>The rate-us prompt's reward button: pays the reward and asks for the rating prompt.</summary>
     public void RateForReward()
     {
-        Prefs.Set(SaveKeys.Rateok, 1);
-        Prefs.Set(SaveKeys.Paras, Prefs.Get(SaveKeys.Paras) + RatingReward);
+        Prefs.Set(SaveKeys.RateUsDone, 1);
+        Prefs.Set(SaveKeys.Money, Prefs.Get(SaveKeys.Money) + RatingReward);
         ReviewPrompt?.RequestReview();
     }
 }

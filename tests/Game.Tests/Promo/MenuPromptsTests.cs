@@ -26,7 +26,7 @@ public sealed class MenuPromptsTests : IDisposable
     }
 
     private Runtime Runtime => host.Runtime;
-    private int Money => Runtime.Prefs.Get(SaveKeys.Paras);
+    private int Money => Runtime.Prefs.Get(SaveKeys.Money);
     private bool Shown(string name) => Runtime.FindIncludingInactive(name)?.ActiveSelf == true;
 
     [Fact]
@@ -50,12 +50,12 @@ public sealed class MenuPromptsTests : IDisposable
         Runtime.FindFirst<MenuPrompts>(includeInactive: true)!.RateForReward();
         host.StepFrames(2);
         Assert.Equal(MenuPrompts.RatingReward, Money);
-        Assert.Equal(1, Runtime.Prefs.Get(SaveKeys.Rateok));
+        Assert.Equal(1, Runtime.Prefs.Get(SaveKeys.RateUsDone));
         Assert.Equal(1, review.Launches);
         Restart();
         Restart();
         Assert.False(Shown("RateUs"));
-        Assert.Equal(2, Runtime.Prefs.Get(SaveKeys.Rateus));
+        Assert.Equal(2, Runtime.Prefs.Get(SaveKeys.RateUs));
         Assert.Equal(MenuPrompts.RatingReward, Money);
     }
 
@@ -66,7 +66,7 @@ public sealed class MenuPromptsTests : IDisposable
         Runtime.FindFirst<MenuPrompts>(includeInactive: true)!.OpenDeveloperPage();
         host.StepFrames(1);
         Assert.Null(Runtime.FindIncludingInactive("MoreGames"));
-        Assert.Equal(1, Runtime.Prefs.Get(SaveKeys.Moregameok));
+        Assert.Equal(1, Runtime.Prefs.Get(SaveKeys.MoreGamesDone));
         Assert.Equal([DeveloperPage], launcher.Opened);
     }
 
@@ -95,7 +95,7 @@ public sealed class MenuPromptsTests : IDisposable
     [InlineData(1, false)]
     public void After_a_restart_the_badges_follow_the_saved_presses(int presses, bool paid)
     {
-        Runtime.Prefs.Set(SaveKeys.Tiktokpara, presses);
+        Runtime.Prefs.Set(SaveKeys.TikTokPaid, presses);
         Restart();
         Assert.Equal(paid, Shown("TiktokDone"));
         Assert.Equal(!paid, Shown("TiktokReward"));
