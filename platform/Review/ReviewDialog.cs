@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using static Curbside.Platform.Overlays.OverlayParts;
 
 namespace Curbside.Platform.Review;
 
@@ -30,9 +31,9 @@ public sealed class ReviewDialog : Component
         RectTransform.Of(Image(root, "Backdrop", Backdrop).GameObject).Fill();
         var card = Image(root, "Card", CardColor).GameObject;
         Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 460f));
-        var title = Label(card, "Title", "Enjoying Curbside?", 56f, Light);
+        var title = Label(card, "Title", "Enjoying Curbside?", 56f, TextAnchor.MiddleCenter, Light, bold: true);
         Place(title.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(840f, 80f));
-        var message = Label(card, "Message", "A rating in the store helps other drivers find the game.", 36f, Muted);
+        var message = Label(card, "Message", "A rating in the store helps other drivers find the game.", 36f, TextAnchor.MiddleCenter, Muted);
         Place(message.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(800f, 140f));
         var dialog = root.AddComponent<ReviewDialog>();
         dialog.closed = closed;
@@ -63,29 +64,7 @@ public sealed class ReviewDialog : Component
     {
         var background = Image(card, name, color);
         Place(background.GameObject, new Vector2(0.5f, 1f), offset, new Vector2(300f, 90f));
-        RectTransform.Of(Label(background.GameObject, "Label", text, 40f, Light).GameObject).Fill(6f);
+        RectTransform.Of(Label(background.GameObject, "Label", text, 40f, TextAnchor.MiddleCenter, Light, bold: true).GameObject).Fill(6f);
         return background.GameObject.AddComponent<Button>();
     }
-
-    private static Image Image(GameObject parent, string name, Color color)
-    {
-        var image = parent.Runtime.CreateObject(name, parent.Transform).AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static Text Label(GameObject parent, string name, string value, float size, Color color)
-    {
-        var text = parent.Runtime.CreateObject(name, parent.Transform).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = color;
-        text.Bold = true;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static void Place(GameObject go, Vector2 anchor, Vector2 offset, Vector2 size) =>
-        RectTransform.Of(go).Place(anchor, offset, size);
 }
