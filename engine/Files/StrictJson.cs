@@ -45,7 +45,7 @@ public static class StrictJson
         catch (InvalidOperationException)
         {
             // The repeated-field check decodes every name, so a name that is not valid Unicode fails here.
-            throw new DataFileException(file, DataFileException.WholeFile, "a field name is not valid Unicode (a lone surrogate escape)");
+            throw new DataFileException(file, DataFileException.WholeFile, "has a field name that is not valid Unicode (a lone surrogate escape)");
         }
 
         try

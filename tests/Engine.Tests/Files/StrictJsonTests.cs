@@ -14,7 +14,7 @@ public sealed class StrictJsonTests
         { """{"a": 1, "a": 2}""", "(file)", "is not valid JSON: Duplicate property 'a'" },
         { """{"title": "\uD800"}""", "title", "is not valid Unicode text (a lone surrogate escape)" },
         { """{"list": [{"name": "ok"}, {"name": "x\uDC00y"}]}""", "list[1].name", "is not valid Unicode text" },
-        { """{"\uD800": 1}""", "(file)", "a field name is not valid Unicode" },
+        { """{"\uD800": 1}""", "(file)", "has a field name that is not valid Unicode" },
         { """[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]""", "(line 1)", "is not valid JSON" },
         { "", "(line 1)", "is not valid JSON" },
     };
