@@ -70,6 +70,16 @@ public sealed class StrictJsonTests
         Assert.Equal((3.5f, 1, true, "untitled", Surface.Gravel, 2, 2f), sample);
     }
 
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', (byte)'"', 0xC8, (byte)'"', (byte)'}' }, 6)]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xFF, (byte)'"', (byte)':', (byte)'1', (byte)'}' }, 2)]
+    public void BytesThatAreNotUtf8AreOneErrorNamingTheFirstBadByte(byte[] json, int at)
+    {
+        var error = Assert.Throws<DataFileException>(() => StrictJson.Parse(json, "a.json"));
+
+        Assert.Equal($"a.json: (file): is not UTF-8 text (byte {at})", error.Message);
+    }
+
     [Fact]
     public void AByteOrderMarkIsAllowed()
     {
