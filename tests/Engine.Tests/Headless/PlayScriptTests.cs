@@ -3,6 +3,7 @@ using Curbside.Engine.Headless;
 using Curbside.Engine.Input;
 using Curbside.Engine.Scenes;
 using Curbside.Engine.UI;
+using Curbside.Tests.Shared;
 
 namespace Curbside.Engine.Tests.Headless;
 
@@ -151,42 +152,23 @@ public class PlayScriptTests : IDisposable
         Assert.Contains(message, failure);
     }
 
-    public static TheoryData<string, string> UnreadableScripts => new()
-    {
-        { "missing", "t.play: (file): does not exist" },
-        { "a directory", "t.play: (file): is a directory, not a file" },
-        { "a FIFO", "t.play: (file): is not a regular file" },
-        { "not UTF-8", "t.play: (file): is not UTF-8 text (byte 6)" },
-        { "too large", $"t.play: (file): is larger than {PlayScript.MaxFileBytes} bytes" },
-    };
-
     [Theory]
-    [MemberData(nameof(UnreadableScripts))]
-    public void A_script_file_that_cannot_be_read_fails_with_one_clear_line(string kind, string message)
+    [InlineData(UnusableFile.Missing)]
+    [InlineData(UnusableFile.Directory)]
+    [InlineData(UnusableFile.FifoWithNoWriter)]
+    [InlineData(UnusableFile.OneByteOverTheCap)]
+    [InlineData(UnusableFile.NotUtf8)]
+    public void A_script_file_that_cannot_be_read_fails_with_one_clear_line(UnusableFile kind)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "t.play");
-        switch (kind)
-        {
-            case "a directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "a FIFO":
-                Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
-                break;
-            case "not UTF-8":
-                File.WriteAllBytes(path, [.. "scene "u8, 0xFF]);
-                break;
-            case "too large":
-                File.WriteAllText(path, new string('#', PlayScript.MaxFileBytes + 1));
-                break;
-        }
+        kind.Create(path, PlayScript.MaxFileBytes);
 
         using var host = new HeadlessHost(folder, Register);
         var output = new StringWriter();
 
         Assert.Equal(1, new PlayScript(host, output).RunFile(path));
-        Assert.Equal(message, output.ToString().Trim());
+        Assert.Equal($"t.play: (file): {kind.Problem(PlayScript.MaxFileBytes)}", output.ToString().Trim());
     }
 
     [Fact]

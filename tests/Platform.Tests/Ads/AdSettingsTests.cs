@@ -1,5 +1,6 @@
 using Curbside.Engine.Diagnostics;
 using Curbside.Platform.Ads;
+using Curbside.Tests.Shared;
 
 namespace Curbside.Platform.Tests.Ads;
 
@@ -48,36 +49,18 @@ public sealed class AdSettingsTests
         Assert.Equal($"ads.json ignored, ad defaults used: {reason}", Assert.Single(folder.Log.Lines).Text);
     }
 
-    public static TheoryData<string, string> BadFiles => new()
-    {
-        { "a directory", "it is a directory, not a file" },
-        { "a FIFO with no writer", "it is not a regular file" },
-        { "a link to an endless device", "it is not a regular file" },
-        { "larger than the cap", "it is larger than 65536 bytes" },
-    };
-
     /// <summary>None of these is read past the cap or waited on.</summary>
     [Theory]
-    [MemberData(nameof(BadFiles))]
-    public void A_settings_path_that_is_not_a_small_file_is_refused_unread(string kind, string reason)
+    [InlineData(UnusableFile.Directory)]
+    [InlineData(UnusableFile.FifoWithNoWriter)]
+    [InlineData(UnusableFile.LinkToEndlessDevice)]
+    [InlineData(UnusableFile.OneByteOverTheCap)]
+    [InlineData(UnusableFile.NotUtf8)]
+    public void A_settings_path_that_is_not_a_small_file_is_refused_unread(UnusableFile kind)
     {
         using var folder = new Folder();
-        var path = System.IO.Path.Combine(folder.Path, AdSettings.FileName);
-        switch (kind)
-        {
-            case "a directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "a FIFO with no writer":
-                Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
-                break;
-            case "a link to an endless device":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                File.WriteAllText(path, "{ \"bannerUnitId\": \"x\" }" + new string(' ', AdSettings.MaxFileBytes));
-                break;
-        }
+        kind.Create(System.IO.Path.Combine(folder.Path, AdSettings.FileName), AdSettings.MaxFileBytes);
+        var reason = $"it {kind.Problem(AdSettings.MaxFileBytes)}";
 
         Assert.Same(AdSettings.Defaults, AdSettings.Load(folder.Path, folder.Log));
         Assert.Equal($"ads.json ignored, ad defaults used: {reason}", Assert.Single(folder.Log.Lines).Text);
