@@ -25,6 +25,15 @@ public sealed class FileMutator(int seed)
         return [.. bytes];
     }
 
+    /// <summary>Swaps one to three numbers for extreme or odd ones, keeping the file valid JSON.</summary>
+    public byte[] MutateNumbers(byte[] good)
+    {
+        var bytes = new List<byte>(good);
+        var count = _random.Next(1, 4);
+        for (var i = 0; i < count; i++) ReplaceNumber(bytes);
+        return [.. bytes];
+    }
+
     private void MutateOnce(List<byte> bytes)
     {
         var at = bytes.Count == 0 ? 0 : _random.Next(bytes.Count);
@@ -67,7 +76,11 @@ public sealed class FileMutator(int seed)
         var start = starts[_random.Next(starts.Count)];
         var end = start + 1;
         while (end < bytes.Count && (char)bytes[end] is >= '0' and <= '9' or '.' or 'e' or 'E' or '-' or '+') end++;
-        string[] extremes = ["3.4e38", "-3.4e38", "1e400", "0", "-0", "1e-45", "2147483648", "-99999", "0.0000001", "65536"];
+        string[] extremes =
+        [
+            "3.4e38", "-3.4e38", "1e400", "0", "-0", "1e-45", "2147483648", "-99999", "0.0000001", "65536",
+            "499.9", "-499.9", "0.05", "359.9", "-359.9", "19.9", "0.001", "1", "2", "60",
+        ];
         bytes.RemoveRange(start, end - start);
         bytes.InsertRange(start, Encoding.UTF8.GetBytes(extremes[_random.Next(extremes.Length)]));
     }
