@@ -42,6 +42,7 @@ public sealed class PrefsStoreRecoveryTests : IDisposable
         { "a newer version", "{\"version\":2,\"ints\":{\"paras\":2}}"u8.ToArray() },
         { "ints not an object", "{\"version\":1,\"ints\":[2]}"u8.ToArray() },
         { "texts not an object", "{\"version\":1,\"texts\":\"plate\"}"u8.ToArray() },
+        { "a top-level name with a lone surrogate", "{\"\\udfff\":1,\"version\":1}"u8.ToArray() },
     };
 
     [Theory]
