@@ -171,6 +171,40 @@ public class PlayScriptTests : IDisposable
         Assert.Equal($"t.play: (file): {kind.Problem(PlayScript.MaxFileBytes)}", output.ToString().Trim());
     }
 
+    /// <summary>Scripts of random commands and arguments pass, or fail on one line with a reason; none throws.</summary>
+    [Fact]
+    public void Random_scripts_pass_or_fail_on_a_line_and_never_throw()
+    {
+        string[] commands = ["scene", "wait", "press", "hold", "down", "up", "touch", "drag", "release", "type", "set", "expect", "screenshot", "fly"];
+        string[] words =
+        [
+            "menu", "level", "nowhere", "Start", "Canvas/Start", "Plate", "Panel", "D", "Space", "Handbrake", "Jetpack", "0", "1",
+            "-1", "0.5", "1e9", "1e400", "NaN", "frames", "int", "text", "key", "shown", "hidden", "scene", "log", "=", "<",
+            "~", "\"x\"", "\"a\\nb\"", "\"\\q\"", "\"open", "\"\"", "#", "presses", "\"#\"",
+        ];
+        var random = new Random(5);
+        var (passed, failed) = (0, 0);
+        using var host = new HeadlessHost(folder, Register);
+        for (var i = 0; i < 300; i++)
+        {
+            var lines = Enumerable.Range(0, random.Next(1, 6)).Select(_ =>
+                string.Join(' ', [commands[random.Next(commands.Length)], .. Enumerable.Range(0, random.Next(0, 6)).Select(_ => words[random.Next(words.Length)])]));
+            var output = new StringWriter();
+
+            var code = new PlayScript(host, output).Run("scene menu\n" + string.Join('\n', lines), "f.play");
+
+            if (code == 0) passed++;
+            else
+            {
+                Assert.Equal(1, code);
+                Assert.Matches(@"f\.play:\d+: FAILED: \S", output.ToString());
+                failed++;
+            }
+        }
+
+        Assert.True(failed > 150 && passed > 0, $"{passed} passed, {failed} failed");
+    }
+
     [Fact]
     public void A_covered_button_cannot_be_pressed()
     {
