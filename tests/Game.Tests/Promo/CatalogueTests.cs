@@ -67,6 +67,17 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_catalogue_past_its_cap_counts_as_unreachable_and_the_next_address_is_tried()
+    {
+        server.Endless("/huge.txt", 50 * HttpLimits.Catalogue.MaxBytes);
+        server.Serve("/c.txt", PromoHost.Catalogue());
+        using var promo = Start("/huge.txt", "/c.txt", "/c.txt");
+        WaitForEntry(promo);
+        Assert.Equal(1, promo.LogCount(RemoteCatalogue.UnreachableLine + server.Url("/huge.txt")));
+        Assert.Equal(1, promo.LogCount(RemoteCatalogue.LoadedLine + server.Url("/c.txt")));
+    }
+
+    [Fact]
     public void With_every_address_down_nothing_is_promoted_and_the_error_is_logged_once()
     {
         server.Status("/down.txt", 404);

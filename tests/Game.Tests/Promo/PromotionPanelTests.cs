@@ -38,11 +38,12 @@ public sealed class PromotionPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("image/webp")]
-    [InlineData("image/png")]
-    public void A_corrupt_icon_shows_nothing_and_logs_once(string type)
+    [InlineData("image/webp", "PNG\u0001\u0002")]
+    [InlineData("image/png", "PNG\u0001\u0002")]
+    [InlineData("text/html", "<html><body>Not found</body></html>")]
+    public void A_corrupt_or_wrong_type_icon_shows_nothing_and_logs_once(string type, string body)
     {
-        Serve([0x89, 0x50, 0x4E, 0x47, 1, 2, 3, 4, 5], type);
+        Serve(System.Text.Encoding.UTF8.GetBytes(body), type);
         promo.Start();
         promo.Host.StepFrames(30);
         Assert.False(promo.BannerContainer.ActiveSelf);
