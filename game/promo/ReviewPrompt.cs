@@ -15,15 +15,13 @@ public sealed class ReviewPrompt : Component
 
     public IReviewService service = null!;
 
-    private IReviewManager? manager;
-    private ReviewTicket? ticket;
-
     /// <summary>Each press starts a request of its own; the service decides how many prompts appear.</summary>
     public void RequestReview() => StartCoroutine(RunReviewRequest());
 
     private IEnumerator RunReviewRequest()
     {
-        manager = service.CreateManager(Runtime);
+        // The manager and its ticket belong to this request alone, so two quick presses stay independent.
+        var manager = service.CreateManager(Runtime);
         var request = manager.RequestReviewFlowAsync();
         yield return TaskWait.For(request);
         var requested = request.ResultOr(new ReviewFlowRequest(null, ErrorLine));
@@ -32,10 +30,8 @@ public sealed class ReviewPrompt : Component
             Log.Info(ErrorLine);
             yield break;
         }
-        ticket = requested.Ticket;
-        var launch = manager.LaunchReviewFlowAsync(ticket);
+        var launch = manager.LaunchReviewFlowAsync(requested.Ticket);
         yield return TaskWait.For(launch);
-        ticket = null;
         if (launch.ResultOr(ErrorLine) != null) Log.Info(ErrorLine);
     }
 }
