@@ -23,6 +23,7 @@ public sealed class FfmpegVideoPlayer(string program) : IVideoPlayer
     private readonly BlockingCollection<byte[]> frames = new(QueuedFrames);
     private readonly ConcurrentBag<byte[]> spare = new();
     private Process? process;
+    private CancellationTokenSource? stopping;
     private volatile bool decodingEnded;
     private bool prepared;
     private float clock;
@@ -38,7 +39,7 @@ public sealed class FfmpegVideoPlayer(string program) : IVideoPlayer
 
     public void Prepare(string source)
     {
-        Stop();
+        if (process != null || prepared) throw new InvalidOperationException("A player plays one video; make another for the next.");
         var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
@@ -54,7 +55,9 @@ public sealed class FfmpegVideoPlayer(string program) : IVideoPlayer
         };
         process.BeginErrorReadLine();
         var output = process.StandardOutput.BaseStream;
-        new Thread(() => ReadFrames(output)) { IsBackground = true, Name = "video frames" }.Start();
+        stopping = new CancellationTokenSource();
+        var token = stopping.Token;
+        new Thread(() => ReadFrames(output, token)) { IsBackground = true, Name = "video frames" }.Start();
     }
 
     /// <summary>What ffmpeg is told: a local path is marked as a file, so nothing in it reads as an option or a protocol.</summary>
@@ -76,6 +79,8 @@ public sealed class FfmpegVideoPlayer(string program) : IVideoPlayer
     public void Stop()
     {
         IsPlaying = false;
+        // Frees the reader if it waits for room in the queue.
+        stopping?.Cancel();
         if (process == null) return;
         try
         {
@@ -116,11 +121,7 @@ public sealed class FfmpegVideoPlayer(string program) : IVideoPlayer
         }
     }
 
-    public void Dispose()
-    {
-        Stop();
-        frames.Dispose();
-    }
+    public void Dispose() => Stop();
 
     private void Finish()
     {
@@ -128,7 +129,7 @@ public sealed class FfmpegVideoPlayer(string program) : IVideoPlayer
         EndReached?.Invoke();
     }
 
-    private void ReadFrames(Stream output)
+    private void ReadFrames(Stream output, CancellationToken token)
     {
         try
         {
@@ -136,10 +137,10 @@ public sealed class FfmpegVideoPlayer(string program) : IVideoPlayer
             {
                 var frame = spare.TryTake(out var reused) ? reused : new byte[FrameBytes];
                 if (!ReadWhole(output, frame)) break;
-                frames.Add(frame);
+                frames.Add(frame, token);
             }
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException or OperationCanceledException)
         {
             // The process was stopped or the player disposed: nothing more to show.
         }

@@ -16,7 +16,7 @@ public interface IVideoService
 /// <summary>
 /// One video: <see cref="Prepare"/> a file path or a web address, wait for <see cref="Prepared"/>, then
 /// <see cref="Play"/>; <see cref="EndReached"/> comes once the last frame is shown. Driven from the main thread
-/// by <see cref="Update"/>, where both events are raised.
+/// by <see cref="Update"/>, where both events are raised. A player plays one video.
 /// </summary>
 public interface IVideoPlayer : IDisposable
 {
