@@ -6,7 +6,7 @@ namespace Curbside.Vehicles;
 // Every physics sub-step: suspension, anti-roll, drivetrain, brakes, tyres and air.
 public sealed partial class CarController
 {
-    private const float RearBrakeShare = 0.7f;
+    internal const float RearBrakeShare = 0.7f;
     private const float RecastEverySubStepSpeed = 15f;
 
     /// <summary>While ABS holds a wheel, its brake may use this share of the torque the tyre can take.</summary>
