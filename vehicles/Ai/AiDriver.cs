@@ -180,12 +180,13 @@ public sealed class AiDriver : Component
         Blocker = null;
         BlockingObstacle = null;
         var best = float.MaxValue;
+        var forward = car!.Transform.Forward;
         var cars = VehicleSceneManager.LiveCars(Runtime);
         for (var i = 0; i < cars.Count; i++)
         {
             var other = cars[i];
             if (other == car) continue;
-            var allowed = AllowedBehind(position, other.Transform.Position, other.Body?.Velocity ?? Vector3.Zero);
+            var allowed = AllowedBehind(position, forward, other.Transform.Position, other.Body);
             if (allowed < best)
             {
                 best = allowed;
@@ -195,7 +196,7 @@ public sealed class AiDriver : Component
         foreach (var obstacle in Obstacles)
         {
             if (obstacle.GameObject.IsDestroyed || !obstacle.GameObject.ActiveInHierarchy) continue;
-            var allowed = AllowedBehind(position, obstacle.Position, Vector3.Zero);
+            var allowed = AllowedBehind(position, forward, obstacle.Position, null);
             if (allowed < best)
             {
                 best = allowed;
@@ -206,11 +207,12 @@ public sealed class AiDriver : Component
         return best;
     }
 
-    private float AllowedBehind(Vector3 position, Vector3 otherPosition, Vector3 otherVelocity)
+    /// <summary>The speed that keeps a safe gap to something at <paramref name="otherPosition"/> moving with <paramref name="otherBody"/> (still without one).</summary>
+    private float AllowedBehind(Vector3 position, Vector3 forward, Vector3 otherPosition, Engine.Physics.Rigidbody? otherBody)
     {
         var reach = LookoutDistance + 5f;
         var offset = otherPosition - position;
-        if (offset.LengthSquared() > reach * reach || Vector3.Dot(offset, car!.Transform.Forward) <= 0f || MathF.Abs(offset.Y) > 4f)
+        if (offset.LengthSquared() > reach * reach || Vector3.Dot(offset, forward) <= 0f || MathF.Abs(offset.Y) > 4f)
             return float.MaxValue;
         var along = path!.ProjectNear(otherPosition, progress + offset.Length(), 15f);
         var ahead = along - progress;
@@ -224,7 +226,7 @@ public sealed class AiDriver : Component
         lateral.Y = 0f;
         if (lateral.Length() > LaneHalfWidth) return float.MaxValue;
 
-        var theirSpeed = MathF.Max(Vector3.Dot(otherVelocity, path.DirectionAt(along)), 0f);
+        var theirSpeed = MathF.Max(Vector3.Dot(otherBody?.Velocity ?? Vector3.Zero, path.DirectionAt(along)), 0f);
         var room = ahead - CarLength - StopGap;
         return room <= 0f
             ? 0f

@@ -27,7 +27,7 @@ public sealed partial class CarController
         var velocity = b.Velocity;
         var recast = Time.FixedStepCount != castStep || velocity.LengthSquared() > RecastEverySubStepSpeed * RecastEverySubStepSpeed;
         castStep = Time.FixedStepCount;
-        var forces = new BodyForces(b.WorldCenterOfMass);
+        var forces = new BodyForces(b.WorldCenterOfMass, velocity, b.AngularVelocity);
         var massShare = b.Mass * 0.25f;
         foreach (var w in physicsWheels)
             w?.UpdateSuspension(b, ref forces, position + Vector3.Transform(w.LocalMount, rotation), up, GroundMask, massShare, dt, recast);

@@ -1,0 +1,31 @@
+namespace Curbside.Vehicles.Tests.Car;
+
+/// <summary>A standing car keeps the ground it found only while that ground is still there and still.</summary>
+public class GroundTests
+{
+    [Fact]
+    public void A_standing_car_falls_when_its_ground_is_switched_off()
+    {
+        using var world = new TestWorld();
+        var floor = world.AddBox("Floor", new Vector3(0f, 1.5f, 0f), new Vector3(10f, 1f, 10f));
+        var car = world.AddCar(new Vector3(0f, 2f, 0f));
+        world.Step(3f);
+        Assert.InRange(car.Transform.Position.Y, 2.2f, 2.5f);
+        floor.SetActive(false);
+        world.Step(1.5f);
+        Assert.True(car.Transform.Position.Y < 0.6f, $"still at {car.Transform.Position.Y:F2} m");
+    }
+
+    [Fact]
+    public void A_standing_car_follows_its_ground_when_that_is_moved()
+    {
+        using var world = new TestWorld();
+        var floor = world.AddBox("Floor", new Vector3(0f, 1.5f, 0f), new Vector3(10f, 1f, 10f));
+        var car = world.AddCar(new Vector3(0f, 2f, 0f));
+        world.Step(3f);
+        var resting = car.Transform.Position.Y;
+        floor.Transform.Position -= Vector3.UnitY * 0.3f;
+        world.Step(1.5f);
+        Assert.Equal(resting - 0.3f, car.Transform.Position.Y, 0.03f);
+    }
+}
