@@ -30,8 +30,8 @@ public sealed class AiDriver : Component
     }
     private WaypointPath? path;
 
-    /// <summary>Cruising speed, km/h.</summary>
-    public float TargetSpeed { get; set; } = 80f;
+    /// <summary>Cruising speed, km/h; by default as fast as the car goes (its own top speed caps it either way).</summary>
+    public float TargetSpeed { get; set; } = float.PositiveInfinity;
 
     /// <summary>Share of the car's grip the driver uses in corners and under braking; the rest is its margin.</summary>
     public float GripShare { get; set; } = 0.85f;
@@ -129,7 +129,7 @@ public sealed class AiDriver : Component
 
         var limits = GripLimits.Of(car);
         PlannedBraking = MathF.Max(MathF.Min(BrakingDeceleration, limits.Braking(GripShare)), 0.5f);
-        var wanted = MathF.Min(TargetSpeed, CornerSpeed(speed, limits) * 3.6f);
+        var wanted = MathF.Min(MathF.Min(TargetSpeed, car.TopSpeed), CornerSpeed(speed, limits) * 3.6f);
         wanted = MathF.Min(wanted, TrafficSpeed(position) * 3.6f);
         if (!path.Closed) wanted = MathF.Min(wanted, MathF.Sqrt(2f * PlannedBraking * MathF.Max(path.Remaining(progress) - 2f, 0f)) * 3.6f);
         WantedSpeed = wanted;

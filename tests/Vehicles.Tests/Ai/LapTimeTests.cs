@@ -42,7 +42,6 @@ public class LapTimeTests
         {
             driver = car.AddComponent<AiDriver>();
             driver.Path = path;
-            driver.TargetSpeed = 300f;
         });
         tune(car);
         world.Runtime.Physics.BeforeSubStep += _ => tune(car);
@@ -75,13 +74,15 @@ public class LapTimeTests
     }
 
     [Fact]
-    public void More_power_and_down_force_give_a_faster_lap()
+    public void More_power_and_down_force_give_a_faster_lap_and_a_low_top_speed_a_slower_one()
     {
         var plain = LapTime("engine 320 N·m", car => car.EngineTorque = 320f);
+        var capped = LapTime("engine 320 N·m, top speed 100 km/h", car => car.TopSpeed = 100f);
         var stronger = LapTime("engine 450 N·m", car => car.EngineTorque = 450f);
         var downForce = LapTime("engine 320 N·m, down force 60", car => car.DownForce = 60f);
         Assert.True(stronger < plain * 0.99f, $"{stronger:F1} s against {plain:F1} s");
         Assert.True(downForce < plain * 0.99f, $"{downForce:F1} s against {plain:F1} s");
+        Assert.True(capped > plain * 1.03f, $"{capped:F1} s against {plain:F1} s");
     }
 
     /// <summary>The race opponent's tuning as the race writes it every physics step: less torque, far more grip.</summary>
