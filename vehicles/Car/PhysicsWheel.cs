@@ -35,8 +35,6 @@ public sealed class PhysicsWheel : Component
     /// <summary>On fixed ground, a wheel that has moved less than this since its last ray keeps the plane it found, metres.</summary>
     private const float ReuseDistance = 0.25f;
 
-    private float previousCompression;
-    private bool hadContact;
     private bool planeValid;
     private Vector3 planePoint;
     private Vector3 planeNormal = Vector3.UnitY;
@@ -149,9 +147,9 @@ public sealed class PhysicsWheel : Component
         var length = distance - radius;
         SpringLength = MathF.Max(length, 0f);
         Compression = suspensionDistance - length;
-        var speed = hadContact ? (Compression - previousCompression) / dt : 0f;
-        previousCompression = Compression;
-        hadContact = true;
+        // How fast the spring closes, from the mount's motion against the ground's: a ground that jumps (a teleport,
+        // a collider moved by hand) compresses the spring but gives the damper nothing to push on.
+        var speed = -Vector3.Dot(forces.PointVelocity(mount) - groundVelocity, planeNormal) / along;
 
         // Only the springs are capped: the dampers must keep working at the moment of a hard landing, or the
         // stored energy comes straight back as a bounce.
@@ -257,7 +255,6 @@ public sealed class PhysicsWheel : Component
     internal void SetAirborne()
     {
         IsGrounded = false;
-        hadContact = false;
         Compression = 0f;
         SpringLength = suspensionDistance;
         Load = 0f;
