@@ -16,7 +16,9 @@ namespace Curbside.App.Bench;
 /// clears, render targets, shaders, cull flips, 3D text and user interface), and the whole game frame (input,
 /// game, drawing), which moves the game on to the next round's picture. <c>--bench-raw</c> times only the plain
 /// replay. Vsync and audio are off. Before the first round, the recorded frame and its replay are read back and
-/// compared, so a replay that drew something else would show.
+/// compared, so a replay that drew something else would show. First it times loads: the scene's first load in
+/// the process to its first frame shown, then a second, warm load, and how long after the process started the
+/// first frame came.
 /// </summary>
 public static class RenderBench
 {
@@ -29,11 +31,25 @@ public static class RenderBench
     public const string PlainReplay = "plain replay";
 
     public static int Run(Runtime runtime, string scene, AppOptions options, TextWriter output) =>
-        DesktopRun.InWindow(runtime, scene, options, vsync: false, withAudio: false, output, (window, session) =>
+        DesktopRun.InWindow(runtime, null, options, vsync: false, withAudio: false, output, (window, session) =>
         {
+            var first = LoadToFirstFrame(runtime, session, scene);
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            var warm = LoadToFirstFrame(runtime, session, scene);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"load '{scene}': first {first.TotalMilliseconds:0} ms to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), warm {warm.TotalMilliseconds:0} ms"));
             Compare(runtime, window, session, scene, options, output);
             return 0;
         });
+
+    private static TimeSpan LoadToFirstFrame(Runtime runtime, DesktopSession session, string scene)
+    {
+        var clock = Stopwatch.StartNew();
+        runtime.Scenes.LoadNow(scene);
+        // A nominal frame time: the real one would be the load's, and the game would try to catch it up.
+        session.Frame(1f / 60f);
+        return clock.Elapsed;
+    }
 
     private static void Compare(Runtime runtime, DesktopWindow window, DesktopSession session, string scene, AppOptions options, TextWriter output)
     {

@@ -58,6 +58,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Render(Runtime runtime)
     {
         Stats.Reset();
+        textures.BuildWaitingMipmaps();
         Camera.InDrawOrder(runtime, cameras);
         // Raylib leaves its framebuffer size at the last render target's, so the screen's comes from the window.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -220,7 +221,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             placement = new Vector4(surface.TextureOffset, surface.TextureScale.X, surface.TextureScale.Y);
             if (surface.MainTexture is { } main)
             {
-                var gpu = textures.Get(main);
+                var gpu = textures.Get(main, onMesh: true);
                 texture = gpu.Texture;
                 // Render targets are stored bottom row first.
                 if (gpu.IsTarget) placement = new Vector4(placement.X, 1f - placement.Y, placement.Z, -placement.W);
