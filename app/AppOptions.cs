@@ -16,6 +16,7 @@ public sealed record AppOptions
     public bool BenchRaw { get; init; }
     public float? Warmup { get; init; }
     public bool GeneralShader { get; init; }
+    public bool NoStaticBatching { get; init; }
     public string? Script { get; init; }
     public bool Autoplay { get; init; }
 }

@@ -26,12 +26,13 @@ public static class CommandLine
         var benchRaw = new Option<bool>("--bench-raw") { Description = "Measure a plain loop drawing the same list, for comparison" };
         var warmup = new Option<float?>("--warmup") { Description = "Seconds of game time the bench lets pass before measuring (default 6, past a level's countdown)" };
         var generalShader = new Option<bool>("--general-shader") { Description = "Draw with the general lit shader instead of its per-light-count variants" };
+        var noStaticBatching = new Option<bool>("--no-static-batching") { Description = "Draw static scenery piece by piece instead of merged by material" };
         var script = new Option<string?>("--script") { Description = "Run a play script: in the window, or with --headless without one" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless)" };
 
         var root = new RootCommand("Curbside: park, drift, parkour, race and open-world driving.")
         {
-            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, warmup, generalShader, script, autoplay,
+            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, warmup, generalShader, noStaticBatching, script, autoplay,
         };
         var exit = 0;
         root.SetAction(result =>
@@ -49,6 +50,7 @@ public static class CommandLine
                 BenchRaw = result.GetValue(benchRaw),
                 Warmup = result.GetValue(warmup),
                 GeneralShader = result.GetValue(generalShader),
+                NoStaticBatching = result.GetValue(noStaticBatching),
                 Script = result.GetValue(script),
                 Autoplay = result.GetValue(autoplay),
             };
