@@ -53,13 +53,7 @@ public sealed class RawReplay : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(pass.X, pass.Y, pass.Width, pass.Height);
         SceneRenderer.Clear(pass.Clear, pass.X, pass.Y, pass.Width, pass.Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(pass.Projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(pass.View);
-        Rlgl.EnableDepthTest();
+        PassMatrices.Begin(pass.Projection, pass.View);
         var shader = pass.Shader;
         material.Shader = shader.Shader;
         shader.SetCamera(pass.Eye);
@@ -78,13 +72,7 @@ public sealed class RawReplay : IDisposable
             if (!item.DepthWrite) Rlgl.EnableDepthMask();
         }
         drawWorldText(pass);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        var surface = pass.Target is { } t ? (t.Texture.Width, t.Texture.Height) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Rlgl.Viewport(0, 0, surface.Item1, surface.Item2);
+        if (pass.Target is { } t) PassMatrices.End(t.Texture.Width, t.Texture.Height);
+        else PassMatrices.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 }

@@ -112,13 +112,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var view = ViewMatrices.View(eye, camera.Transform.Rotation);
         var frustum = Frustum.From(view * projection);
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(view));
-        Rlgl.EnableDepthTest();
+        PassMatrices.Begin(ViewMatrices.ForRaylib(projection), ViewMatrices.ForRaylib(view));
 
         var fogColor = environment?.FogColor ?? SceneEnvironment.DefaultSky;
         var ambientColor = environment?.AmbientColor ?? SceneEnvironment.DefaultAmbient;
@@ -157,14 +151,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         depthWrite = true;
         worldText.Draw(TextMesh3D.AllActive(runtime), camera, frustum);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, (int)surface.X, (int)surface.Y);
+        PassMatrices.End((int)surface.X, (int)surface.Y);
     }
 
     /// <summary>Clears the viewport: colour and depth, or depth only.</summary>
