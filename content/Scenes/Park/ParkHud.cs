@@ -2,6 +2,7 @@ using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using Curbside.Game.Modes.Park;
 using static Curbside.Content.Ui.UiBuilder;
 
 namespace Curbside.Content.Scenes.Park;
@@ -16,7 +17,11 @@ internal static class ParkHud
     public static readonly Color HoldColor = new(0.15f, 0.4f, 1f, 0.95f);
     public static readonly Color ParkedColor = new(0.15f, 0.78f, 0.3f, 0.95f);
 
-    public sealed record Parts(Text LifeLabel, GameObject PartlyInSign, GameObject HoldSign, GameObject ParkedSign, LabeledButton Pause, GameObject Sensor);
+    /// <summary>The sign of a car in both volumes that is crooked or over a line.</summary>
+    public static readonly Color FitColor = new(0.95f, 0.45f, 0.1f, 0.95f);
+
+    public sealed record Parts(Text LifeLabel, GameObject PartlyInSign, GameObject HoldSign, GameObject ParkedSign, BayFitSign FitSign,
+        LabeledButton Pause, GameObject Sensor);
 
     public static Parts Build(Runtime rt, string title)
     {
@@ -32,6 +37,8 @@ internal static class ParkHud
         var partlyIn = Sign(canvas, "Ready", "ALMOST IN — BOTH ENDS", PartlyInColor, Theme.TextDark);
         var hold = Sign(canvas, "Wait", "HOLD STILL…", HoldColor, Theme.TextLight);
         var parked = Sign(canvas, "Oke", "PARKED!", ParkedColor, Theme.TextLight);
+        var fit = Sign(canvas, "Adjust", BayFitSign.StraightenUp, FitColor, Theme.TextDark).GameObject.AddComponent<BayFitSign>();
+        fit.label = fit.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
 
         // Left of the driving controls' camera button in the same corner.
         var pause = UiBuilder.Button(canvas, "Pause", "II", null, Theme.Secondary, Theme.Heading).At(TopRight, -210, 30, 110, 110);
@@ -43,7 +50,7 @@ internal static class ParkHud
         for (var i = 0; i < bars.Length; i++)
             Panel(sensor, bars[i].Item1, bars[i].Item2.WithAlpha(0.2f)).At(Left, 150 + i * 62, 0, 52, 36 + i * 8).RaycastTarget = false;
         Label(sensor, "Distance", "", Theme.Small, TextAnchor.MiddleRight).At(Right, -20, 0, 110, 50);
-        return new Parts(lifeLabel, partlyIn.GameObject, hold.GameObject, parked.GameObject, pause, sensor);
+        return new Parts(lifeLabel, partlyIn.GameObject, hold.GameObject, parked.GameObject, fit, pause, sensor);
     }
 
     /// <summary>Tells the player the car is driving itself; the replay restarts the level before it would pay.</summary>

@@ -90,6 +90,9 @@ public static class ParkScene
         park.partlyInSign = hud.PartlyInSign;
         park.holdSign = hud.HoldSign;
         park.parkedSign = hud.ParkedSign;
+        park.fitSign = hud.FitSign;
+        park.bay = spot.Bay;
+        park.carFootprint = CarFootprint;
         park.music = Sound(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
         park.hitSound = Sound(audio, "crash", 0.9f);
         park.signalOffSound = Sound(audio, "click", 0.06f);
@@ -131,6 +134,9 @@ public static class ParkScene
             point.partlyInSign = hud.PartlyInSign;
             point.holdSign = hud.HoldSign;
             point.parkedSign = hud.ParkedSign;
+            point.fitSign = hud.FitSign;
+            point.bay = points[i].Bay;
+            point.carFootprint = CarFootprint;
             point.spot = points[i].Root;
             point.nextSpot = i + 1 < points.Count ? points[i + 1].Root : finalSpot;
         }

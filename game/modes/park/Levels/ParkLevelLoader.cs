@@ -74,7 +74,8 @@ public static class ParkLevelLoader
 
     private static Spot ReadSpot(FieldReader r)
     {
-        var spot = new Spot(r.Point("at"), r.Number("heading", 0f), r.Positive("width"), r.Positive("length"), r.Number("elevation", 0f, 0f));
+        var spot = new Spot(r.Point("at"), r.Number("heading", 0f), r.Positive("width"), r.Positive("length"), r.Number("elevation", 0f, 0f),
+            r.Flag("eitherWay", false));
         r.Done();
         return spot;
     }
