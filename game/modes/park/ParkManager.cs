@@ -82,10 +82,12 @@ public sealed class ParkManager : Component
 
     protected override void Update()
     {
-        if (shownHits != hits)
+        // The counter starts again at a failure, but the label keeps the count that ended the run behind the panel.
+        var shown = failed ? CrashLimit : hits;
+        if (shownHits != shown)
         {
-            shownHits = hits;
-            hitsLabel.Value = hits.ToString("0", CultureInfo.InvariantCulture) + "/2";
+            shownHits = shown;
+            hitsLabel.Value = shown.ToString("0", CultureInfo.InvariantCulture) + "/2";
         }
         if (recentlyHit)
         {
