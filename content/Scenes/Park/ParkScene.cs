@@ -81,6 +81,7 @@ public static class ParkScene
         CountdownBuilder.Build(rt, number, level.Title, level.Points.Count, camera.GameObject);
 
         var audio = rt.CreateObject("ParkAudio", car.Root.Transform);
+        rt.CreateObject("AdPause").AddComponent<AdPause>().car = car.Controller;
         var park = car.Root.AddComponent<ParkManager>();
         park.car = car.Controller;
         park.hitsLabel = hud.LifeLabel;

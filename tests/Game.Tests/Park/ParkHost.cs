@@ -76,6 +76,14 @@ public sealed class ParkHost : IDisposable
         Host.StepFrames(2);
     }
 
+    /// <summary>Closes the house full-screen ad that leaving a level brings up, once its close button unlocks.</summary>
+    public void CloseFullScreenAd()
+    {
+        Assert.NotNull(Runtime.Find("AdInterstitial"));
+        Host.StepSeconds(Curbside.Platform.Ads.House.HouseAdNetwork.InterstitialLockSeconds);
+        Press("AdInterstitial/Card/Close");
+    }
+
     public void Dispose()
     {
         Host.Dispose();

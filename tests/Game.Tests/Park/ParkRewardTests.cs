@@ -52,6 +52,7 @@ public class ParkRewardTests
         park.ParkAndFinish();
         park.Press("CanvasFinish/Card/Restart");
         Assert.Equal("park1", park.Loaded[^1]);
+        park.CloseFullScreenAd();
         park.Host.StepSeconds(ParkHost.Countdown);
         park.ParkAndFinish();
 
