@@ -1,4 +1,5 @@
 using System.Globalization;
+using Curbside.Content;
 using Curbside.Content.Scenes.Park;
 using Curbside.Engine.Headless;
 using Curbside.Game.Modes.Park;
@@ -23,7 +24,7 @@ public static class Autoplay
             return 1;
         }
         var runtime = host.Runtime;
-        ParkMode.EnterAsFromMenu(runtime);
+        SceneCatalog.PrepareDirectStart(runtime, scene);
         var balance = runtime.Prefs.Get(SaveKeys.Money);
         var start = host.SimulatedSeconds;
         host.LoadScene(scene);
