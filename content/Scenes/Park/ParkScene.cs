@@ -60,10 +60,14 @@ public static class ParkScene
         car.Root.Transform.SetPositionAndRotation(At(level.Start.At, level.Start.Elevation + 0.02f), Yaw(level.Start.Heading));
 
         // The pause controller looks the driving controls up by name as it starts, before the countdown hides them.
-        DriveControls.Create(rt);
+        var controls = DriveControls.Create(rt).GetComponent<DriveControls>()!;
+        // The HUD's gear card takes the place of the package's bare digit, which is lost over pale cars and floors.
+        controls.GearLabel?.GameObject.SetActive(false);
+        controls.GearLabel = null;
         var camera = DriveCamera.Create(rt, car.Controller);
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
+        ParkHud.GearCard(hud.LifeLabel.Canvas!.GameObject, car.Controller);
         var click = Sound(rt.CreateObject("UiSound"), "click", 0.06f);
         ParkMenus.Build(rt, hud, click);
         rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
