@@ -103,6 +103,7 @@ public static class ParkScene
         park.signalOffSound = Sound(audio, "click", 0.06f);
 
         AddPoints(car.Root, points, spot.Root, hud);
+        GuideBuilder.Build(rt, car.Root, finish, points.Append(spot));
         SensorBuilder.Build(car.Root, hud.Sensor);
         ParkTraffic.Build(rt, level, materials);
 
