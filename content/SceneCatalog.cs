@@ -20,6 +20,15 @@ public static class SceneCatalog
         scenes.RegisterDeveloperScene("testtrack", Scenes.TestTrack.Build);
     }
 
+    /// <summary>
+    /// A run that opens a scene straight from the command line or a play script first writes what the menu would
+    /// have written on the way there (for a park level: park mode, its controls and gears), so it shows the real game.
+    /// </summary>
+    public static void PrepareDirectStart(Runtime runtime, string scene)
+    {
+        if (Game.Modes.Park.ParkLevels.NumberOf(scene) != null) Game.Modes.Park.ParkMode.EnterAsFromMenu(runtime);
+    }
+
     private static Action<Runtime> Builder(string name, GameServices services) => name switch
     {
         GameScenes.Garage => runtime => Scenes.Garage.Build(runtime, services),

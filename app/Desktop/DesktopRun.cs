@@ -44,7 +44,11 @@ public static class DesktopRun
             if (!TryOpenSession(runtime, withAudio, options.GeneralShader, output, out var session)) return 1;
             using (session)
             {
-                if (scene != null) runtime.Scenes.LoadNow(scene);
+                if (scene != null)
+                {
+                    SceneCatalog.PrepareDirectStart(runtime, scene);
+                    runtime.Scenes.LoadNow(scene);
+                }
                 return run(window, session);
             }
         }

@@ -38,6 +38,7 @@ public static class DesktopScript
             };
             var script = new PlayScript(host, output)
             {
+                BeforeSceneLoad = name => SceneCatalog.PrepareDirectStart(host.Runtime, name),
                 Capture = file =>
                 {
                     pending = file;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Curbside.Content;
 using Curbside.Content.Scenes.Park;
 using Curbside.Engine.Headless;
 using Curbside.Game.Modes.Park;
@@ -25,7 +26,7 @@ public static class Autoplay
             return ExitCodes.Failed;
         }
         var runtime = host.Runtime;
-        ParkMode.EnterAsFromMenu(runtime);
+        SceneCatalog.PrepareDirectStart(runtime, scene);
         var balance = runtime.Prefs.Get(SaveKeys.Money);
         var start = host.SimulatedSeconds;
         host.LoadScene(scene);

@@ -44,8 +44,8 @@ internal static class ParkPanels
 
         var badge = Panel(card, "Perfect", Theme.Gold).At(Top, 0, -40, 360, 96);
         badge.RaycastTarget = false;
-        badge.GameObject.AddComponent<BadgeFlasher>();
-        Label(badge.GameObject, "Label", "PERFECT", Theme.Heading, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Filling();
+        badge.GameObject.AddComponent<BadgeFlasher>().label =
+            Label(badge.GameObject, "Label", "PERFECT", Theme.Heading, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Filling();
 
         Label(card, "Title", "PARKED!", Theme.Title, TextAnchor.MiddleCenter, Theme.Success, bold: true).At(Top, 0, 80, 900, 90);
         Label(card, "RewardCaption", "Reward", Theme.Large, TextAnchor.MiddleRight, Theme.TextMuted).At(Top, -170, 200, 300, 60);
