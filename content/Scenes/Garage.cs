@@ -77,11 +77,13 @@ public static class Garage
         MainPanel.Build(canvas, menu, language);
         LevelLists.Build(canvas, menu, language);
         GaragePanels.Build(canvas, menu, language);
-        Overlays.BuildDialogs(canvas, menu, language);
         Overlays.BuildFadeAndLoading(runtime, menu);
         GarageShop.Build(canvas, menu, car);
         GarageShop.BuildPlate(menu, language, runtime.Prefs.Get(SaveKeys.Plate));
         GarageShop.BuildTouchHint(menu);
+        // Last on the canvas, so the dialogs draw over every panel and card and their shade takes every tap.
+        Overlays.BuildDialogs(canvas, menu, language);
+        GarageShop.WireDialogs(menu);
     }
 
     /// <summary>The package camera in its garage orbit, starting on the car's front three-quarters.</summary>
