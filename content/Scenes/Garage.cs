@@ -84,6 +84,7 @@ public static class Garage
         // Last on the canvas, so the dialogs draw over every panel and card and their shade takes every tap.
         Overlays.BuildDialogs(canvas, menu, language);
         GarageShop.WireDialogs(menu);
+        language.ShowEnglishTexts();
     }
 
     /// <summary>The package camera in its garage orbit, starting on the car's front three-quarters.</summary>
