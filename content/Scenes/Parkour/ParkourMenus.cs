@@ -1,0 +1,57 @@
+using Curbside.Content.Ui;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
+using Curbside.Game.Modes.Park;
+using Curbside.Game.Modes.Park.Demo;
+using static Curbside.Content.Ui.UiBuilder;
+
+namespace Curbside.Content.Scenes.Parkour;
+
+/// <summary>The pause menu and the control-options menu, both run by one <see cref="pause"/> controller.</summary>
+internal static class ParkourMenus
+{
+    public static void Build(Runtime rt, LabeledButton pauseButton, Engine.Audio.AudioSource click)
+    {
+        var controlObject = rt.CreateObject("PauseControl");
+        var controller = controlObject.AddComponent<pause>();
+        var replay = controlObject.AddComponent<ShowMeHow>();
+        replay.click = click;
+        controller.click = click;
+
+        var pauseCanvas = Menu(rt, "PauseMenu", "PAUSED", out var pauseCard);
+        Row(pauseCard, 0, ("Resume", controller.Resume, Theme.Success), ("Restart", controller.Restart, Theme.Primary));
+        Row(pauseCard, 1, ("Controls", controller.options, Theme.Secondary), ("Show me how", replay.Show, Theme.Accent));
+        Row(pauseCard, 2, ("Menu", controller.Menu, Theme.Danger));
+
+        var optionCanvas = Menu(rt, "OptionsMenu", "CONTROLS", out var optionCard);
+        Row(optionCard, 0, ("Steering wheel", controller.opsteer, Theme.Primary), ("Buttons", controller.opbutton, Theme.Primary));
+        Row(optionCard, 1, ("Tilt", controller.opsensor, Theme.Primary), ("Back", controller.back, Theme.Secondary));
+
+        controller.PauseCanvas = pauseCanvas;
+        controller.OptionCanvas = optionCanvas;
+        pauseButton.Button.OnClick.AddListener(controller.pauseclick);
+    }
+
+    private static GameObject Menu(Runtime rt, string name, string title, out GameObject card)
+    {
+        // Above the countdown's fade: the back key may open the menu before the course starts.
+        var canvas = UiBuilder.Canvas(rt, name, sortOrder: 50).GameObject;
+        Panel(canvas, "Backdrop", Theme.Backdrop);
+        card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, 900, 560).GameObject;
+        Label(card, "Title", title, Theme.Title, TextAnchor.MiddleCenter, bold: true).At(Top, 0, 30, 800, 90);
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    private static void Row(GameObject card, int row, params (string Text, Action OnClick, Color Color)[] buttons)
+    {
+        var width = buttons.Length == 1 ? 740f : 360f;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var x = buttons.Length == 1 ? 0f : (i == 0 ? -190f : 190f);
+            var (text, onClick, color) = buttons[i];
+            UiBuilder.Button(card, text, text, onClick, color, Theme.Large).At(Top, x, 160 + row * 125, width, 100);
+        }
+    }
+}
