@@ -73,8 +73,7 @@ public static class ParkourScene
                 ?? throw new InvalidOperationException($"'{panel.Name}' has no button '{leave}'.");
             button.OnClick.AddListener(adBreak.ac);
         }
-        ParkourCountdown.Build(rt, number, course.Title, camera.GameObject);
-
+        // Before the countdown, which hides the driving controls the controller looks up as it starts.
         var audio = rt.CreateObject("ParkourAudio", car.Root.Transform);
         var controller = car.Root.AddComponent<ParkourController>();
         controller.car = car.Controller;
@@ -82,6 +81,8 @@ public static class ParkourScene
         controller.FinishPanel = finish;
         controller.Music = CourseSounds.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
         controller.CrashSound = CourseSounds.Add(audio, CourseSounds.Impact, 0.9f);
+        ParkourCountdown.Build(rt, number, course.Title, camera.GameObject);
+
 
         if (ShowMeHow.TakeRequest(rt))
         {
