@@ -12,9 +12,17 @@ public sealed class ConveyorBelt : Component
     /// <summary>The push, m/s², whatever the car weighs.</summary>
     public float Push;
 
+    private Rigidbody? onBelt;
+
+    /// <summary>The car's body is noted as it stays (once per collider of the car) and pushed once in the next step.</summary>
+    protected override void FixedUpdate()
+    {
+        onBelt?.AddForce(Transform.Forward * Push, ForceMode.Acceleration);
+        onBelt = null;
+    }
+
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.Name != ParkourNames.Player) return;
-        other.AttachedRigidbody?.AddForce(Transform.Forward * Push, ForceMode.Acceleration);
+        if (other.GameObject.Name == ParkourNames.Player) onBelt = other.AttachedRigidbody;
     }
 }

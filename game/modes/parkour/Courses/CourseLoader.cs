@@ -127,8 +127,9 @@ public static class CourseLoader
         var waits = waitFor != "-";
         var angle = waits ? r.Number("angle", null, -360f, 360f) : 0f;
         var within = waits ? r.Number("within", 3f, 0.5f, 90f) : 0f;
+        var every = waits ? r.Number("every", 360f, 30f, 360f) : 360f;
         var point = new RoutePoint(at, speed, r.Flag("stop", false) || hold > 0f || waits, hold,
-            waits ? waitFor : null, angle, within);
+            waits ? waitFor : null, angle, within, every);
         r.Done();
         return point;
     }

@@ -59,7 +59,9 @@ public sealed record Zone(ZoneKind Kind, Place At, float Width, float Length, fl
 
 /// <summary>
 /// A point of the demo route, at a speed in km/h. A stop there holds for <see cref="Hold"/> seconds and, when
-/// <see cref="WaitFor"/> names a platform, until that platform has turned to <see cref="Angle"/> degrees (within
-/// <see cref="Within"/>), as a player waits for a bridge to come round.
+/// <see cref="WaitFor"/> names a platform, until that platform stands at <see cref="Angle"/> degrees (within
+/// <see cref="Within"/>, repeating every <see cref="Every"/> degrees for a platform that looks the same half a turn
+/// on), as a player waits for a bridge to come round.
 /// </summary>
-public sealed record RoutePoint(GroundPoint At, float Speed, bool Stop, float Hold, string? WaitFor, float Angle, float Within);
+public sealed record RoutePoint(GroundPoint At, float Speed, bool Stop, float Hold, string? WaitFor, float Angle, float Within,
+    float Every = 360f);

@@ -69,7 +69,7 @@ public sealed class CoursePilot
         var cruise = route[Target].Speed / 3.6f;
         var taper = MathF.Sqrt(2f * PlannedDeceleration * MathF.Max(tracker.Remaining - StopTolerance * 0.5f, 0f)) + 0.5f;
         var wanted = MathF.Min(cruise, taper);
-        var lookahead = Math.Clamp(car.Speed * 0.5f, 3.5f, 12f);
+        var lookahead = Math.Clamp(car.Speed * 0.5f, 2.5f, 12f);
         var steer = DemoPilot.SteerTowards(car, tracker.Ahead(lookahead), reverse: false);
         var error = wanted - car.Speed;
         var throttle = Math.Clamp(0.35f + error * 0.6f, 0f, 1f);
@@ -81,12 +81,12 @@ public sealed class CoursePilot
     private bool PlatformReady(RoutePoint point)
     {
         if (point.WaitFor is not { } name) return true;
-        var difference = Wrap(platformAngle(name) - point.Angle);
+        var difference = Wrap(platformAngle(name) - point.Angle, point.Every);
         return MathF.Abs(difference) <= point.Within;
     }
 
-    /// <summary>Degrees into [−180, 180).</summary>
-    public static float Wrap(float degrees) => ((degrees + 180f) % 360f + 360f) % 360f - 180f;
+    /// <summary>Degrees into [−period/2, period/2).</summary>
+    public static float Wrap(float degrees, float period = 360f) => ((degrees + period / 2f) % period + period) % period - period / 2f;
 
     /// <summary>The path from where the car is to the next stop (or the end), through the points between.</summary>
     private PathTracker StartStretch(GroundPoint from)
