@@ -16,7 +16,7 @@ public static class ParkourAutoplay
     {
         var runtime = host.Runtime;
         ParkourMode.EnterAsFromMenu(runtime);
-        var balance = runtime.Prefs.Get(SaveKeys.Paras);
+        var balance = runtime.Prefs.Get(SaveKeys.Money);
         var start = host.SimulatedSeconds;
         host.LoadScene(scene);
         var source = CourseSource.Of(runtime);
@@ -34,7 +34,7 @@ public static class ParkourAutoplay
         var finished = finish?.ActiveSelf == true;
         // The reward is paid as the finish panel starts, on the frame after it is shown.
         if (finished) host.StepFrames(2);
-        var paid = runtime.Prefs.Get(SaveKeys.Paras) - balance;
+        var paid = runtime.Prefs.Get(SaveKeys.Money) - balance;
         var outcome = finished ? "finished"
             : over?.ActiveSelf == true ? $"not finished (fell, heading for route point {driver.Pilot?.Target})"
             : "not finished (time ran out)";

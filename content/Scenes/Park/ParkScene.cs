@@ -65,7 +65,7 @@ public static class ParkScene
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
         var click = Sound(rt.CreateObject("UiSound"), "click", 0.06f);
-        ParkMenus.Build(rt, hud, click);
+        ParkMenus.Build(rt, hud.Pause, click);
         rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var over = ParkPanels.BuildOver(rt);
         var finish = ParkPanels.BuildFinish(rt);

@@ -26,7 +26,7 @@ internal static class ParkourHud
             Label(chip.GameObject, "Label", key[i].Item1.ToUpperInvariant(), Theme.Small, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Filling();
         }
         // Left of the driving controls' camera button in the same corner; the countdown shows it by this name.
-        var pause = UiBuilder.Button(canvas, StartCount.PauseObjectName, "II", null, Theme.Secondary, Theme.Heading).At(TopRight, -210, 30, 110, 110);
+        var pause = UiBuilder.Button(canvas, Countdown.PauseObjectName, "II", null, Theme.Secondary, Theme.Heading).At(TopRight, -210, 30, 110, 110);
         return new Parts(canvas, pause);
     }
 

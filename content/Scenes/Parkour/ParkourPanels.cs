@@ -1,6 +1,7 @@
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Ads;
 using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Parkour;
 using static Curbside.Content.Ui.UiBuilder;
@@ -18,15 +19,15 @@ internal static class ParkourPanels
     {
         var canvas = UiBuilder.Canvas(rt, ParkourNames.CanvasOver, sortOrder: 30).GameObject;
         canvas.SetActive(false);
-        var buttons = canvas.AddComponent<Buttonspark>();
+        var buttons = canvas.AddComponent<LevelEndButtons>();
         Panel(canvas, "Backdrop", Theme.Backdrop);
         var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, 960, 600).GameObject;
         Label(card, "Title", "FELL OFF!", Theme.Title, TextAnchor.MiddleCenter, Theme.Danger, bold: true).At(Top, 0, 40, 860, 90);
         Label(card, "Message", "Watch a video to carry on from the checkpoint.", Theme.Large, TextAnchor.MiddleCenter, Theme.TextMuted).At(Top, 0, 140, 860, 60);
         var resume = UiBuilder.Button(Group(card, "ContinueSlot").At(Top, 0, 230, 740, 110), "WatchAd", "WATCH AD TO CONTINUE", null,
             Theme.Accent, Theme.Large, Theme.TextDark).Filling();
-        resume.Button.OnClick.AddListener(resume.GameObject.AddComponent<ParkourContinueOffer>().Continue);
-        UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
+        resume.Button.OnClick.AddListener(resume.GameObject.AddComponent<ParkourContinueOffer>().WatchAd);
+        UiBuilder.Button(card, "Menu", "Menu", buttons.BackToMenu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
         UiBuilder.Button(card, "Restart", "Try again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 190, -50, 340, 100);
         return canvas;
     }
@@ -35,7 +36,7 @@ internal static class ParkourPanels
     {
         var canvas = UiBuilder.Canvas(rt, ParkourNames.CanvasFinish, sortOrder: 30).GameObject;
         canvas.SetActive(false);
-        var buttons = canvas.AddComponent<Buttonspark>();
+        var buttons = canvas.AddComponent<LevelEndButtons>();
         Panel(canvas, "Backdrop", Theme.Backdrop);
         var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, 1040, 700).GameObject;
         Label(card, "Title", "COURSE CLEARED!", Theme.Title, TextAnchor.MiddleCenter, Theme.Success, bold: true).At(Top, 0, 60, 960, 90);
@@ -46,15 +47,16 @@ internal static class ParkourPanels
         // The double offer removes its own object once it has paid, which takes the button away.
         var twice = UiBuilder.Button(Group(card, "DoubleSlot").At(Top, 0, 370, 740, 110), "WatchAd2", "WATCH AD: DOUBLE IT", null,
             Theme.Accent, Theme.Large, Theme.TextDark).Filling();
-        twice.Button.OnClick.AddListener(twice.GameObject.AddComponent<ParkourDoubleOffer>().WatchAd2);
+        twice.Button.OnClick.AddListener(twice.GameObject.AddComponent<DoubleRewardOffer>().WatchAd);
 
-        UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
+        UiBuilder.Button(card, "Menu", "Menu", buttons.BackToMenu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
         UiBuilder.Button(card, "Restart", "Again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 0, -50, 300, 100);
         UiBuilder.Button(card, "Next", "Next", buttons.Next, Theme.Success, Theme.Large).At(Bottom, 330, -50, 300, 100);
 
-        var reward = canvas.AddComponent<ParkourResultCountUp>();
-        reward.TotalLabel = total;
-        reward.RewardLabel = give;
+        var reward = canvas.AddComponent<RewardCountUp>();
+        reward.levelPrefix = ParkourLevels.Prefix;
+        reward.balanceLabel = total;
+        reward.rewardLabel = give;
         return canvas;
     }
 }

@@ -1,6 +1,7 @@
 using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.Park;
 using Curbside.Engine;
+using Curbside.Engine.Files;
 using Curbside.Engine.UI;
 using Curbside.Game.Ads;
 using Curbside.Game.Modes.Park.Demo;
@@ -19,6 +20,8 @@ namespace Curbside.Content.Scenes.Parkour;
 /// </summary>
 public static class ParkourScene
 {
+    public const string Goal = "Drive through the green finish gate. Falling off or into lava ends the run.";
+
     public static void Build(Runtime rt, int number) => BuildFromFile(rt, number, CourseFiles.PathFor(number));
 
     public static void BuildFromFile(Runtime rt, int number, string path)
@@ -28,10 +31,10 @@ public static class ParkourScene
         {
             course = CourseLoader.Load(path);
         }
-        catch (LevelFormatException e)
+        catch (DataFileException e)
         {
             rt.Log.Error($"Parkour course {number} cannot be built: {e.Message}");
-            LevelErrorScreen.Build(rt, e);
+            LevelErrorScreen.Build(rt, new LevelFormatException(e.File, e.Field, e.Problem));
             return;
         }
         Build(rt, number, course);
@@ -60,18 +63,18 @@ public static class ParkourScene
         var camera = DriveCamera.Create(rt, car.Controller);
         var hud = ParkourHud.Build(rt, $"{number}. {course.Title}");
         var click = CourseSounds.Add(rt.CreateObject("UiSound"), "click", 0.06f);
-        ParkourMenus.Build(rt, hud.Pause, click);
-        rt.CreateObject("Ads").AddComponent<instancereklam>();
+        ParkMenus.Build(rt, hud.Pause, click);
+        rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var over = ParkourPanels.BuildOver(rt);
         var finish = ParkourPanels.BuildFinish(rt);
         // Leaving the course, by any button of either panel, is the break for a full-screen ad.
-        var adBreak = rt.CreateObject("AdBreak").AddComponent<geciscek>();
+        var adBreak = rt.CreateObject("AdBreak").AddComponent<AdBreak>();
         var leaving = new[] { (over, "Card/Menu"), (over, "Card/Restart"), (finish, "Card/Menu"), (finish, "Card/Restart"), (finish, "Card/Next") };
         foreach (var (panel, leave) in leaving)
         {
             var button = panel.Transform.Find(leave)?.GameObject.GetComponent<Button>()
                 ?? throw new InvalidOperationException($"'{panel.Name}' has no button '{leave}'.");
-            button.OnClick.AddListener(adBreak.ac);
+            button.OnClick.AddListener(adBreak.ShowInterstitial);
         }
         // Before the countdown, which hides the driving controls the controller looks up as it starts.
         var audio = rt.CreateObject("ParkourAudio", car.Root.Transform);
@@ -81,7 +84,7 @@ public static class ParkourScene
         controller.FinishPanel = finish;
         controller.Music = CourseSounds.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
         controller.CrashSound = CourseSounds.Add(audio, CourseSounds.Impact, 0.9f);
-        ParkourCountdown.Build(rt, number, course.Title, camera.GameObject);
+        CountdownBuilder.Build(rt, $"COURSE {number}", course.Title, Goal, camera.GameObject);
 
 
         if (ShowMeHow.TakeRequest(rt))

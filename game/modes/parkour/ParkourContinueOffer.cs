@@ -8,7 +8,7 @@ namespace Curbside.Game.Modes.Parkour;
 /// The continue offer on a course's failure panel: a watched video brings the failed run back at "spawnpoint",
 /// with the music, the engine and the driving controls on again. It stays, so a run can be continued again.
 /// </summary>
-public sealed class ParkourContinueOffer : RewardedFlow
+public sealed class ParkourContinueOffer : RewardedOffer
 {
     public ParkourController Course = null!;
     public GameObject Player = null!;
@@ -23,12 +23,10 @@ public sealed class ParkourContinueOffer : RewardedFlow
         Course = Player.GetComponent<ParkourController>()!;
         PlayerBody = Player.GetComponent<Rigidbody>();
         SpawnPoint = Find(ParkourNames.SpawnPoint);
-        reklam?.bannerAdac();
+        controller?.ShowBanner();
     }
 
     public void WatchAd() => Watch();
-
-    public void Continue() => Watch();
 
     protected override void Reward()
     {

@@ -13,7 +13,7 @@ public static class ParkourMode
 
     public static void Enter(PrefsStore prefs, VehicleSettings settings)
     {
-        prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
+        prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
         settings.ControlType = ControlType.Buttons;
         settings.BehaviourPreset = BehaviourPreset;
         settings.AutomaticGear = true;

@@ -14,11 +14,11 @@ public static class ParkourProgress
         if (ParkourLevels.NumberOf(scene) is not { } n) return;
         if (n == ParkourLevels.Count)
         {
-            prefs.Set(SaveKeys.PrkrPerfectLevel, ParkourLevels.Count);
+            prefs.Set(SaveKeys.ParkourPerfectLevel, ParkourLevels.Count);
             return;
         }
-        if (prefs.Get(SaveKeys.PrkrPerfectLevel) < n) prefs.Set(SaveKeys.PrkrPerfectLevel, n);
-        if (n == ParkourLevels.Count - 1) prefs.Set(SaveKeys.PrkrOpenLevel, ParkourLevels.Count);
-        else if (prefs.Get(SaveKeys.PrkrOpenLevel) < n + 1) prefs.Set(SaveKeys.PrkrOpenLevel, n + 1);
+        if (prefs.Get(SaveKeys.ParkourPerfectLevel) < n) prefs.Set(SaveKeys.ParkourPerfectLevel, n);
+        if (n == ParkourLevels.Count - 1) prefs.Set(SaveKeys.ParkourOpenLevel, ParkourLevels.Count);
+        else if (prefs.Get(SaveKeys.ParkourOpenLevel) < n + 1) prefs.Set(SaveKeys.ParkourOpenLevel, n + 1);
     }
 }

@@ -31,8 +31,8 @@ public class CourseDemoRouteTests
         var at = parkour.CarObject.Transform.Position;
         Assert.True(ended && parkour.Finish.ActiveSelf,
             $"parkur{level} not finished: heading for route point {driver.Pilot?.Target}, car at ({at.X:F1}, {at.Y:F1}, {at.Z:F1}), fell {parkour.Over.ActiveSelf}");
-        Assert.Equal(ParkourLevels.RewardFor(GameScenesName(level)), parkour.Prefs.Get(SaveKeys.Paras));
-        Assert.Equal(level, parkour.Prefs.Get(SaveKeys.PrkrPerfectLevel));
+        Assert.Equal(ParkourLevels.RewardFor(GameScenesName(level)), parkour.Prefs.Get(SaveKeys.Money));
+        Assert.Equal(level, parkour.Prefs.Get(SaveKeys.ParkourPerfectLevel));
     }
 
     private static string GameScenesName(int level) => Menu.GameScenes.Parkour(level);

@@ -21,7 +21,7 @@ public sealed class ParkourAdTests : IDisposable
 
     public void Dispose() => parkour.Dispose();
 
-    private RewardedAd Video => (RewardedAd)(ReklamLookup.Find(parkour.Runtime) ?? throw new InvalidOperationException("No \"Reklam\".")).rewardedAd;
+    private RewardedAd Video => (RewardedAd)(AdControllerLookup.Find(parkour.Runtime) ?? throw new InvalidOperationException("No \"Reklam\".")).rewardedAd;
 
     [Fact]
     public void A_watched_continue_puts_the_car_back_at_the_spawn_point_at_rest_and_driving()
@@ -64,8 +64,8 @@ public sealed class ParkourAdTests : IDisposable
 
         parkour.FinishCourse();
 
-        Assert.Equal(1500, parkour.Prefs.Get(SaveKeys.Paras));
-        Assert.Equal(3, parkour.Prefs.Get(SaveKeys.PrkrOpenLevel));
+        Assert.Equal(1500, parkour.Prefs.Get(SaveKeys.Money));
+        Assert.Equal(3, parkour.Prefs.Get(SaveKeys.ParkourOpenLevel));
     }
 
     [Fact]
@@ -89,14 +89,14 @@ public sealed class ParkourAdTests : IDisposable
         parkour.Start(2);
         ads.CompleteLoad(Video);
         parkour.FinishCourse();
-        Assert.Equal(1500, parkour.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(1500, parkour.Prefs.Get(SaveKeys.Money));
 
         Watch(DoubleButton);
 
-        Assert.Equal(3000, parkour.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(3000, parkour.Prefs.Get(SaveKeys.Money));
         Assert.Equal("+3000", Label("CanvasFinish/Card/givemoneytex"));
         Assert.Equal("3000", Label("CanvasFinish/Card/totalmoney"));
-        Assert.Null(parkour.Finish.GetComponent<ParkourResultCountUp>());
+        Assert.Null(parkour.Finish.GetComponent<Modes.Park.RewardCountUp>());
         Assert.Null(parkour.Host.Find(DoubleButton));
         parkour.Host.StepSeconds(1f);
         Assert.Equal("+3000", Label("CanvasFinish/Card/givemoneytex"));

@@ -21,7 +21,7 @@ public class ParkourControllerTests
         Assert.False(parkour.Car.EngineRunning);
         Assert.False(parkour.Controller.Music.IsPlaying);
         Assert.True(parkour.Runtime.Log.Contains(ParkourNames.GameOver));
-        Assert.Equal(0, parkour.Prefs.Get(SaveKeys.PrkrOpenLevel));
+        Assert.Equal(0, parkour.Prefs.Get(SaveKeys.ParkourOpenLevel));
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public class ParkourControllerTests
 
         Assert.False(parkour.Over.ActiveSelf);
         Assert.True(parkour.Controller.Finished);
-        Assert.Equal(2, parkour.Prefs.Get(SaveKeys.PrkrOpenLevel));
-        Assert.Equal(1, parkour.Prefs.Get(SaveKeys.PrkrPerfectLevel));
-        Assert.Equal(1000, parkour.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(2, parkour.Prefs.Get(SaveKeys.ParkourOpenLevel));
+        Assert.Equal(1, parkour.Prefs.Get(SaveKeys.ParkourPerfectLevel));
+        Assert.Equal(1000, parkour.Prefs.Get(SaveKeys.Money));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class ParkourControllerTests
 
         parkour.FinishCourse();
 
-        Assert.Equal(1000, parkour.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(1000, parkour.Prefs.Get(SaveKeys.Money));
     }
 
     /// <summary>On a store that already holds progress: the course finished, then "prkrOpenLevel" and "prkrPerfectLevel".</summary>
@@ -94,14 +94,14 @@ public class ParkourControllerTests
     public void Finishing_a_course_saves_its_progress(int level, int openBefore, int perfectBefore, int open, int perfect)
     {
         using var parkour = new ParkourHost(ParkourFixtures.Course, level);
-        parkour.Prefs.Set(SaveKeys.PrkrOpenLevel, openBefore);
-        parkour.Prefs.Set(SaveKeys.PrkrPerfectLevel, perfectBefore);
+        parkour.Prefs.Set(SaveKeys.ParkourOpenLevel, openBefore);
+        parkour.Prefs.Set(SaveKeys.ParkourPerfectLevel, perfectBefore);
         parkour.Start(level);
 
         parkour.FinishCourse();
 
-        Assert.Equal(open, parkour.Prefs.Get(SaveKeys.PrkrOpenLevel));
-        Assert.Equal(perfect, parkour.Prefs.Get(SaveKeys.PrkrPerfectLevel));
+        Assert.Equal(open, parkour.Prefs.Get(SaveKeys.ParkourOpenLevel));
+        Assert.Equal(perfect, parkour.Prefs.Get(SaveKeys.ParkourPerfectLevel));
     }
 
     [Theory]

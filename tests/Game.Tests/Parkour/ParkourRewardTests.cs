@@ -10,23 +10,23 @@ public class ParkourRewardTests
     public void Parkur6_pays_1163_and_the_labels_pass_1165_for_one_frame()
     {
         using var parkour = new ParkourHost(ParkourFixtures.Course, 6);
-        parkour.Prefs.Set(SaveKeys.Paras, 500);
+        parkour.Prefs.Set(SaveKeys.Money, 500);
         parkour.Start(6);
         parkour.DropInto(ParkourNames.Finish);
         Assert.True(parkour.Host.StepUntil(() => parkour.Finish.ActiveSelf, 2f));
 
         // The panel's first frame has already shown "+0"; from there, one reading a frame.
-        var count = parkour.Finish.GetComponent<ParkourResultCountUp>()!;
-        var rewards = new List<string> { count.RewardLabel.Value };
-        var totals = new List<string> { count.TotalLabel.Value };
+        var count = parkour.Finish.GetComponent<Modes.Park.RewardCountUp>()!;
+        var rewards = new List<string> { count.rewardLabel.Value };
+        var totals = new List<string> { count.balanceLabel.Value };
         for (var frame = 0; frame < 240; frame++)
         {
             parkour.Host.StepFrames(1);
-            rewards.Add(count.RewardLabel.Value);
-            totals.Add(count.TotalLabel.Value);
+            rewards.Add(count.rewardLabel.Value);
+            totals.Add(count.balanceLabel.Value);
         }
 
-        Assert.Equal(1663, parkour.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(1663, parkour.Prefs.Get(SaveKeys.Money));
         var climbing = Enumerable.Range(0, 233).Select(i => "+" + (5 * i).ToString(CultureInfo.InvariantCulture));
         Assert.Equal(climbing.Concat(["+1165", "+1163"]), rewards.Distinct());
         Assert.Equal(1, rewards.Count(r => r == "+1165"));

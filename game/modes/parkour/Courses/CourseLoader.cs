@@ -1,73 +1,63 @@
 using System.Text.Json;
+using Curbside.Engine.Files;
 using Curbside.Game.Modes.Park.Levels;
 
 namespace Curbside.Game.Modes.Parkour.Courses;
 
-/// <summary>Reads and checks a course file; any fault is a <see cref="LevelFormatException"/> naming the file and field.</summary>
+/// <summary>
+/// Reads and checks a course file through the strict reader; any fault is a <see cref="DataFileException"/> naming the
+/// file and the field. Every number has a range and every list a cap.
+/// </summary>
 public static class CourseLoader
 {
+    public const int MaxFileBytes = 256 * 1024;
     public const float MaxReach = 2000f;
     public const float MaxHeight = 500f;
+    public const float MinSize = 0.1f;
+    public const float MaxSize = 500f;
     public const int MaxItems = 200;
+    public const int MaxTitleLength = 60;
+    public const int MaxNameLength = 40;
     public const float MaxDemoSpeed = 120f;
 
     public static ParkourCourse Load(string path)
     {
-        var file = System.IO.Path.GetFileName(path);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(file, "(file)", $"cannot be read: {e.Message}");
-        }
-        return Parse(json, file);
+        using var document = StrictJson.ReadFile(path, MaxFileBytes);
+        return Read(document, Path.GetFileName(path));
     }
 
     public static ParkourCourse Parse(string json, string file)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFormatException(file, $"(line {e.LineNumber + 1})", $"is not valid JSON: {e.Message}");
-        }
-        using (document)
-        {
-            var root = new FieldReader(file, "", document.RootElement);
-            var title = root.Text("title");
-            var below = root.Choice<Below>("below");
-            var height = root.Number("height", null, 5f, MaxHeight);
-            var start = ReadPlace(root.Object("start"), height);
-            var spawn = ReadPlace(root.Object("spawnpoint"), height);
-            var pieces = root.Objects("pieces", 1, MaxItems).Select(r => ReadPiece(r, height)).ToList();
-            var platforms = root.Objects("platforms", 0, MaxItems).Select(r => ReadPlatform(r, height)).ToList();
-            var zones = root.Objects("zones", 0, MaxItems).Select(r => ReadZone(r, height)).ToList();
-            var finishReader = root.Object("finish");
-            var finish = ReadPlace(finishReader, height, done: false);
-            finishReader.Done();
-            var demo = root.Objects("demo", 1, MaxItems).Select(ReadRoutePoint).ToList();
-            root.Done();
-            CheckNames(root, platforms, demo);
-            return new ParkourCourse(file, title, below, start, spawn, pieces, platforms, zones, finish, demo);
-        }
+        using var document = StrictJson.Parse(json, file);
+        return Read(document, file);
     }
 
-    private static Place ReadPlace(FieldReader r, float height, bool done = true)
+    private static ParkourCourse Read(JsonDocument document, string file)
     {
-        var at = r.Point("at");
-        CheckReach(r, at);
-        var place = new Place(at, r.Number("y", height, 0f, MaxHeight), r.Number("heading", 0f, -360f, 360f));
+        var root = StrictJson.Root(document, file);
+        var title = root.Text("title", MaxTitleLength);
+        var below = root.Choice<Below>("below");
+        var height = root.Number("height", 5f, MaxHeight);
+        var start = ReadPlace(root.Object("start"), height);
+        var spawn = ReadPlace(root.Object("spawnpoint"), height);
+        var pieces = root.Objects("pieces", 1, MaxItems).Select(r => ReadPiece(r, height)).ToList();
+        var platforms = root.Objects("platforms", 0, MaxItems).Select(r => ReadPlatform(r, height)).ToList();
+        var zones = root.Objects("zones", 0, MaxItems).Select(r => ReadZone(r, height)).ToList();
+        var finish = ReadPlace(root.Object("finish"), height);
+        var demo = root.Objects("demo", 1, MaxItems).Select(ReadRoutePoint).ToList();
+        root.Done();
+        CheckNames(root, platforms, demo);
+        return new ParkourCourse(file, title, below, start, spawn, pieces, platforms, zones, finish, demo);
+    }
+
+    private static Place ReadPlace(JsonObjectReader r, float height, bool done = true)
+    {
+        var place = new Place(Point(r, "at"), r.Number("y", 0f, MaxHeight, height), r.Number("heading", -360f, 360f, 0f));
         if (done) r.Done();
         return place;
     }
 
-    private static Piece ReadPiece(FieldReader r, float height)
+    private static Piece ReadPiece(JsonObjectReader r, float height)
     {
         var kind = r.Choice<PieceKind>("kind");
         var at = ReadPlace(r, height, done: false);
@@ -76,24 +66,25 @@ public static class CourseLoader
             PieceKind.Deck => new Piece(kind, at, Size(r, "width", 8f), Size(r, "length"), Size(r, "thickness", 1f), 0f),
             PieceKind.Beam => new Piece(kind, at, Size(r, "width", 2.4f), Size(r, "length"), Size(r, "thickness", 0.6f), 0f),
             PieceKind.Ramp => new Piece(kind, at, Size(r, "width", 8f), Size(r, "length"), Size(r, "thickness", 0.6f),
-                r.Number("rise", null, -30f, 30f)),
+                r.Number("rise", -30f, 30f)),
             _ => new Piece(kind, at, Size(r, "width"), Size(r, "length", 0.5f), Size(r, "height", 1.2f), 0f),
         };
         r.Done();
         return piece;
     }
 
-    private static Platform ReadPlatform(FieldReader r, float height)
+    private static Platform ReadPlatform(JsonObjectReader r, float height)
     {
-        var name = r.Text("name");
+        var name = r.Text("name", MaxNameLength);
         var pivot = ReadPlace(r, height, done: false);
-        var spin = r.Text("spin", "-");
-        if (spin != "-" && (spin.Any(c => c is not ('x' or 'y' or 'z')) || spin.Distinct().Count() != spin.Length))
-            throw r.Fail(r.Path + ".spin", $"\"{spin}\" must name axes among \"x\", \"y\", \"z\", each once (e.g. \"y\" or \"xz\")");
+        var spinField = r.Optional("spin");
+        var spin = spinField?.Text(3) ?? "";
+        if (spin.Any(c => c is not ('x' or 'y' or 'z')) || spin.Distinct().Count() != spin.Length)
+            throw spinField!.Value.Fail($"\"{spin}\" must name axes among \"x\", \"y\", \"z\", each once (e.g. \"y\" or \"xz\")");
         var swing = r.Flag("swing", false);
-        if (spin == "-" && !swing) throw r.Fail(r.Path + ".spin", "is missing: a platform spins, swings or both");
+        if (spin.Length == 0 && !swing) throw r.Fail("spin", "is missing: a platform spins, swings or both");
         var platform = new Platform(name, pivot, Size(r, "width"), Size(r, "length"), Size(r, "thickness", 0.6f),
-            r.Number("offset", 0f, -MaxReach, MaxReach), r.Number("speed", null, 0.05f, 10f),
+            r.Number("offset", -MaxSize, MaxSize, 0f), r.Number("speed", 0.05f, 10f),
             spin.Contains('x'), spin.Contains('y'), spin.Contains('z'), swing,
             r.Choice<SwingStart>("swingFirst", SwingStart.Positive) == SwingStart.Negative,
             r.Flag("carry", true), r.Flag("danger", false));
@@ -103,58 +94,54 @@ public static class CourseLoader
 
     private enum SwingStart { Positive, Negative }
 
-    private static Zone ReadZone(FieldReader r, float height)
+    private static Zone ReadZone(JsonObjectReader r, float height)
     {
         var kind = r.Choice<ZoneKind>("kind");
         var at = ReadPlace(r, height, done: false);
         var zone = kind switch
         {
-            ZoneKind.Gravity => new Zone(kind, at, Size(r, "width"), Size(r, "length"), Size(r, "height"), r.Number("gravity", null, -30f, 30f)),
-            ZoneKind.Conveyor => new Zone(kind, at, Size(r, "width"), Size(r, "length"), 0f, r.Number("push", null, 0f, 20f)),
-            _ => new Zone(kind, at, Size(r, "width"), Size(r, "length"), 0f, r.Number("flow", 0.05f, 0f, 2f)),
+            ZoneKind.Gravity => new Zone(kind, at, Size(r, "width"), Size(r, "length"), Size(r, "height"), r.Number("gravity", -30f, 30f)),
+            ZoneKind.Conveyor => new Zone(kind, at, Size(r, "width"), Size(r, "length"), 0f, r.Number("push", 0f, 20f)),
+            _ => new Zone(kind, at, Size(r, "width"), Size(r, "length"), 0f, r.Number("flow", 0f, 2f, 0.05f)),
         };
         r.Done();
         return zone;
     }
 
-    private static RoutePoint ReadRoutePoint(FieldReader r)
+    /// <summary>A point waits for a platform only with "waitFor"; its "angle", "within" and "every" are unknown fields otherwise.</summary>
+    private static RoutePoint ReadRoutePoint(JsonObjectReader r)
     {
-        var at = r.Point("at");
-        CheckReach(r, at);
-        var speed = r.Number("speed", null, 1f, MaxDemoSpeed);
-        var hold = r.Number("hold", 0f, 0f, 60f);
-        var waitFor = r.Text("waitFor", "-");
-        var waits = waitFor != "-";
-        var angle = waits ? r.Number("angle", null, -360f, 360f) : 0f;
-        var within = waits ? r.Number("within", 3f, 0.5f, 90f) : 0f;
-        var every = waits ? r.Number("every", 360f, 30f, 360f) : 360f;
-        var point = new RoutePoint(at, speed, r.Flag("stop", false) || hold > 0f || waits, hold,
-            waits ? waitFor : null, angle, within, every);
+        var at = Point(r, "at");
+        var speed = r.Number("speed", 1f, MaxDemoSpeed);
+        var hold = r.Number("hold", 0f, 60f, 0f);
+        var waitFor = r.Optional("waitFor")?.Text(MaxNameLength);
+        var waits = waitFor != null;
+        var angle = waits ? r.Number("angle", -360f, 360f) : 0f;
+        var within = waits ? r.Number("within", 0.5f, 90f, 3f) : 0f;
+        var every = waits ? r.Number("every", 30f, 360f, 360f) : 360f;
+        var point = new RoutePoint(at, speed, r.Flag("stop", false) || hold > 0f || waits, hold, waitFor, angle, within, every);
         r.Done();
         return point;
     }
 
-    private static float Size(FieldReader r, string name, float? fallback = null)
+    private static GroundPoint Point(JsonObjectReader r, string name)
     {
-        var value = r.Positive(name, fallback);
-        if (value > MaxReach) throw r.Fail($"{r.Path}.{name}", $"must be at most {MaxReach} m");
-        return value;
+        var field = r.Required(name);
+        if (field.Kind != JsonValueKind.Array || field.Element.GetArrayLength() != 2) throw field.Fail("must be a point [x, z]");
+        var xz = field.List(2, 2);
+        return new GroundPoint(xz[0].Number(-MaxReach, MaxReach), xz[1].Number(-MaxReach, MaxReach));
     }
 
-    private static void CheckReach(FieldReader r, GroundPoint at)
-    {
-        if (MathF.Abs(at.X) > MaxReach || MathF.Abs(at.Z) > MaxReach)
-            throw r.Fail(r.Path + ".at", $"({at.X}, {at.Z}) lies more than {MaxReach} m from the middle");
-    }
+    private static float Size(JsonObjectReader r, string name, float? fallback = null) => r.Number(name, MinSize, MaxSize, fallback);
 
     /// <summary>Platform names are unique, and every platform the demo waits for exists.</summary>
-    private static void CheckNames(FieldReader root, List<Platform> platforms, List<RoutePoint> demo)
+    private static void CheckNames(JsonObjectReader root, List<Platform> platforms, List<RoutePoint> demo)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < platforms.Count; i++)
             if (!names.Add(platforms[i].Name)) throw root.Fail($"platforms[{i}].name", $"\"{platforms[i].Name}\" is used twice");
         for (var i = 0; i < demo.Count; i++)
             if (demo[i].WaitFor is { } name && !names.Contains(name))
-                throw root.Fail($"demo[{i}].wait.platform", $"\"{name}\" is not a platform of this course");
+                throw root.Fail($"demo[{i}].waitFor", $"\"{name}\" is not a platform of this course");
     }
 }

@@ -45,7 +45,7 @@ public sealed class CourseDemoDriver : Component
         if (!driving)
         {
             // The player's controls arrive with the end of the countdown; so does the demo.
-            if (FindFirst<StartCount>() != null) return;
+            if (FindFirst<Countdown>() != null) return;
             delayLeft -= Time.DeltaTime;
             if (delayLeft > 0f) return;
             Car.Preset = VehicleSettings.For(Runtime).BehaviourPreset;
