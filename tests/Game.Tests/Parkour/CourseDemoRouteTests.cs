@@ -35,5 +35,25 @@ public class CourseDemoRouteTests
         Assert.Equal(level, parkour.Prefs.Get(SaveKeys.ParkourPerfectLevel));
     }
 
+    [Fact]
+    public void Show_me_how_drives_the_course_and_starts_it_afresh_short_of_the_finish()
+    {
+        using var parkour = new ParkourHost();
+        parkour.Start(1);
+        parkour.Press("ParkourHud/Pause");
+        parkour.Press("PauseMenu/Card/Show me how");
+        parkour.Host.StepFrames(2);
+        Assert.Equal(["parkur1", "parkur1"], parkour.Loaded);
+        Assert.NotNull(parkour.Host.Find("ParkourHud/DemoBanner"));
+
+        var restarted = parkour.Host.StepUntil(() => parkour.Loaded.Count == 3, 60f);
+
+        Assert.True(restarted, "the replay never started the course afresh");
+        Assert.Equal(0, parkour.Prefs.Get(SaveKeys.Money));
+        Assert.Equal(0, parkour.Prefs.Get(SaveKeys.ParkourOpenLevel));
+        parkour.Host.StepFrames(2);
+        Assert.Null(parkour.Host.Find("ParkourHud/DemoBanner"));
+    }
+
     private static string GameScenesName(int level) => Menu.GameScenes.Parkour(level);
 }
