@@ -9,8 +9,8 @@ namespace Curbside.Content.Scenes.Parkour;
 /// </summary>
 internal sealed class CourseMaterials
 {
-    public static readonly Color SafeColor = new(0.72f, 0.76f, 0.82f);
-    public static readonly Color MovingColor = new(1f, 0.6f, 0.08f);
+    public static readonly Color SafeColor = new(0.5f, 0.56f, 0.66f);
+    public static readonly Color MovingColor = new(1f, 0.82f, 0.1f);
     public static readonly Color DangerColor = new(0.86f, 0.12f, 0.1f);
     public static readonly Color GravityColor = new(0.62f, 0.32f, 1f);
     public static readonly Color ConveyorColor = new(0.16f, 0.42f, 0.92f);
@@ -21,10 +21,10 @@ internal sealed class CourseMaterials
 
     public CourseMaterials()
     {
-        Safe = Textured("safe", Texture.Create(64, 64, "safe deck", p => p.Fill(SafeColor).Noise(0.05f, 11).Border(2, new Color(0.6f, 0.64f, 0.7f))), 4f);
+        Safe = Textured("safe", Texture.Create(64, 64, "safe deck", p => p.Fill(SafeColor).Noise(0.04f, 11).Border(2, new Color(0.42f, 0.47f, 0.56f))), 4f);
         Edge = new Material("edge", new Color(0.95f, 0.95f, 0.97f));
         Lip = Textured("lip", Texture.Create(64, 16, "lip", p => p.Stripes(8, new Color(0.98f, 0.8f, 0.1f), new Color(0.1f, 0.1f, 0.1f), StripeDirection.Diagonal)), 1f);
-        Moving = Textured("moving", Texture.Create(64, 64, "moving deck", p => p.Fill(MovingColor).Stripes(16, MovingColor, new Color(0.9f, 0.45f, 0.05f), StripeDirection.Diagonal)), 3f);
+        Moving = Textured("moving", Texture.Create(64, 64, "moving deck", p => p.Stripes(16, MovingColor, new Color(0.12f, 0.12f, 0.12f), StripeDirection.Diagonal)), 3f);
         Danger = Textured("danger", Texture.Create(64, 64, "danger", p => p.Stripes(16, DangerColor, new Color(0.98f, 0.95f, 0.9f), StripeDirection.Diagonal)), 2f);
         Barrier = Textured("barrier", Texture.Create(64, 16, "barrier", p => p.Stripes(16, new Color(0.9f, 0.12f, 0.1f), new Color(0.95f, 0.95f, 0.95f), StripeDirection.Vertical)), 2f);
         Gravity = new Material("gravity", GravityColor.WithAlpha(0.28f)) { Transparent = true, Unlit = true };
@@ -76,9 +76,14 @@ internal sealed class CourseMaterials
     /// <summary>Lava of its own, bright so it reads as hot from far away.</summary>
     public static Material Lava(float width, float length) => new("lava", Color.White)
     {
-        MainTexture = Texture.Create(64, 64, "lava", p => p.Fill(new Color(1f, 0.35f, 0.05f)).Noise(0.35f, 31)),
+        MainTexture = Texture.Create(64, 64, "lava", p =>
+        {
+            p.Fill(new Color(0.75f, 0.08f, 0.02f)).Noise(0.25f, 31);
+            foreach (var (x, y, r) in (ReadOnlySpan<(int, int, int)>)[(10, 12, 5), (40, 20, 7), (22, 44, 6), (52, 52, 4), (5, 50, 3)])
+                p.Circle(x, y, r, new Color(1f, 0.6f, 0.1f));
+        }),
         TextureScale = new Vector2(width / 6f, length / 6f),
-        Emission = 0.8f,
+        Emission = 0.9f,
     };
 
     /// <summary>A shared material whose texture repeats <paramref name="scale"/> times across each face.</summary>

@@ -20,9 +20,11 @@ internal static class PieceBuilder
             case PieceKind.Deck:
             case PieceKind.Beam:
                 Slab(node, piece.Width, piece.Length, piece.Height, m);
+                Supports(node, piece, piece.At.Y - piece.Height, fromNearEdge: false, m);
                 break;
             case PieceKind.Ramp:
                 Ramp(node, piece, m);
+                Supports(node, piece, piece.At.Y + MathF.Min(piece.Rise, 0f) - piece.Height, fromNearEdge: true, m);
                 break;
             case PieceKind.Wall:
                 Box(node, "Wall", new Vector3(0f, piece.Height / 2f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), m.Barrier);
@@ -44,6 +46,23 @@ internal static class PieceBuilder
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             Box(node, side < 0 ? "EdgeLeft" : "EdgeRight", new Vector3(side * (width / 2f - edge / 2f), EdgeHeight / 2f - 0.02f, 0f),
                 new Vector3(edge, EdgeHeight, length), m.Edge, solid: false);
+    }
+
+    /// <summary>
+    /// Columns from under the piece (world height <paramref name="top"/>) down to the sea or ground, for looks only
+    /// (a falling car passes through them): they show at a glance how high up the course runs.
+    /// </summary>
+    private static void Supports(GameObject node, Piece piece, float top, bool fromNearEdge, CourseMaterials m)
+    {
+        if (top <= 1f) return;
+        var count = piece.Length > 24f ? 2 : 1;
+        for (var i = 0; i < count; i++)
+        {
+            var along = count == 1 ? piece.Length / 2f : piece.Length * (0.25f + 0.5f * i);
+            var z = fromNearEdge ? along : along - piece.Length / 2f;
+            var column = Box(node, "Support", new Vector3(0f, top / 2f - piece.At.Y, z), new Vector3(0.9f, top, 0.9f), m.Support, solid: false);
+            column.GetComponent<MeshRenderer>()!.CastShadow = false;
+        }
     }
 
     /// <summary>A sloping slab from the node (its near edge) up or down <see cref="Piece.Rise"/> metres over its length; a striped lip marks its top.</summary>
