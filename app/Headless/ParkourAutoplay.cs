@@ -23,7 +23,7 @@ public static class ParkourAutoplay
         if (source == null)
         {
             output.WriteLine($"{scene}: not finished, the course could not be built (see the log).");
-            return 1;
+            return ExitCodes.Failed;
         }
         var driver = ParkourScene.AddDemo(runtime, stopBeforeFinish: false);
 
@@ -40,6 +40,6 @@ public static class ParkourAutoplay
             : "not finished (time ran out)";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scene} \"{source.Course.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}"));
-        return finished ? 0 : 1;
+        return finished ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

@@ -34,7 +34,7 @@ public static class ParkourScene
         catch (DataFileException e)
         {
             rt.Log.Error($"Parkour course {number} cannot be built: {e.Message}");
-            LevelErrorScreen.Build(rt, new LevelFormatException(e.File, e.Field, e.Problem));
+            LevelErrorScreen.Build(rt, e);
             return;
         }
         Build(rt, number, course);
