@@ -62,28 +62,21 @@ public static class ParkourScene
         DriveControls.Create(rt);
         var camera = DriveCamera.Create(rt, car.Controller);
         var hud = ParkourHud.Build(rt, $"{number}. {course.Title}");
-        var click = CourseSounds.Add(rt.CreateObject("UiSound"), "click", 0.06f);
+        var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
         ParkMenus.Build(rt, hud.Pause, click);
         rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
-        var over = ParkourPanels.BuildOver(rt);
-        var finish = ParkourPanels.BuildFinish(rt);
-        // Leaving the course, by any button of either panel, is the break for a full-screen ad.
-        var adBreak = rt.CreateObject("AdBreak").AddComponent<AdBreak>();
-        var leaving = new[] { (over, "Card/Menu"), (over, "Card/Restart"), (finish, "Card/Menu"), (finish, "Card/Restart"), (finish, "Card/Next") };
-        foreach (var (panel, leave) in leaving)
-        {
-            var button = panel.Transform.Find(leave)?.GameObject.GetComponent<Button>()
-                ?? throw new InvalidOperationException($"'{panel.Name}' has no button '{leave}'.");
-            button.OnClick.AddListener(adBreak.ShowInterstitial);
-        }
+        var over = ParkPanels.BuildOver(rt, "FELL OFF!", "Watch a video to carry on from the checkpoint.",
+            slot => slot.AddComponent<ParkourContinueOffer>().WatchAd);
+        var finish = ParkPanels.BuildFinish(rt, "COURSE CLEARED!", ParkourLevels.Prefix, perfectBadge: false);
+        ParkPanels.AddAdBreak(rt, over, finish);
         // Before the countdown, which hides the driving controls the controller looks up as it starts.
         var audio = rt.CreateObject("ParkourAudio", car.Root.Transform);
         var controller = car.Root.AddComponent<ParkourController>();
         controller.car = car.Controller;
         controller.FailurePanel = over;
         controller.FinishPanel = finish;
-        controller.Music = CourseSounds.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-        controller.CrashSound = CourseSounds.Add(audio, CourseSounds.Impact, 0.9f);
+        controller.Music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        controller.CrashSound = SoundSources.Add(audio, CourseSounds.Impact, 0.9f);
         CountdownBuilder.Build(rt, $"COURSE {number}", course.Title, Goal, camera.GameObject);
 
 

@@ -31,7 +31,7 @@ internal static class PieceBuilder
                 break;
             case PieceKind.Bumper:
                 var bumper = Box(node, "Bumper", new Vector3(0f, piece.Height / 2f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), m.Danger);
-                var sound = CourseSounds.Add(bumper, CourseSounds.Impact, 0.4f);
+                var sound = SoundSources.Add(bumper, CourseSounds.Impact, 0.4f);
                 bumper.AddComponent<ImpactSound>().Sound = sound;
                 break;
         }

@@ -46,7 +46,7 @@ internal static class PlatformBuilder
         platform.SwingingNegative = p.Swing && p.SwingNegativeFirst;
         platform.CarriesCar = p.Carries;
         // The platform picks up the first audio source of its own object as its impact sound.
-        CourseSounds.Add(pivot, CourseSounds.Impact, 0.4f, volume: 0.6f);
+        SoundSources.Add(pivot, CourseSounds.Impact, 0.4f, volume: 0.6f);
         return pivot;
     }
 }

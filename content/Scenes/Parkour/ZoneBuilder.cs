@@ -36,8 +36,8 @@ internal static class ZoneBuilder
                 m.GravityFrame, solid: false);
         var gravity = node.AddComponent<GravityZone>();
         gravity.ZoneGravity = zone.Value;
-        gravity.LoopSound = CourseSounds.Add(node, CourseSounds.GravityHum, 2f, loop: true, volume: 0.4f);
-        gravity.LeaveSound = CourseSounds.Add(node, CourseSounds.GravityRelease, 0.8f, volume: 0.7f);
+        gravity.LoopSound = SoundSources.Add(node, CourseSounds.GravityHum, 2f, loop: true, volume: 0.4f);
+        gravity.LeaveSound = SoundSources.Add(node, CourseSounds.GravityRelease, 0.8f, volume: 0.7f);
         return node;
     }
 

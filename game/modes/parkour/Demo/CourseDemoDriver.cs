@@ -52,7 +52,7 @@ public sealed class CourseDemoDriver : Component
             Car.ExternalControl = true;
             driving = true;
         }
-        var command = Pilot.Step(Read(Car), Time.DeltaTime);
+        var command = Pilot.Step(DemoDriver.Read(Car), Time.DeltaTime);
         Car.SteerInput = command.SteerDegrees / MathF.Max(Car.SteerAngle, 1f);
         Car.ThrottleInput = command.Throttle;
         Car.BrakeInput = command.Brake;
@@ -71,15 +71,4 @@ public sealed class CourseDemoDriver : Component
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    private static CarState Read(CarController car)
-    {
-        var position = car.Transform.Position;
-        var forward = car.Transform.Forward;
-        var rearLeft = car.PhysicsWheelAt(2)?.Transform.Position ?? position;
-        var rearRight = car.PhysicsWheelAt(3)?.Transform.Position ?? position;
-        var rear = (rearLeft + rearRight) * 0.5f;
-        var heading = GroundPoint.HeadingOf(new GroundPoint(forward.X, forward.Z));
-        return new CarState(new GroundPoint(position.X, position.Z), new GroundPoint(rear.X, rear.Z), heading, car.ForwardSpeed / 3.6f);
-    }
 }
