@@ -79,6 +79,26 @@ public class ObstacleTests
         Assert.Same(parkour.Object("carrier").Transform, parkour.CarObject.Transform.Parent);
     }
 
+    [Fact]
+    public void A_knock_on_a_platform_or_a_bumper_plays_its_thud()
+    {
+        using var parkour = new ParkourHost(ParkourFixtures.Course);
+        parkour.Start(1);
+        var platform = parkour.Object("carrier").GetComponent<MovingPlatform>()!;
+        var bumper = parkour.Runtime.FindFirst<ImpactSound>()!;
+        Assert.False(platform.ImpactSound!.IsPlaying);
+
+        // The wheels touch nothing (they are rays), so a knock is the body running into the deck's edge.
+        parkour.Place(CarrierPivot + new Vector3(-7f, -0.6f, 0f), heading: 90f);
+        parkour.Car.Body!.Velocity = new Vector3(8f, 0f, 0f);
+        Assert.True(parkour.Host.StepUntil(() => platform.ImpactSound.IsPlaying, 1f), "running into the platform made no sound");
+
+        Assert.False(bumper.Sound!.IsPlaying);
+        parkour.Place(new Vector3(-4f, ParkourFixtures.Height + 0.05f, 24f));
+        parkour.Car.Body.Velocity = new Vector3(0f, 0f, 6f);
+        Assert.True(parkour.Host.StepUntil(() => bumper.Sound.IsPlaying, 1f), "running into the bumper made no sound");
+    }
+
     [Theory]
     [InlineData(3f)]
     [InlineData(-4f)]

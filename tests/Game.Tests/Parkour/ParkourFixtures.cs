@@ -3,7 +3,7 @@ namespace Curbside.Game.Tests.Parkour;
 /// <summary>
 /// A small course with one of everything, each on a deck of its own 20 m up: the start deck with the finish at
 /// its end, a lava pit, a turntable that carries the car and one that does not, a zone of upward gravity and a
-/// conveyor belt.
+/// conveyor belt, and a bumper at the side of the start deck.
 /// </summary>
 public static class ParkourFixtures
 {
@@ -19,7 +19,8 @@ public static class ParkourFixtures
       "pieces": [
         { "kind": "deck", "at": [0, 20], "width": 10, "length": 40 },
         { "kind": "deck", "at": [30, 40], "width": 10, "length": 10 },
-        { "kind": "deck", "at": [0, 70], "width": 10, "length": 20 }
+        { "kind": "deck", "at": [0, 70], "width": 10, "length": 20 },
+        { "kind": "bumper", "at": [-4, 28], "width": 2 }
       ],
       "platforms": [
         { "name": "carrier", "at": [-30, 10], "width": 8, "length": 8, "spin": "y", "speed": 0.5 },
