@@ -4,6 +4,7 @@ using Curbside.Content;
 using Curbside.Content.Scenes.Park;
 using Curbside.Engine.Headless;
 using Curbside.Game.Modes.Park;
+using Curbside.Game.Modes.Parkour;
 using Curbside.Game.State;
 
 namespace Curbside.App.Headless;
@@ -20,9 +21,10 @@ public static class Autoplay
 
     public static int Run(HeadlessHost host, string scene, TextWriter output)
     {
+        if (ParkourLevels.NumberOf(scene) != null) return ParkourAutoplay.Run(host, scene, output);
         if (ParkLevels.NumberOf(scene) == null)
         {
-            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18).");
+            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18 and the courses parkur1 … parkur18).");
             return ExitCodes.Failed;
         }
         var runtime = host.Runtime;

@@ -69,20 +69,12 @@ public static class ParkScene
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
         ParkHud.GearCard(hud.LifeLabel.Canvas!.GameObject, car.Controller);
-        var click = Sound(rt.CreateObject("UiSound"), "click", 0.06f);
-        ParkMenus.Build(rt, hud, click);
+        var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
+        ParkMenus.Build(rt, hud.Pause, click);
         rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var over = ParkPanels.BuildOver(rt);
         var finish = ParkPanels.BuildFinish(rt);
-        // Leaving the level, by any button of either panel, is the break for a full-screen ad.
-        var adBreak = rt.CreateObject("AdBreak").AddComponent<AdBreak>();
-        var leaving = new[] { (over, "Card/Menu"), (over, "Card/Restart"), (finish, "Card/Menu"), (finish, "Card/Restart"), (finish, "Card/Next") };
-        foreach (var (panel, leave) in leaving)
-        {
-            var button = panel.Transform.Find(leave)?.GameObject.GetComponent<Button>()
-                ?? throw new InvalidOperationException($"'{panel.Name}' has no button '{leave}'.");
-            button.OnClick.AddListener(adBreak.ShowInterstitial);
-        }
+        ParkPanels.AddAdBreak(rt, over, finish);
         CountdownBuilder.Build(rt, number, level.Title, level.Points.Count, camera.GameObject);
 
         var audio = rt.CreateObject("ParkAudio", car.Root.Transform);
@@ -99,9 +91,9 @@ public static class ParkScene
         park.fitSign = hud.FitSign;
         park.bay = spot.Bay;
         park.carFootprint = CarFootprint;
-        park.music = Sound(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-        park.hitSound = Sound(audio, "crash", 0.9f);
-        park.signalOffSound = Sound(audio, "click", 0.06f);
+        park.music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        park.hitSound = SoundSources.Add(audio, "crash", 0.9f);
+        park.signalOffSound = SoundSources.Add(audio, "click", 0.06f);
 
         AddPoints(car.Root, points, spot.Root, hud);
         GuideBuilder.Build(rt, car.Root, finish, points.Append(spot));
@@ -166,13 +158,4 @@ public static class ParkScene
         return materials;
     }
 
-    private static AudioSource Sound(GameObject owner, string clip, float length, bool loop = false, float volume = 1f)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = new AudioClip(clip, length, loop);
-        source.Loop = loop;
-        source.PlayOnAwake = false;
-        source.Volume = volume;
-        return source;
-    }
 }
