@@ -58,12 +58,12 @@ public sealed class RaceHost : IDisposable
 
     public void Press(string path) => Assert.True(Host.Press(path, out var why), why);
 
-    /// <summary>Puts a car at rest on the centre line a little before a point of the lap, facing along the track.</summary>
-    public void PlaceBefore(CarController car, string gate, float metres = 6f, float across = 0f)
+    /// <summary>Puts a car inside a gate's trigger (a checkpoint, the lap marker, the finish line, a guide arch), on the road, facing along the track.</summary>
+    public void PlaceIn(CarController car, string gate, float across = 0f)
     {
         var target = Object(gate).Transform;
-        var position = target.Position - target.Forward * metres + target.Right * across;
-        position.Y -= 2.5f - 0.6f;
+        var position = target.Position + target.Right * across;
+        position.Y = Circuit.Circuit.Nearest(position).Sample.Position.Y + 0.6f;
         car.Teleport(position, target.Rotation);
     }
 
