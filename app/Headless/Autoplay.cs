@@ -24,7 +24,7 @@ public static class Autoplay
         }
         var runtime = host.Runtime;
         ParkMode.EnterAsFromMenu(runtime);
-        var balance = runtime.Prefs.Get(SaveKeys.Paras);
+        var balance = runtime.Prefs.Get(SaveKeys.Money);
         var start = host.SimulatedSeconds;
         host.LoadScene(scene);
         var source = ParkLevelSource.Of(runtime);
@@ -42,7 +42,7 @@ public static class Autoplay
         var finished = finish?.ActiveSelf == true;
         // The reward is paid as the finish panel starts, on the frame after it is shown.
         if (finished) host.StepFrames(2);
-        var paid = runtime.Prefs.Get(SaveKeys.Paras) - balance;
+        var paid = runtime.Prefs.Get(SaveKeys.Money) - balance;
         var outcome = finished ? "finished" : over?.ActiveSelf == true ? "not finished (two hits)" : "not finished (time ran out)";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scene} \"{source.Level.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}"));

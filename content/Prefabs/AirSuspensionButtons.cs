@@ -9,28 +9,29 @@ namespace Curbside.Content.Prefabs;
 
 /// <summary>
 /// The in-game air-suspension controls of a driving scene: an "AIR" button that opens a column of the seven
-/// moves, acting on the scene's "Player(Drift)" through <see cref="AirSuspansion"/>.
+/// moves, acting on the scene's "Player(Drift)" through <see cref="AirSuspension"/>.
 /// </summary>
 public static class AirSuspensionButtons
 {
     public const string ObjectName = "AirSuspension";
 
-    private static readonly (string Text, string Name, Func<AirSuspansion, Action> Move)[] Moves =
+    /// <summary>Each move's button: its label, its object name (play scripts and tests find the buttons by it) and its operation.</summary>
+    private static readonly (string Text, string Name, Func<AirSuspension, Action> Move)[] Moves =
     [
-        ("ALL UP", nameof(AirSuspansion.yukari), s => s.yukari), ("ALL DOWN", nameof(AirSuspansion.asagi), s => s.asagi),
-        ("FRONT UP", nameof(AirSuspansion.onyukari), s => s.onyukari), ("FRONT DOWN", nameof(AirSuspansion.onasagi), s => s.onasagi),
-        ("REAR UP", nameof(AirSuspansion.arkayukari), s => s.arkayukari), ("REAR DOWN", nameof(AirSuspansion.arkaasagi), s => s.arkaasagi),
-        ("NORMAL", nameof(AirSuspansion.normal), s => s.normal),
+        ("ALL UP", "yukari", s => s.AllUp), ("ALL DOWN", "asagi", s => s.AllDown),
+        ("FRONT UP", "onyukari", s => s.FrontUp), ("FRONT DOWN", "onasagi", s => s.FrontDown),
+        ("REAR UP", "arkayukari", s => s.RearUp), ("REAR DOWN", "arkaasagi", s => s.RearDown),
+        ("NORMAL", "normal", s => s.BackToNormal),
     ];
 
     /// <summary>Adds the controls to a scene's on-screen canvas, closed; returns the component.</summary>
-    public static AirSuspansion Build(GameObject canvas)
+    public static AirSuspension Build(GameObject canvas)
     {
         var root = Group(canvas, ObjectName).At(Left, 24f, -60f, 200f, 640f);
-        var suspension = root.AddComponent<AirSuspansion>();
-        suspension.air = root.AddComponent<AudioSource>();
-        suspension.air.Clip = new AudioClip("air", 0.8f);
-        suspension.air.PlayOnAwake = false;
+        var suspension = root.AddComponent<AirSuspension>();
+        suspension.airSound = root.AddComponent<AudioSource>();
+        suspension.airSound.Clip = new AudioClip("air", 0.8f);
+        suspension.airSound.PlayOnAwake = false;
 
         var moves = Group(root, "Moves").At(Top, 0f, 84f, 200f, 550f);
         for (var i = 0; i < Moves.Length; i++)

@@ -51,11 +51,11 @@ public static class Garage
 
         var car = PlayerCar.Build(runtime, "GarageCar", withPassenger: false);
         car.Root.Transform.SetPositionAndRotation(new Vector3(0f, GarageRoom.TurntableHeight, 0f), CarYaw);
-        var girl = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
+        var companionFigure = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
         GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
 
         // Ahead of the menu's object, so the shop's rewarded flow finds "Reklam" as it sets up.
-        runtime.CreateObject("Ads").AddComponent<instancereklam>();
+        runtime.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var host = runtime.CreateObject("Menu");
         var menu = host.AddComponent<Menu>();
         var language = host.AddComponent<Language>();
@@ -63,14 +63,14 @@ public static class Garage
         menu.click.Clip = new AudioClip("click", 0.06f);
         menu.click.PlayOnAwake = false;
         menu.car = car.Controller;
-        menu.carset = VehicleSettings.For(runtime);
-        menu.girlpart = girl.Root;
-        (menu.Camera, menu.CameraScript) = OrbitCamera(runtime, car.Controller);
-        menu.camanimtarget = Poses(runtime, car.Root.Transform);
+        menu.vehicleSettings = VehicleSettings.For(runtime);
+        menu.companion = companionFigure.Root;
+        (menu.camera, menu.orbitCamera) = OrbitCamera(runtime, car.Controller);
+        menu.cameraPoses = Poses(runtime, car.Root.Transform);
 
         language.labelTable = MenuLabels.Shipped;
         language.systemLanguage = services.SystemLanguage;
-        language.flagstextures = [.. Flags.All];
+        language.flagTextures = [.. Flags.All];
 
         var canvas = UiBuilder.Canvas(runtime, "MenuCanvas").GameObject;
         MainPanel.BuildMoney(canvas, menu);
@@ -89,8 +89,8 @@ public static class Garage
     {
         var orbit = DriveCamera.Create(runtime, car);
         orbit.GarageDistance = 7.6f;
-        var start = orbit.GameObject.AddComponent<CameraZero>();
-        start.cam = orbit;
+        var start = orbit.GameObject.AddComponent<GarageOrbitCamera>();
+        start.camera = orbit;
         (start.x, start.y, start.z) = (0.2f, MathF.PI + 0.15f, 0f);
         orbit.GetComponent<Camera>()!.FieldOfView = 50f;
         return (orbit.GameObject, orbit);

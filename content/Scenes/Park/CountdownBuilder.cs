@@ -6,10 +6,10 @@ using static Curbside.Content.Ui.UiBuilder;
 
 namespace Curbside.Content.Scenes.Park;
 
-/// <summary>The fade with the level's name and goal, and the 3-2-1-GO images above it, run by <see cref="StartCount"/>.</summary>
+/// <summary>The fade with the level's name and goal, and the 3-2-1-GO images above it, run by <see cref="Countdown"/>.</summary>
 internal static class CountdownBuilder
 {
-    public static StartCount Build(Runtime rt, int level, string title, int stops, GameObject driveCamera)
+    public static Countdown Build(Runtime rt, int level, string title, int stops, GameObject driveCamera)
     {
         var fade = UiBuilder.Canvas(rt, "Fade", sortOrder: 40).GameObject;
         Panel(fade, "Shade", new Color(0.02f, 0.03f, 0.05f, 0.88f));
@@ -24,13 +24,13 @@ internal static class CountdownBuilder
         Label(fade, "Goal", goal + " Two knocks end the test.", Theme.Body, TextAnchor.MiddleCenter, Theme.TextMuted).At(Center, 0, 250, 1500, 60);
 
         var countdown = UiBuilder.Canvas(rt, "Countdown", sortOrder: 41).GameObject;
-        var count = countdown.AddComponent<StartCount>();
-        count.Fade = fade;
-        count.DvCamera = driveCamera;
-        count.say3 = Digit(countdown, "say3", "3", Theme.TextLight);
-        count.say2 = Digit(countdown, "say2", "2", Theme.TextLight);
-        count.say1 = Digit(countdown, "say1", "1", Theme.TextLight);
-        count.saygo = Digit(countdown, "saygo", "GO!", Theme.Success);
+        var count = countdown.AddComponent<Countdown>();
+        count.fade = fade;
+        count.driveCamera = driveCamera;
+        count.three = Digit(countdown, "say3", "3", Theme.TextLight);
+        count.two = Digit(countdown, "say2", "2", Theme.TextLight);
+        count.one = Digit(countdown, "say1", "1", Theme.TextLight);
+        count.go = Digit(countdown, "saygo", "GO!", Theme.Success);
         return count;
     }
 

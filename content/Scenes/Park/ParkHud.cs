@@ -12,11 +12,11 @@ namespace Curbside.Content.Scenes.Park;
 /// </summary>
 internal static class ParkHud
 {
-    public static readonly Color ReadyColor = new(1f, 0.8f, 0.1f, 0.95f);
-    public static readonly Color WaitColor = new(0.15f, 0.4f, 1f, 0.95f);
-    public static readonly Color OkeColor = new(0.15f, 0.78f, 0.3f, 0.95f);
+    public static readonly Color PartlyInColor = new(1f, 0.8f, 0.1f, 0.95f);
+    public static readonly Color HoldColor = new(0.15f, 0.4f, 1f, 0.95f);
+    public static readonly Color ParkedColor = new(0.15f, 0.78f, 0.3f, 0.95f);
 
-    public sealed record Parts(Text LifeLabel, GameObject Ready, GameObject Wait, GameObject Oke, LabeledButton Pause, GameObject Sensor);
+    public sealed record Parts(Text LifeLabel, GameObject PartlyInSign, GameObject HoldSign, GameObject ParkedSign, LabeledButton Pause, GameObject Sensor);
 
     public static Parts Build(Runtime rt, string title)
     {
@@ -29,9 +29,9 @@ internal static class ParkHud
         var lifeLabel = Label(lives.GameObject, "LifeLabel", "0/2", Theme.Heading, TextAnchor.LowerLeft, bold: true).At(BottomLeft, 84, -6, 150, 56);
         Label(canvas, "LevelTitle", title, Theme.Small, TextAnchor.UpperLeft, Theme.TextLight).At(TopLeft, 32, 136, 700, 40);
 
-        var ready = Sign(canvas, "Ready", "ALMOST IN — BOTH ENDS", ReadyColor, Theme.TextDark);
-        var wait = Sign(canvas, "Wait", "HOLD STILL…", WaitColor, Theme.TextLight);
-        var oke = Sign(canvas, "Oke", "PARKED!", OkeColor, Theme.TextLight);
+        var partlyIn = Sign(canvas, "Ready", "ALMOST IN — BOTH ENDS", PartlyInColor, Theme.TextDark);
+        var hold = Sign(canvas, "Wait", "HOLD STILL…", HoldColor, Theme.TextLight);
+        var parked = Sign(canvas, "Oke", "PARKED!", ParkedColor, Theme.TextLight);
 
         // Left of the driving controls' camera button in the same corner.
         var pause = UiBuilder.Button(canvas, "Pause", "II", null, Theme.Secondary, Theme.Heading).At(TopRight, -210, 30, 110, 110);
@@ -43,7 +43,7 @@ internal static class ParkHud
         for (var i = 0; i < bars.Length; i++)
             Panel(sensor, bars[i].Item1, bars[i].Item2.WithAlpha(0.2f)).At(Left, 150 + i * 62, 0, 52, 36 + i * 8).RaycastTarget = false;
         Label(sensor, "Distance", "", Theme.Small, TextAnchor.MiddleRight).At(Right, -20, 0, 110, 50);
-        return new Parts(lifeLabel, ready.GameObject, wait.GameObject, oke.GameObject, pause, sensor);
+        return new Parts(lifeLabel, partlyIn.GameObject, hold.GameObject, parked.GameObject, pause, sensor);
     }
 
     /// <summary>Tells the player the car is driving itself; the replay restarts the level before it would pay.</summary>

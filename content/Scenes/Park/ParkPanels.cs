@@ -21,15 +21,15 @@ internal static class ParkPanels
     {
         var canvas = UiBuilder.Canvas(rt, ParkNames.CanvasOver, sortOrder: 30).GameObject;
         canvas.SetActive(false);
-        var buttons = canvas.AddComponent<Buttonspark>();
+        var buttons = canvas.AddComponent<LevelEndButtons>();
         Panel(canvas, "Backdrop", Theme.Backdrop);
         var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, 960, 600).GameObject;
         Label(card, "Title", "CRASHED!", Theme.Title, TextAnchor.MiddleCenter, Theme.Danger, bold: true).At(Top, 0, 40, 860, 90);
         Label(card, "Message", "Two knocks and the test is over.", Theme.Large, TextAnchor.MiddleCenter, Theme.TextMuted).At(Top, 0, 140, 860, 60);
         var resume = UiBuilder.Button(Group(card, ContinueSlot).At(Top, 0, 230, 740, 110), "WatchAd", "WATCH AD TO CONTINUE", null,
             Theme.Accent, Theme.Large, Theme.TextDark).Filling();
-        resume.Button.OnClick.AddListener(resume.GameObject.AddComponent<watchad1>().devam);
-        UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
+        resume.Button.OnClick.AddListener(resume.GameObject.AddComponent<ContinueOffer>().WatchAd);
+        UiBuilder.Button(card, "Menu", "Menu", buttons.BackToMenu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
         UiBuilder.Button(card, "Restart", "Try again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 190, -50, 340, 100);
         return canvas;
     }
@@ -38,13 +38,13 @@ internal static class ParkPanels
     {
         var canvas = UiBuilder.Canvas(rt, ParkNames.CanvasFinish, sortOrder: 30).GameObject;
         canvas.SetActive(false);
-        var buttons = canvas.AddComponent<Buttonspark>();
+        var buttons = canvas.AddComponent<LevelEndButtons>();
         Panel(canvas, "Backdrop", Theme.Backdrop);
         var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, 1040, 700).GameObject;
 
         var badge = Panel(card, "Perfect", Theme.Gold).At(Top, 0, -40, 360, 96);
         badge.RaycastTarget = false;
-        badge.GameObject.AddComponent<perfectcolor>();
+        badge.GameObject.AddComponent<BadgeFlasher>();
         Label(badge.GameObject, "Label", "PERFECT", Theme.Heading, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Filling();
 
         Label(card, "Title", "PARKED!", Theme.Title, TextAnchor.MiddleCenter, Theme.Success, bold: true).At(Top, 0, 80, 900, 90);
@@ -55,15 +55,15 @@ internal static class ParkPanels
         // The double flow removes its own object once it has paid, which takes the button away.
         var twice = UiBuilder.Button(Group(card, DoubleSlot).At(Top, 0, 370, 740, 110), "WatchAd2", "WATCH AD: DOUBLE IT", null,
             Theme.Accent, Theme.Large, Theme.TextDark).Filling();
-        twice.Button.OnClick.AddListener(twice.GameObject.AddComponent<watchad2>().WatchAd2);
+        twice.Button.OnClick.AddListener(twice.GameObject.AddComponent<DoubleRewardOffer>().WatchAd);
 
-        UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
+        UiBuilder.Button(card, "Menu", "Menu", buttons.BackToMenu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
         UiBuilder.Button(card, "Restart", "Again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 0, -50, 300, 100);
         UiBuilder.Button(card, "Next", "Next", buttons.Next, Theme.Success, Theme.Large).At(Bottom, 330, -50, 300, 100);
 
-        var reward = canvas.AddComponent<Paraver>();
-        reward.totalmoney = total;
-        reward.givemoneytex = give;
+        var reward = canvas.AddComponent<RewardCountUp>();
+        reward.balanceLabel = total;
+        reward.rewardLabel = give;
         return canvas;
     }
 }

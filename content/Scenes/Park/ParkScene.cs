@@ -52,8 +52,8 @@ public static class ParkScene
         var spot = SpotBuilder.Build(rt, "ParkSpot", level.Spot, ParkNames.Col1, ParkNames.Col2, CarFootprint);
         var points = level.Points
             .Select((p, i) => i == 0
-                ? SpotBuilder.Build(rt, "Point1Spot", p, Point1.FirstVolume, Point1.SecondVolume, CarFootprint)
-                : SpotBuilder.Build(rt, "Point2Spot", p, Point2.FirstVolume, Point2.SecondVolume, CarFootprint))
+                ? SpotBuilder.Build(rt, "Point1Spot", p, FirstIntermediateSpot.FirstVolume, FirstIntermediateSpot.SecondVolume, CarFootprint)
+                : SpotBuilder.Build(rt, "Point2Spot", p, SecondIntermediateSpot.FirstVolume, SecondIntermediateSpot.SecondVolume, CarFootprint))
             .ToList();
 
         var car = PlayerCar.Build(rt);
@@ -66,33 +66,33 @@ public static class ParkScene
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
         var click = Sound(rt.CreateObject("UiSound"), "click", 0.06f);
         ParkMenus.Build(rt, hud, click);
-        rt.CreateObject("Ads").AddComponent<instancereklam>();
+        rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var over = ParkPanels.BuildOver(rt);
         var finish = ParkPanels.BuildFinish(rt);
         // Leaving the level, by any button of either panel, is the break for a full-screen ad.
-        var adBreak = rt.CreateObject("AdBreak").AddComponent<geciscek>();
+        var adBreak = rt.CreateObject("AdBreak").AddComponent<AdBreak>();
         var leaving = new[] { (over, "Card/Menu"), (over, "Card/Restart"), (finish, "Card/Menu"), (finish, "Card/Restart"), (finish, "Card/Next") };
         foreach (var (panel, leave) in leaving)
         {
             var button = panel.Transform.Find(leave)?.GameObject.GetComponent<Button>()
                 ?? throw new InvalidOperationException($"'{panel.Name}' has no button '{leave}'.");
-            button.OnClick.AddListener(adBreak.ac);
+            button.OnClick.AddListener(adBreak.ShowInterstitial);
         }
         CountdownBuilder.Build(rt, number, level.Title, level.Points.Count, camera.GameObject);
 
         var audio = rt.CreateObject("ParkAudio", car.Root.Transform);
         var park = car.Root.AddComponent<ParkManager>();
         park.car = car.Controller;
-        park.LifeLabel = hud.LifeLabel;
-        park.CanvasOver = over;
-        park.CanvasFinish = finish;
-        park.finishcol = spot.Marking;
-        park.ready = hud.Ready;
-        park.wait = hud.Wait;
-        park.oke = hud.Oke;
-        park.gamemusic = Sound(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-        park.crashses = Sound(audio, "crash", 0.9f);
-        park.signalof = Sound(audio, "click", 0.06f);
+        park.hitsLabel = hud.LifeLabel;
+        park.failurePanel = over;
+        park.finishPanel = finish;
+        park.spotMaterial = spot.Marking;
+        park.partlyInSign = hud.PartlyInSign;
+        park.holdSign = hud.HoldSign;
+        park.parkedSign = hud.ParkedSign;
+        park.music = Sound(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        park.hitSound = Sound(audio, "crash", 0.9f);
+        park.signalOffSound = Sound(audio, "click", 0.06f);
 
         AddPoints(car.Root, points, spot.Root, hud);
         SensorBuilder.Build(car.Root, hud.Sensor);
@@ -126,13 +126,13 @@ public static class ParkScene
     {
         for (var i = 0; i < points.Count; i++)
         {
-            ParkPoint point = i == 0 ? car.AddComponent<Point1>() : car.AddComponent<Point2>();
-            point.finishcol = points[i].Marking;
-            point.ready = hud.Ready;
-            point.wait = hud.Wait;
-            point.oke = hud.Oke;
-            point.point = points[i].Root;
-            point.nextpoint = i + 1 < points.Count ? points[i + 1].Root : finalSpot;
+            IntermediateSpot point = i == 0 ? car.AddComponent<FirstIntermediateSpot>() : car.AddComponent<SecondIntermediateSpot>();
+            point.spotMaterial = points[i].Marking;
+            point.partlyInSign = hud.PartlyInSign;
+            point.holdSign = hud.HoldSign;
+            point.parkedSign = hud.ParkedSign;
+            point.spot = points[i].Root;
+            point.nextSpot = i + 1 < points.Count ? points[i + 1].Root : finalSpot;
         }
     }
 

@@ -10,19 +10,19 @@ public class ParkRewardTests
     public void Park6_pays_1163_and_the_labels_count_up_to_it()
     {
         using var park = new ParkHost();
-        park.Prefs.Set(SaveKeys.Paras, 500);
+        park.Prefs.Set(SaveKeys.Money, 500);
         park.Start(6);
         park.ParkAndFinish();
 
-        Assert.Equal(1663, park.Prefs.Get(SaveKeys.Paras));
-        var reward = park.Finish.GetComponent<Paraver>()!;
-        Assert.Equal(1163f, reward.money);
-        Assert.InRange(reward.givemoney, 1f, 20f);
+        Assert.Equal(1663, park.Prefs.Get(SaveKeys.Money));
+        var reward = park.Finish.GetComponent<RewardCountUp>()!;
+        Assert.Equal(1163f, reward.reward);
+        Assert.InRange(reward.counted, 1f, 20f);
 
         park.Host.StepSeconds(5f);
-        Assert.Equal("+1163", reward.givemoneytex.Value);
-        Assert.Equal("1663", reward.totalmoney.Value);
-        Assert.Equal(1663, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal("+1163", reward.rewardLabel.Value);
+        Assert.Equal("1663", reward.balanceLabel.Value);
+        Assert.Equal(1663, park.Prefs.Get(SaveKeys.Money));
     }
 
     [Theory]
@@ -34,14 +34,14 @@ public class ParkRewardTests
         using var park = new ParkHost();
         park.Start(1);
         park.ParkAndFinish();
-        var reward = park.Finish.GetComponent<Paraver>()!;
+        var reward = park.Finish.GetComponent<RewardCountUp>()!;
 
         park.Runtime.Time.TimeScale = timeScale;
-        var before = reward.givemoney;
+        var before = reward.counted;
         park.Host.StepFrames(10);
 
-        Assert.Equal(before + 10 * perFrame, reward.givemoney, 3);
-        Assert.Equal("+" + (before + 9 * perFrame).ToString(CultureInfo.InvariantCulture), reward.givemoneytex.Value);
+        Assert.Equal(before + 10 * perFrame, reward.counted, 3);
+        Assert.Equal("+" + (before + 9 * perFrame).ToString(CultureInfo.InvariantCulture), reward.rewardLabel.Value);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class ParkRewardTests
         park.Host.StepSeconds(ParkHost.Countdown);
         park.ParkAndFinish();
 
-        Assert.Equal(2000, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(2000, park.Prefs.Get(SaveKeys.Money));
     }
 
     [Theory]

@@ -1,0 +1,129 @@
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Game.Modes.Park;
+
+/// <summary>
+/// An intermediate parking spot on the way to the final one: two trigger volumes and a 3 s hold like the final
+/// spot, then about 1 s of the parked sign, after which this spot is hidden, the next one shown, and the
+/// component removed from the car. <see cref="FirstIntermediateSpot"/> and <see cref="SecondIntermediateSpot"/> differ only in their volumes' names.
+/// </summary>
+public abstract class IntermediateSpot : Component
+{
+    public const float HoldTime = 3f;
+    public const float ParkedShowTime = 1f;
+
+    public Material spotMaterial = null!;
+    public float holdLeft;
+    public float parkedShownTime;
+    public GameObject partlyInSign = null!;
+    public GameObject holdSign = null!;
+    public GameObject parkedSign = null!;
+    public GameObject spot = null!;
+    public GameObject nextSpot = null!;
+
+    private readonly string firstVolume;
+    private readonly string secondVolume;
+
+    // Set inside the first and the second volume ("pon1"/"pon2" on the first spot, "pone1"/"pone2" on the second).
+    private bool inFirst;
+    private bool inSecond;
+
+    protected IntermediateSpot(string firstVolume, string secondVolume)
+    {
+        this.firstVolume = firstVolume;
+        this.secondVolume = secondVolume;
+    }
+
+    protected override void Awake() => nextSpot.SetActive(false);
+
+    protected override void Start()
+    {
+        partlyInSign.SetActive(false);
+        holdSign.SetActive(false);
+        parkedSign.SetActive(false);
+        holdLeft = HoldTime;
+        parkedShownTime = 0f;
+        spotMaterial.Color = ParkColors.Start;
+        inFirst = false;
+        inSecond = false;
+        nextSpot.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var name = other.GameObject.Name;
+        if (name == firstVolume)
+        {
+            inFirst = true;
+            ShowPartly();
+        }
+        if (name == secondVolume)
+        {
+            inSecond = true;
+            ShowPartly();
+        }
+        if (inFirst && name == secondVolume) ShowInside();
+        if (inSecond && name == firstVolume) ShowInside();
+        // Entering the second volume counts as being in the first as well; only leaving the first clears it.
+        if (name == secondVolume) inFirst = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var name = other.GameObject.Name;
+        if (name != firstVolume && name != secondVolume) return;
+        if (name == firstVolume) inFirst = false;
+        else inSecond = false;
+        spotMaterial.Color = ParkColors.Left;
+        partlyInSign.SetActive(false);
+        holdSign.SetActive(false);
+        parkedSign.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (holdSign.ActiveInHierarchy) holdLeft -= Time.DeltaTime;
+        if (!inFirst) holdLeft = HoldTime;
+        if (!inSecond)
+        {
+            holdLeft = HoldTime;
+        }
+        else if (holdLeft <= 0f)
+        {
+            holdLeft = 0f;
+            parkedSign.SetActive(true);
+            Finish();
+            parkedShownTime += Time.DeltaTime;
+        }
+    }
+
+    private void Finish()
+    {
+        spotMaterial.Color = ParkColors.Parked;
+        holdSign.SetActive(false);
+        partlyInSign.SetActive(false);
+        parkedSign.SetActive(true);
+        if (parkedShownTime < ParkedShowTime) return;
+        parkedSign.SetActive(false);
+        spot.SetActive(false);
+        nextSpot.SetActive(true);
+        spotMaterial.Color = ParkColors.Start;
+        Destroy(this);
+    }
+
+    private void ShowPartly()
+    {
+        spotMaterial.Color = ParkColors.Partly;
+        partlyInSign.SetActive(true);
+        holdSign.SetActive(false);
+    }
+
+    private void ShowInside()
+    {
+        spotMaterial.Color = ParkColors.Inside;
+        partlyInSign.SetActive(false);
+        holdSign.SetActive(true);
+    }
+}
