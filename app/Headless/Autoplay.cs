@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Content.Scenes.Park;
 using Curbside.Engine.Headless;
+using Curbside.Game.Menu;
 using Curbside.Game.Modes.Park;
 using Curbside.Game.State;
 
@@ -17,9 +18,10 @@ public static class Autoplay
 
     public static int Run(HeadlessHost host, string scene, TextWriter output)
     {
+        if (scene == GameScenes.Race) return RaceAutoplay.Run(host, output);
         if (ParkLevels.NumberOf(scene) == null)
         {
-            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18).");
+            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18 and the race).");
             return 1;
         }
         var runtime = host.Runtime;

@@ -26,8 +26,8 @@ public static class RaceDemo
         var car = rt.Find(RaceNames.Player) ?? throw new InvalidOperationException($"The race has no \"{RaceNames.Player}\".");
         var driver = car.AddComponent<AiDriver>();
         driver.TargetSpeed = 240f;
-        driver.CorneringAcceleration = 7.5f;
-        driver.BrakingDeceleration = 8f;
+        driver.CorneringAcceleration = 7f;
+        driver.BrakingDeceleration = 6f;
         RacerDriving.RaceCraft(driver, source.Lines);
         if (style == RaceDemoStyle.Sloppy)
         {

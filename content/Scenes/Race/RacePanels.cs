@@ -1,7 +1,7 @@
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
-using Curbside.Game.Menu;
+using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Race;
 using static Curbside.Content.Ui.UiBuilder;
 
@@ -45,8 +45,8 @@ internal static class RacePanels
 
     private static void Buttons(GameObject card, string again)
     {
-        var scenes = card.Runtime.Scenes;
-        UiBuilder.Button(card, "Menu", "Menu", () => SceneLoading.Load(scenes, GameScenes.Garage), Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
-        UiBuilder.Button(card, "Restart", again, () => SceneLoading.Restart(scenes), Theme.Primary, Theme.Large).At(Bottom, 190, -50, 340, 100);
+        var buttons = card.AddComponent<LevelEndButtons>();
+        UiBuilder.Button(card, "Menu", "Menu", buttons.BackToMenu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
+        UiBuilder.Button(card, "Restart", again, buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 190, -50, 340, 100);
     }
 }

@@ -10,8 +10,8 @@ public static class RacerDriving
     public static void Apply(AiDriver driver, RacingLine.Lines lines)
     {
         driver.TargetSpeed = 300f;
-        driver.CorneringAcceleration = 8f;
-        driver.BrakingDeceleration = 8f;
+        driver.CorneringAcceleration = 7.5f;
+        driver.BrakingDeceleration = 7f;
         RaceCraft(driver, lines);
     }
 

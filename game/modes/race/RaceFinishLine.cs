@@ -55,7 +55,7 @@ public sealed class RaceFinishLine : Component
         End();
         // Paid from the time this race shows, which is what the panel counts up and the clock saves next step.
         PaidReward = (Clock?.ShownSeconds ?? 0) * RewardPerSecond;
-        Prefs.Set(SaveKeys.Paras, Prefs.Get(SaveKeys.Paras) + PaidReward);
+        Prefs.Set(SaveKeys.Money, Prefs.Get(SaveKeys.Money) + PaidReward);
         LineTrigger.Enabled = false;
     }
 

@@ -9,7 +9,7 @@ public static class RaceMode
 {
     public static void EnterAsFromMenu(Runtime runtime)
     {
-        runtime.Prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
+        runtime.Prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
         var settings = VehicleSettings.For(runtime);
         settings.ControlType = ControlType.Buttons;
         settings.BehaviourPreset = 1;

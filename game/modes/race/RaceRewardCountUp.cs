@@ -25,7 +25,7 @@ public sealed class RaceRewardCountUp : Component
     protected override void Start()
     {
         Reward = FinishLine.PaidReward;
-        var balance = Prefs.Get(SaveKeys.Paras);
+        var balance = Prefs.Get(SaveKeys.Money);
         TotalLabel.Value = Print(balance - Reward);
         balanceBefore = balance - Reward;
     }

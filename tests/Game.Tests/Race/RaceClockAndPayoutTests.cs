@@ -36,7 +36,7 @@ public class RaceClockAndPayoutTests
         race.Start();
         race.Clock.Seconds = clockSeconds;
         race.Object("Finish").SetActive(true);
-        var balance = race.Prefs.Get(SaveKeys.Paras);
+        var balance = race.Prefs.Get(SaveKeys.Money);
         race.PlaceIn(race.Player, "Finish");
         Assert.True(race.Host.StepUntil(() => race.Win.ActiveSelf, 1f), "the player's finish was not seen");
         return balance;
@@ -47,16 +47,16 @@ public class RaceClockAndPayoutTests
     {
         using var race = new RaceHost();
         race.Prefs.Set(SaveKeys.RaceTimeScore, 90);
-        race.Prefs.Set(SaveKeys.Paras, 1000);
+        race.Prefs.Set(SaveKeys.Money, 1000);
         var before = WinAt(race, 83.9f);
 
-        Assert.Equal(before + 1680, race.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(before + 1680, race.Prefs.Get(SaveKeys.Money));
         race.Host.StepSeconds(8f);
         Assert.Equal(84, race.Prefs.Get(SaveKeys.RaceTimeScore));
         Assert.Equal("+1680", race.Label("CanvasFinish/Card/givemoneytex").Value);
         Assert.Equal((before + 1680).ToString(), race.Label("CanvasFinish/Card/totalmoney").Value);
         Assert.Equal("84", race.Label("RaceHud/Clock/LastTime").Value);
-        Assert.Equal(before + 1680, race.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(before + 1680, race.Prefs.Get(SaveKeys.Money));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class RaceClockAndPayoutTests
         var before = WinAt(race, 120.2f);
         race.Host.StepFrames(3);
 
-        Assert.Equal(before + 2400, race.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(before + 2400, race.Prefs.Get(SaveKeys.Money));
         Assert.Equal(120, race.Prefs.Get(SaveKeys.RaceTimeScore));
         var shown = int.Parse(race.Label("CanvasFinish/Card/givemoneytex").Value.TrimStart('+'));
         Assert.InRange(shown, 1, 30);
@@ -106,7 +106,7 @@ public class RaceClockAndPayoutTests
         race.Host.StepSeconds(1f);
 
         Assert.Equal(90, race.Prefs.Get(SaveKeys.RaceTimeScore));
-        Assert.Equal(before + 100, race.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(before + 100, race.Prefs.Get(SaveKeys.Money));
         Assert.Equal("+100", race.Label("CanvasFinish/Card/givemoneytex").Value);
     }
 
@@ -115,7 +115,7 @@ public class RaceClockAndPayoutTests
     {
         using var race = new RaceHost();
         race.Prefs.Set(SaveKeys.RaceTimeScore, 90);
-        race.Prefs.Set(SaveKeys.Paras, 500);
+        race.Prefs.Set(SaveKeys.Money, 500);
         race.Start();
         race.Clock.Seconds = 70f;
         race.Object("Finish").SetActive(true);
@@ -130,7 +130,7 @@ public class RaceClockAndPayoutTests
         race.Host.StepSeconds(2f);
         Assert.False(race.Win.ActiveSelf);
         Assert.True(race.Clock.Running && race.Clock.Seconds > 71.5f);
-        Assert.Equal(500, race.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(500, race.Prefs.Get(SaveKeys.Money));
         Assert.Equal(90, race.Prefs.Get(SaveKeys.RaceTimeScore));
     }
 
