@@ -110,7 +110,7 @@ internal static class CircuitBuilder
         var samples = circuit.Samples;
         var count = samples.Count;
         var root = rt.CreateObject("Barriers", track.Transform);
-        var look = new MeshBuilder();
+        var look = new SceneryTiles(120f);
         const int every = 3;
         const float height = 0.9f;
         const float thickness = 0.4f;
@@ -134,15 +134,9 @@ internal static class CircuitBuilder
                 box.Transform.SetPositionAndRotation(centre, rotation);
                 box.AddComponent<BoxCollider>().Size = new Vector3(thickness, height, length);
                 var stripe = i / every % 2 == 0 ? TrackPaint.Barrier : TrackPaint.BarrierStripe;
-                look.Add(MeshFactory.Box(thickness, height, length), centre, rotation, Vector3.One, stripe);
+                look.Add(MeshFactory.Box(thickness, height, length), centre, rotation, stripe);
             }
         }
-        foreach (var mesh in look.BuildChunks("barriers"))
-        {
-            var part = rt.CreateObject("BarrierMesh", root.Transform);
-            var renderer = part.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.SharedMaterial = scenery;
-        }
+        look.Build(root, "BarrierMesh", scenery, castShadows: false);
     }
 }

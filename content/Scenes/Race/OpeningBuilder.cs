@@ -47,9 +47,9 @@ internal static class OpeningBuilder
 
     private static GameObject Sign(GameObject canvas, string name, string text, Color color)
     {
-        var disc = Panel(canvas, name, Theme.Card).At(Center, 0, -120, 300, 300);
+        var disc = Panel(canvas, name, Theme.Card).At(Center, 0, -250, 220, 220);
         disc.RaycastTarget = false;
-        Label(disc.GameObject, "Label", text, 180f, TextAnchor.MiddleCenter, color, bold: true).Filling();
+        Label(disc.GameObject, "Label", text, 140f, TextAnchor.MiddleCenter, color, bold: true).Filling();
         return disc.GameObject;
     }
 

@@ -12,8 +12,12 @@ namespace Curbside.Content.Scenes.Race;
 internal static class TerrainBuilder
 {
     public const float Cell = 8f;
+
+    /// <summary>Cells along each side of a drawn tile, so the tiles behind the camera can be left out.</summary>
+    public const int TileCells = 16;
     public const float Margin = 160f;
     public const float Falloff = 45f;
+    public const float PlainSize = 6000f;
 
     /// <summary>The ground stays this far below the road, so the wheels always meet the road first.</summary>
     public const float BelowRoad = 0.08f;
@@ -54,18 +58,67 @@ internal static class TerrainBuilder
             indices[n++] = d;
             indices[n++] = e;
         }
-        var mesh = new Mesh("terrain");
-        mesh.SetData(vertices, new Vector3[vertices.Length], uvs, indices, colors);
-        mesh.RecalculateNormals();
+        var whole = new Mesh("terrain");
+        whole.SetData(vertices, new Vector3[vertices.Length], uvs, indices, colors);
+        whole.RecalculateNormals();
 
         var ground = rt.CreateObject("Terrain", parent.Transform);
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = scenery;
-        renderer.CastShadow = false;
+        for (var r = 0; r < rows - 1; r += TileCells)
+        for (var c = 0; c < columns - 1; c += TileCells)
+        {
+            var tile = rt.CreateObject("TerrainTile", ground.Transform);
+            var renderer = tile.AddComponent<MeshRenderer>();
+            renderer.Mesh = Tile(whole, columns, c, r, Math.Min(TileCells, columns - 1 - c), Math.Min(TileCells, rows - 1 - r));
+            renderer.SharedMaterial = scenery;
+            renderer.CastShadow = false;
+        }
+        // A plain far beyond the shaped ground, so the world has no edge on the horizon.
+        var plain = rt.CreateObject("Plain", ground.Transform);
+        plain.Transform.Position = new Vector3((min.X + max.X) / 2f, -BelowRoad - 0.05f, (min.Y + max.Y) / 2f);
+        var plainRenderer = plain.AddComponent<MeshRenderer>();
+        plainRenderer.Mesh = MeshFactory.Plane(PlainSize, PlainSize);
+        plainRenderer.SharedMaterial = new Material("plain", TrackPaint.Grass);
+        plainRenderer.CastShadow = false;
         var collider = ground.AddComponent<MeshCollider>();
         collider.Vertices = vertices;
         collider.Triangles = indices;
+    }
+
+    /// <summary>A block of the grid as a mesh of its own, with the whole grid's normals so the seams do not show.</summary>
+    private static Mesh Tile(Mesh whole, int columns, int firstColumn, int firstRow, int width, int height)
+    {
+        var count = (width + 1) * (height + 1);
+        var vertices = new Vector3[count];
+        var normals = new Vector3[count];
+        var uvs = new Vector2[count];
+        var colors = new Color[count];
+        for (var r = 0; r <= height; r++)
+        for (var c = 0; c <= width; c++)
+        {
+            var from = (firstRow + r) * columns + firstColumn + c;
+            var to = r * (width + 1) + c;
+            vertices[to] = whole.Vertices[from];
+            normals[to] = whole.Normals[from];
+            uvs[to] = whole.Uvs[from];
+            colors[to] = whole.Colors[from];
+        }
+        var indices = new int[width * height * 6];
+        var n = 0;
+        for (var r = 0; r < height; r++)
+        for (var c = 0; c < width; c++)
+        {
+            var a = r * (width + 1) + c;
+            var d = a + width + 1;
+            indices[n++] = a;
+            indices[n++] = d;
+            indices[n++] = a + 1;
+            indices[n++] = a + 1;
+            indices[n++] = d;
+            indices[n++] = d + 1;
+        }
+        var mesh = new Mesh($"terrain {firstColumn},{firstRow}");
+        mesh.SetData(vertices, normals, uvs, indices, colors);
+        return mesh;
     }
 
     /// <summary>The ground's height at a point: the nearest road's, eased down to the plain away from it.</summary>

@@ -22,23 +22,17 @@ internal static class TrackSideBuilder
     public static void Build(Runtime rt, Circuit circuit, Material scenery)
     {
         var side = rt.CreateObject("TrackSide");
-        var look = new MeshBuilder();
+        var look = new SceneryTiles(120f);
         var random = new Random(11);
         foreach (var z in new[] { -95f, -20f, 55f }) Grandstand(side, look, random, z);
         PitBuilding(side, look);
         Gantry(rt, side, look);
         Trees(circuit, look, random);
-        foreach (var mesh in look.BuildChunks("trackside"))
-        {
-            var part = rt.CreateObject("TrackSideMesh", side.Transform);
-            var renderer = part.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.SharedMaterial = scenery;
-        }
+        look.Build(side, "TrackSideMesh", scenery, castShadows: false);
     }
 
     /// <summary>A stand of eight stepped rows, 64 m long, under a roof on pillars, its seats filled with colourful spectators.</summary>
-    private static void Grandstand(GameObject side, MeshBuilder look, Random random, float centreZ)
+    private static void Grandstand(GameObject side, SceneryTiles look, Random random, float centreZ)
     {
         const float length = 64f;
         const int rows = 8;
@@ -68,7 +62,7 @@ internal static class TrackSideBuilder
     }
 
     /// <summary>A long low pit building east of the straight, with a band of windows.</summary>
-    private static void PitBuilding(GameObject side, MeshBuilder look)
+    private static void PitBuilding(GameObject side, SceneryTiles look)
     {
         var x = CircuitBuilder.BarrierOffset + 14f;
         look.Add(MeshFactory.Box(12f, 6f, 150f), new Vector3(x, 3f, -10f), TrackPaint.Roof);
@@ -80,7 +74,7 @@ internal static class TrackSideBuilder
     }
 
     /// <summary>Two pillars beyond the barriers and a beam over the line with a banner and a row of start lights.</summary>
-    private static void Gantry(Runtime rt, GameObject side, MeshBuilder look)
+    private static void Gantry(Runtime rt, GameObject side, SceneryTiles look)
     {
         var span = CircuitBuilder.BarrierOffset + 1.5f;
         foreach (var s in new[] { -1f, 1f })
@@ -90,7 +84,6 @@ internal static class TrackSideBuilder
             look.Add(MeshFactory.Sphere(0.28f, 10), new Vector3(-2.4f + k * 1.2f, GantryHeight - 1.05f, -0.3f), TrackPaint.KerbRed);
         var banner = rt.CreateObject("GantryBanner", side.Transform);
         banner.Transform.Position = new Vector3(0f, GantryHeight + 0.1f, -0.32f);
-        banner.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         var text = banner.AddComponent<TextMesh3D>();
         text.Text = "START  ·  FINISH";
         text.CharacterSize = 0.9f;
@@ -99,7 +92,7 @@ internal static class TrackSideBuilder
     }
 
     /// <summary>Low-poly trees at random spots at least a run-off's width beyond the barriers.</summary>
-    private static void Trees(Circuit circuit, MeshBuilder look, Random random)
+    private static void Trees(Circuit circuit, SceneryTiles look, Random random)
     {
         var placed = 0;
         for (var attempt = 0; attempt < 2000 && placed < 220; attempt++)
@@ -110,8 +103,9 @@ internal static class TrackSideBuilder
             if (x < StandFrontX + 2f && x > StandFrontX - 30f && z is > -140f and < 100f) continue;
             var ground = TerrainBuilder.HeightAt(circuit, x, z);
             var size = 0.8f + random.NextSingle() * 0.6f;
-            look.Add(MeshFactory.Cylinder(0.25f * size, 2.2f * size, 6), new Vector3(x, ground + 1.1f * size, z), TrackPaint.Trunk);
-            look.Add(MeshFactory.Sphere(1.9f * size, 7), new Vector3(x, ground + 3.4f * size, z), TrackPaint.Leaves);
+            var scale = new Vector3(size);
+            look.Add(MeshFactory.Cylinder(0.25f, 2.2f, 6), new Vector3(x, ground + 1.1f * size, z), Quaternion.Identity, scale, TrackPaint.Trunk);
+            look.Add(MeshFactory.Sphere(1.9f, 7), new Vector3(x, ground + 3.4f * size, z), Quaternion.Identity, scale, TrackPaint.Leaves);
             placed++;
         }
     }
