@@ -22,7 +22,7 @@ public static class Autoplay
         if (ParkLevels.NumberOf(scene) == null)
         {
             output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18 and the race).");
-            return 1;
+            return ExitCodes.Failed;
         }
         var runtime = host.Runtime;
         ParkMode.EnterAsFromMenu(runtime);
@@ -33,7 +33,7 @@ public static class Autoplay
         if (source == null)
         {
             output.WriteLine($"{scene}: not finished, the level could not be built (see the log).");
-            return 1;
+            return ExitCodes.Failed;
         }
         ParkScene.AddDemo(runtime, stopBeforeFinish: false);
 
@@ -48,6 +48,6 @@ public static class Autoplay
         var outcome = finished ? "finished" : over?.ActiveSelf == true ? "not finished (two hits)" : "not finished (time ran out)";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scene} \"{source.Level.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}"));
-        return finished ? 0 : 1;
+        return finished ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

@@ -19,9 +19,9 @@ public static class HeadlessRun
                 GameScenes.Race => Bench.RaceBench.Run(options.Seconds ?? 120f),
                 _ => Bench.PhysicsBench.Run(500, options.Seconds ?? 10f),
             });
-            return 0;
+            return ExitCodes.Success;
         }
-        if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return 1;
+        if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return ExitCodes.Failed;
         using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
         if (options.Script != null) return new PlayScript(host, output).RunFile(options.Script);
         if (options.Autoplay) return Autoplay.Run(host, options.Scene ?? "", output);
@@ -30,7 +30,7 @@ public static class HeadlessRun
         if (!host.Runtime.Scenes.Has(scene))
         {
             output.WriteLine($"No scene named '{scene}'.");
-            return 1;
+            return ExitCodes.Failed;
         }
         var clock = Stopwatch.StartNew();
         host.LoadScene(scene);
@@ -39,6 +39,6 @@ public static class HeadlessRun
         var time = host.Runtime.Time;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scene}: simulated {host.SimulatedSeconds:F2} s in {time.FixedStepCount} fixed steps, wall {clock.Elapsed.TotalSeconds:F3} s ({host.SimulatedSeconds / clock.Elapsed.TotalSeconds:F1}x real time), component errors {host.Runtime.ComponentErrors}"));
-        return host.Runtime.ComponentErrors == 0 ? 0 : 1;
+        return host.Runtime.ComponentErrors == 0 ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

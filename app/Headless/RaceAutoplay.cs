@@ -40,7 +40,7 @@ public static class RaceAutoplay
         else if (lose?.ActiveSelf == true) outcome = $"lost: the racer crossed the line first, with the player {ShortOfLine(runtime):F0} m short";
         else outcome = "not finished (time ran out)";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"race: {outcome}; {seconds:F1} s simulated, paid {paid}"));
-        return won ? 0 : 1;
+        return won ? ExitCodes.Success : ExitCodes.Failed;
     }
 
     private static float ShortOfLine(Curbside.Engine.Runtime runtime)

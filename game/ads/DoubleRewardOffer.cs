@@ -37,6 +37,8 @@ public sealed class DoubleRewardOffer : RewardedOffer
 
     protected override void Reward()
     {
+        // Destroying takes effect at the end of the frame; disabled now, the count-up cannot overwrite the labels first.
+        countUp.Enabled = false;
         Destroy(countUp);
         var balance = Prefs.Get(SaveKeys.Money) + reward;
         Prefs.Set(SaveKeys.Money, balance);

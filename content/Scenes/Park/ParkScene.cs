@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
 using Curbside.Engine;
+using Curbside.Engine.Files;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -33,7 +34,7 @@ public static class ParkScene
         {
             level = ParkLevelLoader.Load(path);
         }
-        catch (LevelFormatException e)
+        catch (DataFileException e)
         {
             rt.Log.Error($"Park level {number} cannot be built: {e.Message}");
             LevelErrorScreen.Build(rt, e);

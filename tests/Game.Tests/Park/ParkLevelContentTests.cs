@@ -60,7 +60,7 @@ public class ParkLevelContentTests
             var screen = park.Object("LevelError");
             var texts = screen.GetComponentsInChildren<Curbside.Engine.UI.Text>().Select(t => t.Value).ToList();
             Assert.Contains(texts, t => t.Contains(Path.GetFileName(path)) && t.Contains("spot.width"));
-            Assert.Contains(texts, t => t.Contains("must be more than 0"));
+            Assert.Contains(texts, t => t.Contains("must be from 1 to 10, not -3.4"));
             Assert.True(park.Runtime.Log.Contains("spot.width"));
             Assert.Null(park.Runtime.Find(ParkNames.Player));
 
