@@ -23,7 +23,7 @@ public static class RaceScene
     {
         var circuit = CircuitLayout.Build();
         var lines = RacingLine.Compute(circuit);
-        World(rt);
+        Daylight.Create(rt, Color.FromHex("#8fc3ee"), Color.FromHex("#c6dcef"), 0.0018f, new Vector3(50f, -40f, 0f));
         var scenery = TrackPaint.Scenery();
         CircuitBuilder.Build(rt, circuit, scenery);
         TrackSideBuilder.Build(rt, circuit, scenery);
@@ -92,17 +92,4 @@ public static class RaceScene
         return (sample.Beside(slot.Across), Quaternion.CreateFromAxisAngle(Vector3.UnitY, sample.Heading * MathF.PI / 180f));
     }
 
-    private static void World(Runtime rt)
-    {
-        var environment = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        environment.SkyColor = Color.FromHex("#8fc3ee");
-        environment.FogColor = Color.FromHex("#c6dcef");
-        environment.FogDensity = 0.0018f;
-        var sun = rt.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.15f;
-        light.CastShadows = true;
-    }
 }
