@@ -20,28 +20,25 @@ internal sealed class Ribbon
     /// <summary>
     /// A strip from sample <paramref name="first"/> over <paramref name="span"/> sample steps (wrapping round the lap),
     /// from <paramref name="left"/> to <paramref name="right"/> metres across, <paramref name="lift"/> above the centre line.
+    /// Each step is coloured by the sample it starts at, in blocks with sharp edges, so stripes stay crisp.
     /// </summary>
     public Ribbon Strip(Circuit circuit, int first, int span, float left, float right, float lift, Func<int, Color> color)
     {
         var samples = circuit.Samples;
         var count = samples.Count;
-        var start = vertices.Count;
-        for (var k = 0; k <= span; k++)
-        {
-            var index = (first + k) % count;
-            var s = samples[index];
-            var up = Vector3.UnitY;
-            var c = color(index);
-            Add(s.Beside(left) + up * lift, c, new Vector2(0f, s.Distance));
-            Add(s.Beside(right) + up * lift, c, new Vector2(1f, s.Distance));
-        }
+        var up = Vector3.UnitY * lift;
         for (var k = 0; k < span; k++)
         {
-            var l0 = start + k * 2;
-            var r0 = l0 + 1;
-            var l1 = l0 + 2;
-            var r1 = l0 + 3;
-            indices.AddRange([l0, l1, r0, r0, l1, r1]);
+            var index = (first + k) % count;
+            var a = samples[index];
+            var b = samples[(index + 1) % count];
+            var c = color(index);
+            var start = vertices.Count;
+            Add(a.Beside(left) + up, c, new Vector2(0f, a.Distance));
+            Add(a.Beside(right) + up, c, new Vector2(1f, a.Distance));
+            Add(b.Beside(left) + up, c, new Vector2(0f, a.Distance + Circuit.Spacing));
+            Add(b.Beside(right) + up, c, new Vector2(1f, a.Distance + Circuit.Spacing));
+            indices.AddRange([start, start + 2, start + 1, start + 1, start + 2, start + 3]);
         }
         return this;
     }
