@@ -11,6 +11,7 @@ using Curbside.Game.Ads;
 using Curbside.Game.Garage;
 using Curbside.Game.Menu;
 using Curbside.Game.State;
+using Curbside.Platform.Settings;
 using Curbside.Vehicles;
 
 namespace Curbside.Content.Scenes;
@@ -54,6 +55,8 @@ public static class Garage
         var companionFigure = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
         GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
 
+        // Ahead of the menu's object, which looks the rating prompt up as it starts.
+        PromoScreens.BuildServices(runtime, services);
         // Ahead of the menu's object, so the shop's rewarded flow finds "Reklam" as it sets up.
         runtime.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var host = runtime.CreateObject("Menu");
@@ -68,6 +71,8 @@ public static class Garage
         (menu.camera, menu.orbitCamera) = OrbitCamera(runtime, car.Controller);
         menu.cameraPoses = Poses(runtime, car.Root.Transform);
 
+        var settings = GameSettings.For(runtime);
+        (menu.launcher, menu.links) = (services.Launcher, settings);
         language.labelTable = MenuLabels.Shipped;
         language.systemLanguage = services.SystemLanguage;
         language.flagTextures = [.. Flags.All];
@@ -77,7 +82,11 @@ public static class Garage
         MainPanel.Build(canvas, menu, language);
         LevelLists.Build(canvas, menu, language);
         GaragePanels.Build(canvas, menu, language);
-        Overlays.BuildDialogs(canvas, menu, language);
+        var ratePanel = Overlays.BuildDialogs(canvas, menu, language);
+        PromoScreens.BuildFollowPanel(menu.mainPanel, menu, language);
+        PromoScreens.BuildBanner(menu.mainPanel, services);
+        PromoScreens.BuildPrompts(canvas, ratePanel, menu, services, settings);
+        PromoScreens.BuildVideo(runtime, services);
         Overlays.BuildFadeAndLoading(runtime, menu);
         GarageShop.Build(canvas, menu, car);
         GarageShop.BuildPlate(menu, language, runtime.Prefs.Get(SaveKeys.Plate));

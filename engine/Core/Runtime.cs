@@ -102,8 +102,13 @@ public sealed class Runtime : IDisposable
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
         results.Clear();
-        foreach (var go in Lifecycle.Objects)
+        // By index: a foreach over the read-only list would box its enumerator.
+        var objects = Lifecycle.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
             if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) results.Add(go);
+        }
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class

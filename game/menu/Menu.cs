@@ -67,6 +67,7 @@ public sealed partial class Menu : Component
 
     protected override void Start()
     {
+        reviewPrompt = Runtime.FindFirst<Promo.ReviewPrompt>();
         ShowCompanionState();
         UnlockOwnedItems();
         ShowLevelProgress();

@@ -81,6 +81,11 @@ public sealed class UiDrawer
             UiShapes.RadialFill(texture, rect, fill, tint);
             return;
         }
+        if (fill >= 1f && image.Rotation != 0f)
+        {
+            UiShapes.TurnedQuad(texture, rect, image.Rotation, tint);
+            return;
+        }
         if (fill < 1f && image.FillMethod == FillMethod.Horizontal)
         {
             rect = rect with { Width = rect.Width * fill };

@@ -51,7 +51,7 @@ public static class MainPanel
 
         language.garage = Button(panel, "GarageButton", "GARAGE", menu.OpenGarage, Theme.Accent, Theme.Heading, Theme.TextDark)
             .At(BottomRight, -60f, -150f, 440f, 110f).Label;
-        language.comment = Button(panel, "MoreGamesButton", "MORE GAMES", null, Theme.Secondary)
+        language.comment = Button(panel, "MoreGamesButton", "MORE GAMES", menu.OpenMoreGames, Theme.Secondary)
             .At(BottomRight, -60f, -276f, 440f, 76f).Label;
         Button(panel, "ExitButton", "EXIT", menu.Quit, Theme.Danger, Theme.Body).At(TopRight, -460f, 46f, 150f, 72f);
 
