@@ -25,7 +25,7 @@ public static class RaceDemo
         var source = RaceCircuitSource.Of(rt) ?? throw new InvalidOperationException("This scene is not the race.");
         var car = rt.Find(RaceNames.Player) ?? throw new InvalidOperationException($"The race has no \"{RaceNames.Player}\".");
         var driver = car.AddComponent<AiDriver>();
-        driver.TargetSpeed = 240f;
+        // A calm driver's limits, within what the car holds: braking hard while turning in spins it.
         driver.CorneringAcceleration = 7f;
         driver.BrakingDeceleration = 6f;
         RacerDriving.RaceCraft(driver, source.Lines);

@@ -6,12 +6,13 @@ namespace Curbside.Content.Scenes.Race;
 /// <summary>How the race's drivers take the racing line: set so a player on the racing line wins by a few seconds.</summary>
 public static class RacerDriving
 {
-    /// <summary>The racer's driver: its pace, and how it races a car in its way.</summary>
+    /// <summary>
+    /// The racer's driver: its pace, and how it races a car in its way. The racer's tyres hold about two and a half
+    /// times what the player's do, so its driver uses only a third of their grip; its pace still follows its tuning.
+    /// </summary>
     public static void Apply(AiDriver driver, RacingLine.Lines lines)
     {
-        driver.TargetSpeed = 300f;
-        driver.CorneringAcceleration = 7.5f;
-        driver.BrakingDeceleration = 7f;
+        driver.GripShare = 0.33f;
         RaceCraft(driver, lines);
     }
 
