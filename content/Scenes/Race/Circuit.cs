@@ -11,12 +11,22 @@ public sealed class Circuit
     public const float Spacing = 2.5f;
     public const float HalfWidth = 6f;
 
+    /// <summary>Side of the squares the samples are filed under for near look-ups, metres.</summary>
+    public const float BucketSize = 64f;
+
     private readonly TrackSample[] samples;
+    private readonly Dictionary<(int X, int Z), List<int>> buckets = new();
 
     public Circuit(IReadOnlyList<Vector3> controlPoints)
     {
         samples = Resample(Spline(controlPoints, 40), Spacing);
         Length = samples.Length > 1 ? samples[1].Distance * samples.Length : 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var key = Bucket(samples[i].Position.X, samples[i].Position.Z);
+            if (!buckets.TryGetValue(key, out var list)) buckets[key] = list = new List<int>();
+            list.Add(i);
+        }
     }
 
     public IReadOnlyList<TrackSample> Samples => samples;
@@ -32,22 +42,31 @@ public sealed class Circuit
         return samples[(int)MathF.Round(wrapped / Length * samples.Length) % samples.Length];
     }
 
-    /// <summary>The sample nearest to a point, and how far it lies from the centre line.</summary>
-    public (TrackSample Sample, float Distance) Nearest(Vector3 point)
+    /// <summary>
+    /// The sample nearest to a point seen from above, and how far it lies, when one lies within
+    /// <see cref="BucketSize"/> metres; null when the point is farther from the centre line than that.
+    /// </summary>
+    public (TrackSample Sample, float Distance)? Nearest(Vector3 point)
     {
-        var best = 0;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < samples.Length; i++)
+        var (bx, bz) = Bucket(point.X, point.Z);
+        var best = -1;
+        var bestDistance = BucketSize * BucketSize;
+        for (var dx = -1; dx <= 1; dx++)
+        for (var dz = -1; dz <= 1; dz++)
         {
-            var d = Vector2.DistanceSquared(new Vector2(point.X, point.Z), new Vector2(samples[i].Position.X, samples[i].Position.Z));
-            if (d < bestDistance)
+            if (!buckets.TryGetValue((bx + dx, bz + dz), out var list)) continue;
+            foreach (var i in list)
             {
+                var d = Vector2.DistanceSquared(new Vector2(point.X, point.Z), new Vector2(samples[i].Position.X, samples[i].Position.Z));
+                if (d >= bestDistance) continue;
                 bestDistance = d;
                 best = i;
             }
         }
-        return (samples[best], MathF.Sqrt(bestDistance));
+        return best < 0 ? null : (samples[best], MathF.Sqrt(bestDistance));
     }
+
+    private static (int X, int Z) Bucket(float x, float z) => ((int)MathF.Floor(x / BucketSize), (int)MathF.Floor(z / BucketSize));
 
     /// <summary>Centripetal Catmull-Rom through the closed loop of control points.</summary>
     private static List<Vector3> Spline(IReadOnlyList<Vector3> points, int stepsPerSegment)

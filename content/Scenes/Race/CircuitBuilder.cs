@@ -9,7 +9,7 @@ namespace Curbside.Content.Scenes.Race;
 /// Lays the circuit: the road with its shoulders, edge lines and kerbs on the corners, the start line and grid,
 /// the ground shaped round the road's climbs, and barriers along both sides.
 /// </summary>
-internal static class CircuitBuilder
+public static class CircuitBuilder
 {
     /// <summary>Asphalt shoulder beyond each road edge, part of the driven surface.</summary>
     public const float Shoulder = 1.5f;

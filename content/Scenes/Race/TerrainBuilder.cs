@@ -9,7 +9,7 @@ namespace Curbside.Content.Scenes.Race;
 /// The ground round the circuit: a grid of heights that meets the road's height next to it, just under the road
 /// surface, and slopes away to the plain over <see cref="Falloff"/> metres, so the climbs stand on embankments.
 /// </summary>
-internal static class TerrainBuilder
+public static class TerrainBuilder
 {
     public const float Cell = 8f;
 
@@ -121,10 +121,13 @@ internal static class TerrainBuilder
         return mesh;
     }
 
-    /// <summary>The ground's height at a point: the nearest road's, eased down to the plain away from it.</summary>
+    /// <summary>
+    /// The ground's height at a point: the nearest road's, eased down to the plain away from it. The easing ends
+    /// within the circuit's near look-up, so a point the look-up finds nothing for lies on the plain.
+    /// </summary>
     public static float HeightAt(Circuit circuit, float x, float z)
     {
-        var (sample, distance) = circuit.Nearest(new Vector3(x, 0f, z));
+        if (circuit.Nearest(new Vector3(x, 0f, z)) is not var (sample, distance)) return -BelowRoad;
         var flat = Circuit.HalfWidth + CircuitBuilder.Shoulder + 8f;
         var t = Math.Clamp((distance - flat) / Falloff, 0f, 1f);
         var ease = 1f - t * t * (3f - 2f * t);

@@ -99,7 +99,7 @@ internal static class TrackSideBuilder
         {
             var x = -140f + random.NextSingle() * 780f;
             var z = -400f + random.NextSingle() * 860f;
-            if (circuit.Nearest(new Vector3(x, 0f, z)).Distance < CircuitBuilder.BarrierOffset + 12f) continue;
+            if (circuit.Nearest(new Vector3(x, 0f, z)) is { Distance: < CircuitBuilder.BarrierOffset + 12f }) continue;
             if (x < StandFrontX + 2f && x > StandFrontX - 30f && z is > -140f and < 100f) continue;
             var ground = TerrainBuilder.HeightAt(circuit, x, z);
             var size = 0.8f + random.NextSingle() * 0.6f;

@@ -63,7 +63,7 @@ public sealed class RaceHost : IDisposable
     {
         var target = Object(gate).Transform;
         var position = target.Position + target.Right * across;
-        position.Y = Circuit.Circuit.Nearest(position).Sample.Position.Y + 0.6f;
+        position.Y = Circuit.Circuit.Nearest(position)!.Value.Sample.Position.Y + 0.6f;
         car.Teleport(position, target.Rotation);
     }
 
