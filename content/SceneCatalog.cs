@@ -32,6 +32,7 @@ public static class SceneCatalog
     private static Action<Runtime> Builder(string name, GameServices services) => name switch
     {
         GameScenes.Garage => runtime => Scenes.Garage.Build(runtime, services),
+        GameScenes.Race => Scenes.Race.RaceScene.Build,
         _ => Scenes.Park.ParkScenes.For(name) ?? Scenes.Parkour.ParkourScenes.For(name) ?? (runtime => NotBuiltYet(runtime, name)),
     };
 

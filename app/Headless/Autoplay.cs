@@ -3,6 +3,7 @@ using System.Globalization;
 using Curbside.Content;
 using Curbside.Content.Scenes.Park;
 using Curbside.Engine.Headless;
+using Curbside.Game.Menu;
 using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Parkour;
 using Curbside.Game.State;
@@ -22,9 +23,10 @@ public static class Autoplay
     public static int Run(HeadlessHost host, string scene, TextWriter output)
     {
         if (ParkourLevels.NumberOf(scene) != null) return ParkourAutoplay.Run(host, scene, output);
+        if (scene == GameScenes.Race) return RaceAutoplay.Run(host, output);
         if (ParkLevels.NumberOf(scene) == null)
         {
-            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18 and the courses parkur1 … parkur18).");
+            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18, the courses parkur1 … parkur18 and the race).");
             return ExitCodes.Failed;
         }
         var runtime = host.Runtime;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Curbside.Content;
 using Curbside.Engine.Headless;
+using Curbside.Game.Menu;
 
 namespace Curbside.App.Headless;
 
@@ -12,9 +13,12 @@ public static class HeadlessRun
     {
         if (options.Bench)
         {
-            output.WriteLine(options.Scene == "testtrack"
-                ? Bench.VehicleBench.Run(40, options.Seconds ?? 60f)
-                : Bench.PhysicsBench.Run(500, options.Seconds ?? 10f));
+            output.WriteLine(options.Scene switch
+            {
+                "testtrack" => Bench.VehicleBench.Run(40, options.Seconds ?? 60f),
+                GameScenes.Race => Bench.RaceBench.Run(options.Seconds ?? 120f),
+                _ => Bench.PhysicsBench.Run(500, options.Seconds ?? 10f),
+            });
             return ExitCodes.Success;
         }
         if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return ExitCodes.Failed;

@@ -143,16 +143,7 @@ public static class ParkScene
 
     private static LotMaterials World(Runtime rt, ParkLevel level)
     {
-        var environment = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        environment.SkyColor = new Color(0.55f, 0.74f, 0.93f);
-        environment.FogColor = new Color(0.72f, 0.82f, 0.92f);
-        environment.FogDensity = 0.006f;
-        var sun = rt.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.1f;
-        light.CastShadows = true;
+        Daylight.Create(rt, new Color(0.55f, 0.74f, 0.93f), new Color(0.72f, 0.82f, 0.92f), 0.006f, new Vector3(52f, -35f, 0f));
         var materials = new LotMaterials(level.Ground.Surface);
         LotBuilder.Build(rt, level, materials);
         return materials;
