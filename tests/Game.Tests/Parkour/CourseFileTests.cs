@@ -33,6 +33,7 @@ public class CourseFileTests
         Assert.Contains(last.Zones, z => z.Kind == ZoneKind.Lava);
         Assert.Contains(last.Pieces, p => p.Kind == PieceKind.Ramp);
         Assert.Contains(last.Pieces, p => p.Kind == PieceKind.Beam);
+        Assert.Contains(last.Pieces, p => p.Kind == PieceKind.Loop);
     }
 
     private const string Minimal = """
