@@ -106,11 +106,11 @@ public sealed class ModeButtonTests : IDisposable
     [Fact]
     public void A_mode_whose_scene_has_no_content_yet_brings_the_player_back_to_the_menu()
     {
-        garage.Press("MenuCanvas/MainPanel/RaceButton");
+        garage.Press("MenuCanvas/MainPanel/PoliceButton");
         garage.Host.StepSeconds(1.5f);
-        Assert.Equal(["race", GameScenes.Garage], garage.Loaded);
+        Assert.Equal(["police", GameScenes.Garage], garage.Loaded);
         Assert.Equal(GameScenes.Garage, garage.Runtime.Scenes.ActiveName);
-        Assert.True(garage.Runtime.Log.Contains("Scene 'race' has no content yet"));
+        Assert.True(garage.Runtime.Log.Contains("Scene 'police' has no content yet"));
         Assert.True(garage.Menu.mainPanel.ActiveInHierarchy);
         Assert.False(garage.Menu.fade.ActiveInHierarchy);
     }
