@@ -40,6 +40,12 @@ public sealed class Animator : Component
     /// <summary>During a pose call, the share of the state being posed: 1 outside a fade, and the two shares sum to 1.</summary>
     public float PoseWeight { get; private set; } = 1f;
 
+    /// <summary>
+    /// Root motion: the velocity, in the object's own axes, at which the current poses carry the body. Whatever
+    /// poses the bones sets it; a controller that moves by animation reads it.
+    /// </summary>
+    public System.Numerics.Vector3 RootVelocity { get; set; }
+
     /// <summary>Raised after each update's poses, for a mixer that blends what the poses added.</summary>
     public event Action<Animator>? Posed;
 
