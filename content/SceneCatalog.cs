@@ -23,7 +23,7 @@ public static class SceneCatalog
     private static Action<Runtime> Builder(string name, GameServices services) => name switch
     {
         GameScenes.Garage => runtime => Scenes.Garage.Build(runtime, services),
-        _ => Scenes.Park.ParkScenes.For(name) ?? (runtime => NotBuiltYet(runtime, name)),
+        _ => Scenes.Park.ParkScenes.For(name) ?? Scenes.Drift.DriftScenes.For(name) ?? (runtime => NotBuiltYet(runtime, name)),
     };
 
     /// <summary>Keeps the build order whole while a mode has no content: the player lands back on the menu.</summary>
