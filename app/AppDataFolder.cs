@@ -14,7 +14,7 @@ public static class AppDataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            output.WriteLine($"The data folder cannot be used: {e.Message}");
+            output.WriteLine($"The data folder cannot be used: {e.Message.TrimEnd('.')}. Choose another with --data-dir DIR.");
             folder = "";
             return false;
         }

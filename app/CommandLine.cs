@@ -3,10 +3,13 @@ using System.Globalization;
 
 namespace Curbside.App;
 
-/// <summary>The command line: parses the options and hands them to <c>run</c>; unknown options exit 2 with the usage.</summary>
+/// <summary>
+/// The command line: parses the options and hands them to <c>run</c>; unknown options exit 2 with the usage, and a
+/// fault that escapes the run exits 70, so a crash is never mistaken for a failed script.
+/// </summary>
 public static class CommandLine
 {
-    public const int UsageError = 2;
+    public const int UsageError = ExitCodes.UsageError;
 
     public static int Invoke(string[] args, Func<AppOptions, int> run, TextWriter? errors = null)
     {
@@ -66,7 +69,16 @@ public static class CommandLine
             root.Parse("--help").Invoke();
             return UsageError;
         }
-        var code = parsed.Invoke();
+        int code;
+        try
+        {
+            code = parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e)
+        {
+            errors.WriteLine($"Curbside stopped on an unexpected fault: {e}");
+            return ExitCodes.Fault;
+        }
         return code != 0 ? code : exit;
     }
 

@@ -46,7 +46,7 @@ public static class DesktopScript
                         : failure != null ? $"screenshot failed: {failure}" : null;
                 },
             };
-            return script.Run(File.ReadAllText(path), Path.GetFileName(path));
+            return script.RunFile(path);
         });
     }
 }

@@ -19,7 +19,7 @@ public static class HeadlessRun
         }
         if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return 1;
         using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
-        if (options.Script != null) return RunScript(host, options.Script, output);
+        if (options.Script != null) return new PlayScript(host, output).RunFile(options.Script);
         if (options.Autoplay) return Autoplay.Run(host, options.Scene ?? "", output);
 
         var scene = options.Scene ?? SceneCatalog.StartScene;
@@ -36,15 +36,5 @@ public static class HeadlessRun
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scene}: simulated {host.SimulatedSeconds:F2} s in {time.FixedStepCount} fixed steps, wall {clock.Elapsed.TotalSeconds:F3} s ({host.SimulatedSeconds / clock.Elapsed.TotalSeconds:F1}x real time), component errors {host.Runtime.ComponentErrors}"));
         return host.Runtime.ComponentErrors == 0 ? 0 : 1;
-    }
-
-    private static int RunScript(HeadlessHost host, string path, TextWriter output)
-    {
-        if (!File.Exists(path))
-        {
-            output.WriteLine($"No script at '{path}'.");
-            return 1;
-        }
-        return new PlayScript(host, output).Run(File.ReadAllText(path), Path.GetFileName(path));
     }
 }

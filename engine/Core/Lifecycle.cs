@@ -15,8 +15,12 @@ internal enum LifecycleHooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate
 /// <item><c>Start</c> runs once, just before the component's first update, and only while it is live — so a
 /// component on a panel that starts hidden starts when the panel is first shown.</item>
 /// <item>While a scene or a template is being built, every call is held back until the build is complete, so
-/// references wired by the builder are in place when <c>Awake</c> runs; then objects wake in creation order.</item>
+/// references wired by the builder are in place when <c>Awake</c> runs; then components wake in the order they were
+/// attached.</item>
 /// <item>Destroying runs <c>OnDisable</c> (if live) and then <c>OnDestroy</c> (if it ever woke), children first.</item>
+/// <item>Coroutines stop when their object leaves the active hierarchy. Scheduled calls (delayed and repeating) keep
+/// running while it is hidden and stop only when their component is destroyed or they are cancelled.</item>
+/// <item>Only root objects can be marked to survive scene loads; marking a child is refused with a log line.</item>
 /// <item>A call that throws is logged and the others go on.</item>
 /// <item>Updates run in creation order. A component added during the updates or after them starts and updates
 /// from the next frame; one added earlier in the frame (by input handling or a fixed step) starts before this

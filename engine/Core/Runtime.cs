@@ -174,7 +174,16 @@ public sealed class Runtime : IDisposable
 
     public void DestroyImmediate(GameObject target) => Lifecycle.DestroyImmediate(target);
 
-    public void DontDestroyOnLoad(GameObject target) => target.Transform.Root.GameObject.SurvivesSceneLoad = true;
+    /// <summary>Marks a root object to survive scene loads; a child is refused, as keeping it would keep its whole tree.</summary>
+    public void DontDestroyOnLoad(GameObject target)
+    {
+        if (target.Transform.Parent != null)
+        {
+            Log.Warning($"'{target.Name}' was not marked to survive scene loads: only root objects can be.");
+            return;
+        }
+        target.SurvivesSceneLoad = true;
+    }
 
     public void Quit()
     {
@@ -189,7 +198,8 @@ public sealed class Runtime : IDisposable
     public void Frame(float frameTime)
     {
         var capped = Math.Clamp(frameTime, 0f, GameTime.MaximumDeltaTime);
-        var scaled = capped * Time.TimeScale;
+        // The cap is on game time, so a fast time scale cannot make one long frame run more fixed steps.
+        var scaled = Math.Min(capped * Time.TimeScale, GameTime.MaximumDeltaTime);
         Time.UnscaledDeltaTime = capped;
         Time.UnscaledElapsed += capped;
         Time.FrameDelta = scaled;
@@ -263,12 +273,12 @@ public sealed class Runtime : IDisposable
                 Physics.Step(step);
                 Physics.DispatchContacts();
                 Time.FixedStepCount++;
+                Scheduler.RunAfterFixedStep();
             }
             finally
             {
                 Time.InFixedStep = false;
             }
-            Scheduler.RunAfterFixedStep();
         }
     }
 

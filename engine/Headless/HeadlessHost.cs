@@ -106,6 +106,17 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Input.SetButton(button, false);
     }
 
+    /// <summary>Types the text as a player would, one character (as the player sees it) a frame.</summary>
+    public void Type(string text)
+    {
+        var elements = System.Globalization.StringInfo.GetTextElementEnumerator(text);
+        while (elements.MoveNext())
+        {
+            Runtime.Input.Type(elements.GetTextElement());
+            StepFrames(1);
+        }
+    }
+
     public void Touch(Vector2 point)
     {
         Runtime.Input.SetPointer(0, point, true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Curbside.Engine.Files;
 using Curbside.Engine.Input;
 
 namespace Curbside.Engine.Headless;
@@ -11,6 +12,12 @@ namespace Curbside.Engine.Headless;
 /// </summary>
 public sealed class PlayScript
 {
+    /// <summary>Far more than any script needs; a larger file is refused unread.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The longest wait, hold or drag of one line, in game time, so a typo cannot hang the run.</summary>
+    public const float MaxStepSeconds = 24 * 60 * 60;
+
     private readonly HeadlessHost host;
     private readonly TextWriter output;
 
@@ -22,6 +29,22 @@ public sealed class PlayScript
 
     /// <summary>Writes a picture of the screen to a path; null when there is no window. Returns an error, or null.</summary>
     public Func<string, string?>? Capture { get; init; }
+
+    /// <summary>Reads the script file through the bounded reader and runs it; a file that cannot be read fails with 1.</summary>
+    public int RunFile(string path)
+    {
+        string text;
+        try
+        {
+            text = BoundedFile.ReadText(path, MaxFileBytes);
+        }
+        catch (DataFileException e)
+        {
+            output.WriteLine($"{e.Message}");
+            return 1;
+        }
+        return Run(text, Path.GetFileName(path));
+    }
 
     /// <summary>Runs the script; 0 when every step passed, 1 at the first failure.</summary>
     public int Run(string text, string sourceName = "script")
@@ -64,18 +87,18 @@ public sealed class PlayScript
             case "wait":
                 if (t.Count == 3 && t[2].Text is "frames" or "frame")
                 {
-                    host.StepFrames(Integer(t[1]));
+                    host.StepFrames(Frames(t[1]));
                     return null;
                 }
                 Arity(t, 2);
-                host.StepSeconds(Number(t[1]));
+                host.StepSeconds(Seconds(t[1]));
                 return null;
             case "press":
                 Arity(t, 2);
                 return host.Press(t[1].Text, out var reason) ? null : $"cannot press '{t[1].Text}': {reason}";
             case "hold":
                 Arity(t, 3);
-                HoldKeyOrButton(t[1].Text, Number(t[2]));
+                HoldKeyOrButton(t[1].Text, Seconds(t[2]));
                 return null;
             case "down":
             case "up":
@@ -89,7 +112,13 @@ public sealed class PlayScript
                 return null;
             case "drag":
                 Arity(t, 6);
-                host.Drag(new Vector2(Number(t[1]), Number(t[2])), new Vector2(Number(t[3]), Number(t[4])), Number(t[5]));
+                host.Drag(new Vector2(Number(t[1]), Number(t[2])), new Vector2(Number(t[3]), Number(t[4])), Seconds(t[5]));
+                return null;
+            case "type":
+                Arity(t, 2);
+                if (!t[1].Quoted) throw new ScriptError("the text to type must be quoted");
+                if (host.Runtime.Ui.Focused == null) return "no input field has the focus: press one first";
+                host.Type(t[1].Text);
                 return null;
             case "release":
                 Arity(t, 1);
@@ -223,6 +252,20 @@ public sealed class PlayScript
         float.TryParse(t.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && !t.Quoted
             ? v : throw new ScriptError($"'{t.Text}' is not a number");
 
+    private static float Seconds(Token t)
+    {
+        var seconds = Number(t);
+        return seconds is >= 0f and <= MaxStepSeconds
+            ? seconds : throw new ScriptError($"'{t.Text}' is not from 0 to {MaxStepSeconds} seconds (24 h of game time)");
+    }
+
+    private int Frames(Token t)
+    {
+        var frames = Integer(t);
+        var max = (int)MathF.Round(MaxStepSeconds / host.FrameTime);
+        return frames >= 0 && frames <= max ? frames : throw new ScriptError($"'{t.Text}' is not from 0 to {max} frames (24 h of game time)");
+    }
+
     private static int Integer(Token t) =>
         int.TryParse(t.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && !t.Quoted
             ? v : throw new ScriptError($"'{t.Text}' is not a whole number");
@@ -232,7 +275,8 @@ public sealed class PlayScript
         var quoted = false;
         for (var i = 0; i < line.Length; i++)
         {
-            if (line[i] == '"') quoted = !quoted;
+            if (line[i] == '\\' && quoted) i++;
+            else if (line[i] == '"') quoted = !quoted;
             else if (line[i] == '#' && !quoted) return line[..i];
         }
         return line;
@@ -251,8 +295,12 @@ public sealed class PlayScript
                 i++;
                 while (i < line.Length && line[i] != '"')
                 {
-                    if (line[i] == '\\' && i + 1 < line.Length) i++;
-                    sb.Append(line[i++]);
+                    if (line[i] == '\\' && i + 1 < line.Length)
+                    {
+                        sb.Append(Escaped(line[i + 1]));
+                        i += 2;
+                    }
+                    else sb.Append(line[i++]);
                 }
                 if (i >= line.Length) throw new ScriptError("unterminated quote");
                 i++;
@@ -265,6 +313,14 @@ public sealed class PlayScript
         }
         return tokens;
     }
+
+    private static char Escaped(char c) => c switch
+    {
+        'n' => '\n',
+        '"' => '"',
+        '\\' => '\\',
+        _ => throw new ScriptError($"unknown escape '\\{c}' in a quoted text (\\n, \\\" and \\\\ are known)"),
+    };
 
     private readonly record struct Token(string Text, bool Quoted);
 

@@ -18,6 +18,7 @@ public static class DataFolder
     internal static string Resolve(string? overrideDir, string? xdgDataHome, string? home)
     {
         var folder = Locate(overrideDir, xdgDataHome, home);
+        if (File.Exists(folder)) throw new IOException($"{folder} is a file, not a folder");
         Directory.CreateDirectory(folder);
         return folder;
     }

@@ -21,6 +21,19 @@ internal static class PrefsFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>The bytes of a file with no entries, plus room for the line ends and indentation of the two maps.</summary>
+    public const long EmptyFileBytes = 64;
+
+    // Two levels of indentation, two quotes around the key, ": ", a comma and a line end, with room to spare.
+    private const int EntryOverheadBytes = 16;
+
+    /// <summary>At least the bytes the entry takes in the file written by <see cref="Write"/>.</summary>
+    public static long EntryBytes(string key, int value) =>
+        EncodedBytes(key) + value.ToString(System.Globalization.CultureInfo.InvariantCulture).Length + EntryOverheadBytes;
+
+    /// <summary>At least the bytes the entry takes in the file written by <see cref="Write"/>.</summary>
+    public static long EntryBytes(string key, string text) => EncodedBytes(key) + EncodedBytes(text) + 2 + EntryOverheadBytes;
+
     public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
     {
         using var buffer = new MemoryStream();
@@ -158,6 +171,8 @@ internal static class PrefsFile
             return false;
         }
     }
+
+    private static int EncodedBytes(string text) => JsonEncodedText.Encode(text, WriterOptions.Encoder).EncodedUtf8Bytes.Length;
 
     private static IEnumerable<string> SortedKeys(IEnumerable<string> keys) => keys.Order(StringComparer.Ordinal);
 }

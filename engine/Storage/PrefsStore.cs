@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Curbside.Engine.Diagnostics;
+using Curbside.Engine.Files;
 
 namespace Curbside.Engine.Storage;
 
@@ -14,7 +15,8 @@ public sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
 
-    private const long MaxFileBytes = 16 * 1024 * 1024;
+    /// <summary>A larger file is refused when read, so no value that would make the file larger is accepted.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
     private const int MaxSkippedNamed = 5;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -25,6 +27,9 @@ public sealed class PrefsStore
     private readonly string _backupPath;
     private bool _saveFailing;
     private bool _backupFailing;
+
+    // At least the size of the file the values in memory make; kept up to date by every change.
+    private long _fileBytes = PrefsFile.EmptyFileBytes;
 
     /// <summary>
     /// Opens folder/prefs.json, falling back to the backup when it cannot be read. Never throws for
@@ -70,32 +75,63 @@ public sealed class PrefsStore
     public void SetInt(string key, int value)
     {
         CheckKey(key);
-        if (_ints.TryGetValue(key, out var current) && current == value)
+        var exists = _ints.TryGetValue(key, out var current);
+        if (exists && current == value)
+        {
+            return;
+        }
+
+        var change = PrefsFile.EntryBytes(key, value) - (exists ? PrefsFile.EntryBytes(key, current) : 0);
+        if (!Fits(change, key))
         {
             return;
         }
 
         _ints[key] = value;
+        _fileBytes += change;
         IsDirty = true;
     }
 
     /// <summary>
     /// Stores <paramref name="value"/>; a lone surrogate in it (which UTF-8 cannot carry) is
-    /// replaced by U+FFFD here, so what is read back now is what a later run reads.
+    /// replaced by U+FFFD here, so what is read back now is what a later run reads. A value that would take
+    /// the file past <see cref="MaxFileBytes"/> is refused with a log line, and the key keeps its old value.
     /// </summary>
     public void SetString(string key, string value)
     {
         CheckKey(key);
         ArgumentNullException.ThrowIfNull(value);
         value = WellFormed(value);
-        if (_texts.TryGetValue(key, out var current) && string.Equals(current, value, StringComparison.Ordinal))
+        var exists = _texts.TryGetValue(key, out var current);
+        if (exists && string.Equals(current, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var change = PrefsFile.EntryBytes(key, value) - (exists ? PrefsFile.EntryBytes(key, current!) : 0);
+        if (!Fits(change, key))
         {
             return;
         }
 
         _texts[key] = value;
+        _fileBytes += change;
         IsDirty = true;
     }
+
+    /// <summary>Whether the file stays readable with a change of <paramref name="change"/> bytes; says so when not.</summary>
+    private bool Fits(long change, string key)
+    {
+        if (_fileBytes + change <= MaxFileBytes)
+        {
+            return true;
+        }
+
+        _log.Error($"the value of '{Shortened(key)}' was not saved: it would make {FileName} larger than {MaxFileBytes / (1024 * 1024)} MiB");
+        return false;
+    }
+
+    private static string Shortened(string key) => key.Length <= 40 ? key : key[..40] + "…";
 
     /// <summary>
     /// Writes prefs.json when a value changed since the last save: a synced temporary file renamed over
@@ -184,7 +220,7 @@ public sealed class PrefsStore
         var notes = new List<string>();
         if (main.Failure is not null)
         {
-            notes.Add($"{FileName} could not be read ({main.Failure}); {KeepAside(FilePath)}");
+            notes.Add($"{FileName} {main.Failure}; {KeepAside(FilePath)}");
         }
         else if (!fresh)
         {
@@ -200,7 +236,7 @@ public sealed class PrefsStore
         }
         else if (backup.Failure is not null)
         {
-            notes.Add($"the backup could not be read either ({backup.Failure}); {KeepAside(_backupPath)}; starting empty");
+            notes.Add($"the backup {FileName}.bak {backup.Failure} as well; {KeepAside(_backupPath)}; starting empty");
         }
         else
         {
@@ -233,11 +269,13 @@ public sealed class PrefsStore
         foreach (var (key, value) in content.Ints)
         {
             _ints[key] = value;
+            _fileBytes += PrefsFile.EntryBytes(key, value);
         }
 
         foreach (var (key, value) in content.Texts)
         {
             _texts[key] = value;
+            _fileBytes += PrefsFile.EntryBytes(key, value);
         }
 
         if (content.Skipped.Count > 0)
@@ -276,26 +314,16 @@ public sealed class PrefsStore
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return default;
-            }
-
-            if (info.Length > MaxFileBytes)
-            {
-                return new ReadResult(null, $"larger than {MaxFileBytes / (1024 * 1024)} MiB");
-            }
-
-            return new ReadResult(PrefsFile.Read(File.ReadAllBytes(path)), null);
+            var bytes = BoundedFile.ReadBytesIfPresent(path, MaxFileBytes);
+            return bytes is null ? default : new ReadResult(PrefsFile.Read(bytes), null);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (DataFileException e)
         {
-            return default;
+            return new ReadResult(null, e.Problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (InvalidDataException e)
         {
-            return new ReadResult(null, e.Message);
+            return new ReadResult(null, $"could not be read ({e.Message})");
         }
     }
 
@@ -311,7 +339,15 @@ public sealed class PrefsStore
 
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
+
             return $"kept aside as {Path.GetFileName(target)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -378,5 +414,6 @@ public sealed class PrefsStore
         return true;
     }
 
+    /// <param name="Failure">What is wrong, worded to follow the file's name: "is a directory, not a file".</param>
     private readonly record struct ReadResult(PrefsContent? Content, string? Failure);
 }

@@ -28,15 +28,15 @@ public sealed partial class CarController
         var recast = Time.FixedStepCount != castStep || velocity.LengthSquared() > RecastEverySubStepSpeed * RecastEverySubStepSpeed;
         castStep = Time.FixedStepCount;
         var forces = new BodyForces(b.WorldCenterOfMass);
+        var massShare = b.Mass * 0.25f;
         foreach (var w in physicsWheels)
-            w?.UpdateSuspension(b, ref forces, position + Vector3.Transform(w.LocalMount, rotation), up, GroundMask, dt, recast);
+            w?.UpdateSuspension(b, ref forces, position + Vector3.Transform(w.LocalMount, rotation), up, GroundMask, massShare, dt, recast);
         ApplyAntiRoll(ref forces, up);
 
         var forwardSpeed = Vector3.Dot(velocity, forward) * 3.6f;
         StepDrivetrain(forwardSpeed, dt);
         StepBrakes(forwardSpeed);
 
-        var massShare = b.Mass * 0.25f;
         foreach (var w in physicsWheels) w?.UpdateTyre(b, ref forces, forward, up, massShare, RollInfluence, dt);
 
         var speed = velocity.Length();

@@ -9,44 +9,6 @@ public sealed partial class CarController
     /// <summary>Top speed in reverse, km/h.</summary>
     public float ReverseTopSpeed { get; set; } = 40f;
 
-    /// <summary>Steering helper: turns the velocity with the car and damps yaw beyond what the steering asks for.</summary>
-    public bool SteeringHelper { get; set; } = true;
-    public float SteerHelperLinearVelocityStrength { get; set; } = 0.2f;
-    public float SteerHelperAngularVelocityStrength { get; set; } = 0.2f;
-
-    /// <summary>Traction helper: takes front side grip away as the car slides, which calms a spin.</summary>
-    public bool TractionHelper { get; set; } = true;
-    public float TractionHelperStrength { get; set; } = 0.2f;
-
-    public bool Abs { get; set; } = true;
-    public bool TractionControl { get; set; } = true;
-
-    /// <summary>Stability control: brakes single wheels when the car turns more or less than the steering asks.</summary>
-    public bool StabilityControl { get; set; }
-
-    /// <summary>Front wheels' lock at low speed, degrees.</summary>
-    public float SteerAngle { get; set; } = 38f;
-
-    /// <summary>Lock at and above <see cref="HighSpeedSteerAngleAtSpeed"/>, degrees.</summary>
-    public float HighSpeedSteerAngle { get; set; } = 12f;
-
-    /// <summary>Speed in km/h at which the lock has narrowed to <see cref="HighSpeedSteerAngle"/>.</summary>
-    public float HighSpeedSteerAngleAtSpeed { get; set; } = 160f;
-
-    /// <summary>How fast the wheels follow the steering input: full lock per second × this.</summary>
-    public float SteeringSensitivity { get; set; } = 5f;
-
-    /// <summary>Angular-drag helper: more angular drag the faster the car goes.</summary>
-    public bool AngularDragHelper { get; set; }
-
-    /// <summary>Counter-steering: steers into a slide by the factor times the rear slip angle.</summary>
-    public bool CounterSteering { get; set; } = true;
-    public float CounterSteeringFactor { get; set; } = 0.3f;
-
-    /// <summary>Anti-roll bars across the front and rear axles, N per metre of compression difference.</summary>
-    public float AntiRollFrontHorizontal { get; set; } = 8000f;
-    public float AntiRollRearHorizontal { get; set; } = 6000f;
-
     /// <summary>Anti-pitch coupling between the front and rear axles, N per metre of compression difference.</summary>
     public float AntiRollVertical { get; set; }
 

@@ -236,28 +236,11 @@ public sealed partial class CarController : Component
         ApplyPreset(PresetLibrary.Default[index]);
     }
 
-    /// <summary>Writes a preset's assists into the car and takes its grip factors; the game may overwrite the assists afterwards.</summary>
-    public void ApplyPreset(BehaviourPreset p)
-    {
-        preset = p;
-        SteeringHelper = p.SteeringHelper;
-        SteerHelperLinearVelocityStrength = p.SteerHelperLinearVelocityStrength;
-        SteerHelperAngularVelocityStrength = p.SteerHelperAngularVelocityStrength;
-        TractionHelper = p.TractionHelper;
-        TractionHelperStrength = p.TractionHelperStrength;
-        Abs = p.Abs;
-        TractionControl = p.TractionControl;
-        StabilityControl = p.StabilityControl;
-        CounterSteering = p.CounterSteering;
-        CounterSteeringFactor = p.CounterSteeringFactor;
-        AngularDragHelper = p.AngularDragHelper;
-        SteerAngle = p.SteerAngle;
-        HighSpeedSteerAngle = p.HighSpeedSteerAngle;
-        HighSpeedSteerAngleAtSpeed = p.HighSpeedSteerAngleAtSpeed;
-        SteeringSensitivity = p.SteeringSensitivity;
-        AntiRollFrontHorizontal = p.AntiRollFrontHorizontal;
-        AntiRollRearHorizontal = p.AntiRollRearHorizontal;
-    }
+    /// <summary>
+    /// Puts a preset in force: its grip factors and handbrake at once, and its assists and steering wherever the game
+    /// has not written a value of its own.
+    /// </summary>
+    public void ApplyPreset(BehaviourPreset p) => preset = p;
 
     private void ResolveWheels()
     {

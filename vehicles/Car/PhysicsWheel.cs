@@ -15,6 +15,18 @@ public sealed class PhysicsWheel : Component
     /// <summary>Stiffness of the rubber stop that takes over once the spring is fully compressed, as a multiple of the spring.</summary>
     private const float BumpStopFactor = 12f;
 
+    /// <summary>Share of the bump stop's force that pushes back while it expands: rubber gives back little of a blow.</summary>
+    private const float BumpStopReturn = 0.3f;
+
+    /// <summary>The damper works this much harder on the bump stop.</summary>
+    private const float BumpStopDamping = 3f;
+
+    /// <summary>Rebound damping as a multiple of bump damping, as on road dampers.</summary>
+    private const float ReboundDamping = 1.5f;
+
+    /// <summary>Cap of the spring and bump stop force per kilogram of car, which keeps a wheel found deep in the ground from firing the car off.</summary>
+    private const float MaxSpringForcePerKg = 40f;
+
     private float suspensionDistance = 0.1f;
     private float radius = 0.34f;
     /// <summary>Extra length of the ground ray, so a wheel coming down within a physics step finds the ground.</summary>
@@ -52,7 +64,7 @@ public sealed class PhysicsWheel : Component
     /// <summary>Spring rate, N/m.</summary>
     public float Spring { get; set; } = 70000f;
 
-    /// <summary>Damper rate, N·s/m, in both directions.</summary>
+    /// <summary>Damper rate in compression, N·s/m; rebound is damped harder, and both harder again on the bump stop.</summary>
     public float Damper { get; set; } = 5000f;
 
     /// <summary>Steering angle in degrees about the car's up axis; positive turns the wheel to the right.</summary>
@@ -110,7 +122,7 @@ public sealed class PhysicsWheel : Component
     /// With <paramref name="recast"/> a ray finds the ground afresh; otherwise the wheel meets the plane the last
     /// ray found, which serves a slow car well for the sub-steps of one physics step.
     /// </summary>
-    internal void UpdateSuspension(Rigidbody body, ref BodyForces forces, Vector3 mount, Vector3 up, int groundMask, float dt, bool recast)
+    internal void UpdateSuspension(Rigidbody body, ref BodyForces forces, Vector3 mount, Vector3 up, int groundMask, float massShare, float dt, bool recast)
     {
         var reach = suspensionDistance + radius;
         if (recast) CastPlane(body, mount, up, reach + CastMargin, groundMask);
@@ -135,10 +147,17 @@ public sealed class PhysicsWheel : Component
         previousCompression = Compression;
         hadContact = true;
 
-        var springPart = Spring * MathF.Min(Compression, suspensionDistance);
-        var bump = Compression > suspensionDistance ? Spring * BumpStopFactor * (Compression - suspensionDistance) : 0f;
-        var damping = Damper * speed * (Compression > suspensionDistance ? 3f : 1f);
-        var force = Math.Clamp(springPart + bump + damping, 0f, body.Mass * 40f) * MathF.Max(0f, along);
+        // Only the springs are capped: the dampers must keep working at the moment of a hard landing, or the
+        // stored energy comes straight back as a bounce.
+        var over = MathF.Max(Compression - suspensionDistance, 0f);
+        var extending = speed < 0f;
+        var bump = Spring * BumpStopFactor * over * (extending ? BumpStopReturn : 1f);
+        var springs = Math.Clamp(Spring * MathF.Min(Compression, suspensionDistance) + bump, 0f, body.Mass * MaxSpringForcePerKg);
+        var damping = Damper * speed * (extending ? ReboundDamping : 1f) * (over > 0f ? BumpStopDamping : 1f);
+        // A damper can at most stop the wheel's share of the body within the sub-step; more would throw it back.
+        var stopping = massShare * MathF.Abs(speed) / dt;
+        damping = Math.Clamp(damping, -stopping, stopping);
+        var force = MathF.Max(springs + damping, 0f) * MathF.Max(0f, along);
         Load = force;
         if (force > 0f)
         {

@@ -52,7 +52,7 @@ internal static class HouseAdViews
     public static InterstitialCard Interstitial(Runtime runtime, HouseCreative creative, string adUnitId, float lockSeconds, Action closed)
     {
         var card = FullScreenCard(runtime, InterstitialName, creative, adUnitId);
-        runtime.DontDestroyOnLoad(card);
+        runtime.DontDestroyOnLoad(card.Transform.Root.GameObject);
         var close = Button(card, "Close", "");
         var view = card.Transform.Root.GameObject.AddComponent<InterstitialCard>();
         view.Init(lockSeconds, close, close.GameObject.GetComponentInChildren<Text>()!, closed);

@@ -43,4 +43,23 @@ public class CommandLineTests
         Assert.Null(o);
         Assert.NotEqual("", errors);
     }
+
+    public static TheoryData<string, Func<AppOptions, int>, int> Outcomes => new()
+    {
+        { "a run that succeeds", _ => ExitCodes.Success, 0 },
+        { "a failed script or a clear error", _ => ExitCodes.Failed, 1 },
+        { "an unhandled fault", _ => throw new InvalidOperationException("broken on purpose"), 70 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void The_exit_code_tells_a_crash_from_a_failed_run(string outcome, Func<AppOptions, int> run, int expected)
+    {
+        var errors = new StringWriter();
+
+        var code = CommandLine.Invoke(["--headless"], run, errors);
+
+        Assert.True(code == expected, $"{outcome}: exit {code}");
+        Assert.Equal(expected == ExitCodes.Fault, errors.ToString().Contains("unexpected fault: System.InvalidOperationException: broken on purpose"));
+    }
 }

@@ -28,4 +28,16 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(1, HeadlessRun.Run(options, output));
         Assert.Contains("data folder cannot be used", output.ToString());
     }
+
+    [Fact]
+    public void A_data_folder_path_that_is_a_file_says_so_and_names_the_option_that_sets_another()
+    {
+        var file = Path.Combine(folder, "saves");
+        File.WriteAllText(file, "");
+        var output = new StringWriter();
+
+        Assert.Equal(ExitCodes.Failed, HeadlessRun.Run(new AppOptions { Headless = true, DataDir = file }, output));
+        Assert.Equal($"The data folder cannot be used: {file} is a file, not a folder. Choose another with --data-dir DIR.",
+            output.ToString().Trim());
+    }
 }

@@ -39,6 +39,16 @@ public class PlayScriptTests : IDisposable
                 text.Value = $"pressed {n}";
                 rt.Log.Info("start pressed");
             });
+            var twoLines = rt.CreateObject("TwoLines", canvas.Transform);
+            RectTransform.Of(twoLines).Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(600, 80));
+            twoLines.AddComponent<Text>().Value = "first \"line\"\nsecond \\ line";
+            twoLines.GetComponent<Text>()!.RaycastTarget = false;
+            var plate = rt.CreateObject("Plate", canvas.Transform);
+            RectTransform.Of(plate).Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(600, 80));
+            plate.AddComponent<Image>();
+            var field = plate.AddComponent<InputField>();
+            field.CharacterLimit = 8;
+            field.OnValueChanged.AddListener(_ => rt.Prefs.SetInt("edits", rt.Prefs.GetInt("edits") + 1));
             var panel = rt.CreateObject("Panel", canvas.Transform);
             RectTransform.Of(panel).Fill();
             panel.AddComponent<Image>();
@@ -104,6 +114,79 @@ public class PlayScriptTests : IDisposable
         var failure = output.Split('\n').Single(l => l.Contains("FAILED"));
         Assert.StartsWith($"t.play:{line}: FAILED", failure);
         Assert.Contains(message, failure);
+    }
+
+    [Fact]
+    public void Quoted_texts_take_escapes_and_type_enters_a_focused_field_one_character_a_frame()
+    {
+        var (code, output) = Run("""
+            scene menu
+            expect text TwoLines "first \"line\"\nsecond \\ line"   # a "#" in a comment after \" is still a comment
+            press Plate
+            type "Ä1 \"x\" # 9"
+            expect text Plate "Ä1 \"x\" #"
+            expect key edits = 8
+            set plate text "a\\b"
+            expect key plate = "a\\b"
+            """);
+        Assert.True(code == 0, output);
+    }
+
+    [Theory]
+    [InlineData("scene menu\nwait 86401", 2, "'86401' is not from 0 to 86400 seconds")]
+    [InlineData("scene menu\nwait -1", 2, "'-1' is not from 0 to 86400 seconds")]
+    [InlineData("scene menu\nwait 5184001 frames", 2, "'5184001' is not from 0 to 5184000 frames")]
+    [InlineData("scene menu\nhold D 1e9", 2, "'1e9' is not from 0 to 86400 seconds")]
+    [InlineData("scene menu\ndrag 0 0 1 1 100000", 2, "'100000' is not from 0 to 86400 seconds")]
+    [InlineData("scene menu\ntype \"AB\"", 2, "no input field has the focus: press one first")]
+    [InlineData("scene menu\npress Plate\ntype AB", 3, "the text to type must be quoted")]
+    [InlineData("scene menu\nexpect text Label \"a\\tb\"", 2, "unknown escape '\\t'")]
+    [InlineData("scene menu\nexpect text Label \"open", 2, "unterminated quote")]
+    public void Unbounded_waits_bad_escapes_and_typing_with_no_focus_fail_on_their_line(string script, int line, string message)
+    {
+        var (code, output) = Run(script);
+        Assert.Equal(1, code);
+        var failure = output.Split('\n').Single(l => l.Contains("FAILED"));
+        Assert.StartsWith($"t.play:{line}: FAILED", failure);
+        Assert.Contains(message, failure);
+    }
+
+    public static TheoryData<string, string> UnreadableScripts => new()
+    {
+        { "missing", "t.play: (file): does not exist" },
+        { "a directory", "t.play: (file): is a directory, not a file" },
+        { "a FIFO", "t.play: (file): is not a regular file" },
+        { "not UTF-8", "t.play: (file): is not UTF-8 text (byte 6)" },
+        { "too large", $"t.play: (file): is larger than {PlayScript.MaxFileBytes} bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableScripts))]
+    public void A_script_file_that_cannot_be_read_fails_with_one_clear_line(string kind, string message)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "t.play");
+        switch (kind)
+        {
+            case "a directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "a FIFO":
+                Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+                break;
+            case "not UTF-8":
+                File.WriteAllBytes(path, [.. "scene "u8, 0xFF]);
+                break;
+            case "too large":
+                File.WriteAllText(path, new string('#', PlayScript.MaxFileBytes + 1));
+                break;
+        }
+
+        using var host = new HeadlessHost(folder, Register);
+        var output = new StringWriter();
+
+        Assert.Equal(1, new PlayScript(host, output).RunFile(path));
+        Assert.Equal(message, output.ToString().Trim());
     }
 
     [Fact]

@@ -35,6 +35,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void Only_a_root_object_can_be_marked_to_survive_loads_and_a_child_is_refused_with_a_log_line()
+    {
+        using var t = WithScenes();
+        t.Runtime.Scenes.LoadNow("menu");
+        var menuRoot = t.Runtime.Find("menu-root")!;
+        var child = t.Runtime.CreateObject("music", menuRoot.Transform);
+        t.Runtime.DontDestroyOnLoad(child);
+
+        Assert.Contains(t.Runtime.Log.Lines, l => l.Text == "'music' was not marked to survive scene loads: only root objects can be.");
+        t.Runtime.Scenes.Load("level1");
+        t.Runtime.Frame(1f / 60f);
+        Assert.True(menuRoot.IsDestroyed && child.IsDestroyed);
+    }
+
+    [Fact]
     public void Restart_reloads_the_active_scene_and_next_follows_the_build_order()
     {
         using var t = WithScenes();

@@ -38,6 +38,31 @@ public class TimingTests
         Assert.Equal(before, counter.FixedSteps);
     }
 
+    [Theory]
+    [InlineData(4f, 16)]
+    [InlineData(0.25f, 4)]
+    public void The_catch_up_cap_limits_game_time_whatever_the_time_scale(float timeScale, int steps)
+    {
+        using var t = new TestRuntime();
+        var counter = t.Runtime.CreateObject("c").AddComponent<StepCounter>();
+        t.Runtime.Time.TimeScale = timeScale;
+        t.Runtime.Frame(2f);
+        Assert.Equal(steps, counter.FixedSteps);
+        Assert.Equal(Math.Min(0.333f * timeScale, 0.333f), t.Runtime.Time.Elapsed, 4);
+    }
+
+    [Fact]
+    public void A_coroutine_resumed_by_the_fixed_step_wait_reads_the_fixed_step_time()
+    {
+        using var t = new TestRuntime();
+        var host = t.Runtime.CreateObject("host").AddComponent<Sequencer>();
+        t.Frames(3, 1f / 30f);
+        host.Run(host.AfterFixedSteps(3));
+        t.Frames(3, 1f / 30f);
+        Assert.Equal(3, host.FixedDeltas.Count);
+        Assert.All(host.FixedDeltas, delta => Assert.Equal(0.02f, delta));
+    }
+
     [Fact]
     public void Coroutines_wait_for_seconds_frames_conditions_fixed_steps_and_nested_routines()
     {
@@ -110,6 +135,23 @@ public class TimingTests
         host.CancelInvoke();
         t.Frames(30);
         Assert.Equal(4, host.Calls.Count);
+    }
+
+    [Fact]
+    public void Scheduled_calls_keep_running_while_their_object_is_hidden_and_stop_when_it_is_destroyed()
+    {
+        using var t = new TestRuntime();
+        var host = t.Runtime.CreateObject("host").AddComponent<Sequencer>();
+        host.Invoke(nameof(Sequencer.Once), 0.5f);
+        host.InvokeRepeating(nameof(Sequencer.Repeat), 0.25f, 0.25f);
+        host.GameObject.SetActive(false);
+        t.Frames(60); // 1 s hidden: the delayed call once, the repeating one at 0.25, 0.5, 0.75 and 1.0
+        Assert.Equal(5, host.Calls.Count);
+        Assert.True(host.IsInvoking(nameof(Sequencer.Repeat)));
+
+        t.Runtime.DestroyImmediate(host.GameObject);
+        t.Frames(60);
+        Assert.Equal(5, host.Calls.Count);
     }
 
     [Fact]
@@ -191,7 +233,18 @@ public class TimingTests
 
         protected internal override void LateUpdate() => LateUpdates++;
 
+        public readonly List<float> FixedDeltas = new();
+
         public void Run(IEnumerator routine) => StartCoroutine(routine);
+
+        public IEnumerator AfterFixedSteps(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                yield return WaitForFixedUpdate.Instance;
+                FixedDeltas.Add(Time.DeltaTime);
+            }
+        }
 
         public IEnumerator Script()
         {

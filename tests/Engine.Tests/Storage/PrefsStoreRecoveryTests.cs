@@ -63,6 +63,43 @@ public sealed class PrefsStoreRecoveryTests : IDisposable
         Assert.Contains("loaded the backup", line, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string> NotAFile => new()
+    {
+        { "a directory", "prefs.json is a directory, not a file" },
+        { "a FIFO", "prefs.json is not a regular file" },
+        { "larger than the cap", $"prefs.json is larger than {PrefsStore.MaxFileBytes} bytes" },
+    };
+
+    /// <summary>Each is told apart in the log, set aside, and the backup is loaded, without waiting on the FIFO.</summary>
+    [Theory]
+    [MemberData(nameof(NotAFile))]
+    public void A_prefs_path_that_is_not_a_readable_file_says_what_it_is_and_the_backup_is_loaded(string kind, string message)
+    {
+        switch (kind)
+        {
+            case "a directory":
+                Directory.CreateDirectory(MainPath);
+                break;
+            case "a FIFO":
+                Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(MainPath, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+                break;
+            default:
+                File.WriteAllBytes(MainPath, new byte[PrefsStore.MaxFileBytes + 1]);
+                break;
+        }
+
+        File.WriteAllText(BackupPath, BackupJson);
+
+        var store = Open();
+
+        Assert.Equal(100, store.GetInt("paras"));
+        var line = SingleLine(LogLevel.Warning).Text;
+        Assert.StartsWith($"{message}; kept aside as prefs.json.corrupt-", line, StringComparison.Ordinal);
+        Assert.Contains("loaded the backup", line, StringComparison.Ordinal);
+        store.Save();
+        Assert.Equal(100, Open().GetInt("paras"));
+    }
+
     [Fact]
     public void After_recovering_from_the_backup_the_next_save_restores_the_file()
     {
@@ -103,7 +140,7 @@ public sealed class PrefsStoreRecoveryTests : IDisposable
         Assert.Equal(0, store.GetInt("paras"));
         Assert.Single(KeptAside("prefs.json"));
         Assert.Single(KeptAside("prefs.json.bak"));
-        Assert.Contains("the backup could not be read either", SingleLine(LogLevel.Warning).Text, StringComparison.Ordinal);
+        Assert.Contains("the backup prefs.json.bak could not be read (not valid JSON", SingleLine(LogLevel.Warning).Text, StringComparison.Ordinal);
         Assert.False(store.IsDirty);
     }
 

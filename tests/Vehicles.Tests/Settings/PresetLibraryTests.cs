@@ -15,8 +15,10 @@ public class PresetLibraryTests
     {
         var presets = PresetLibrary.Default;
         Assert.Equal([0, 1, 2], new[] { presets[0].Index, presets[1].Index, presets[2].Index });
-        Assert.True(presets[0].RearSidewaysGrip > presets[1].RearSidewaysGrip);
-        Assert.True(presets[1].RearSidewaysGrip > presets[2].RearSidewaysGrip);
+        // The more rear grip against the front, the steadier the tail: gentle first, loose rear last.
+        static float Balance(BehaviourPreset p) => p.RearSidewaysGrip / p.FrontSidewaysGrip;
+        Assert.True(Balance(presets[0]) > Balance(presets[1]));
+        Assert.True(Balance(presets[1]) > 1f && Balance(presets[2]) < 1f);
         Assert.True(presets[0].Abs && !presets[2].Abs);
         Assert.Throws<ArgumentOutOfRangeException>(() => presets[3]);
     }

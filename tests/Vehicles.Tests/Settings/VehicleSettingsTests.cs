@@ -48,4 +48,25 @@ public class VehicleSettingsTests
         Assert.False(car.Abs);
         Assert.Equal(PresetLibrary.Default[2].SteerAngle, car.SteerAngle);
     }
+
+    [Fact]
+    public void A_preset_change_keeps_the_values_the_game_wrote()
+    {
+        using var world = new TestWorld();
+        var car = world.AddCar();
+        world.Step(0.1f);
+        car.SteerAngle = 31f;
+        car.Abs = false;
+        car.AntiRollFrontHorizontal = 20000f;
+        world.Settings.BehaviourPreset = 0;
+        world.Step(0.1f);
+        world.Settings.BehaviourPreset = 2;
+        world.Step(0.1f);
+        Assert.Equal(2, car.ActivePreset.Index);
+        Assert.Equal(31f, car.SteerAngle);
+        Assert.False(car.Abs);
+        Assert.Equal(20000f, car.AntiRollFrontHorizontal);
+        Assert.Equal(PresetLibrary.Default[2].AntiRollRearHorizontal, car.AntiRollRearHorizontal);
+        Assert.Equal(PresetLibrary.Default[2].TractionControl, car.TractionControl);
+    }
 }
