@@ -12,7 +12,7 @@ namespace Curbside.Content.Scenes.Drift;
 /// </summary>
 internal static class DriftHud
 {
-    public sealed record Parts(Text Total, Text Current, Text? TimeLeft, Text? Crashes);
+    public sealed record Parts(Text Total, Text Current, Text? timeLeft, Text? Crashes);
 
     public static Parts Build(Runtime rt, string title, bool scored)
     {
@@ -21,10 +21,10 @@ internal static class DriftHud
         var score = Panel(canvas, "Score", Theme.Card).At(TopLeft, 30, 30, 300, 110);
         score.RaycastTarget = false;
         Label(score.GameObject, "Caption", "DRIFT SCORE", Theme.Small, TextAnchor.UpperLeft, Theme.TextMuted).At(TopLeft, 22, 10, 260, 30);
-        var total = Label(score.GameObject, "TotalPoints", "0", Theme.Title, TextAnchor.LowerLeft, Theme.TextLight, bold: true).At(BottomLeft, 22, -4, 260, 74);
+        var total = Label(score.GameObject, "totalPoints", "0", Theme.Title, TextAnchor.LowerLeft, Theme.TextLight, bold: true).At(BottomLeft, 22, -4, 260, 74);
         Label(canvas, "LevelTitle", title, Theme.Small, TextAnchor.UpperLeft, Theme.TextLight).At(TopLeft, 32, 150, 700, 40);
 
-        var current = Label(canvas, "CurrentPoints", "0", 96f, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 150, 600, 120);
+        var current = Label(canvas, "currentPoints", "0", 96f, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 150, 600, 120);
         current.GameObject.SetActive(false);
 
         if (!scored) return new Parts(total, current, null, null);
@@ -32,13 +32,13 @@ internal static class DriftHud
         var clock = Panel(canvas, "Clock", Theme.Card).At(Top, 0, 30, 220, 100);
         clock.RaycastTarget = false;
         Label(clock.GameObject, "Caption", "TIME", Theme.Small, TextAnchor.UpperCenter, Theme.TextMuted).At(Top, 0, 8, 200, 28);
-        var time = Label(clock.GameObject, "TimeLeft", "100", Theme.Heading, TextAnchor.LowerCenter, Theme.TextLight, bold: true).At(Bottom, 0, -6, 200, 60);
+        var time = Label(clock.GameObject, "timeLeft", "100", Theme.Heading, TextAnchor.LowerCenter, Theme.TextLight, bold: true).At(Bottom, 0, -6, 200, 60);
 
         var crashes = Panel(canvas, "Crashes", Theme.Card).At(TopLeft, 350, 30, 220, 110);
         crashes.RaycastTarget = false;
         Panel(crashes.GameObject, "Icon", Theme.Danger).At(Left, 20, 0, 40, 40).RaycastTarget = false;
         Label(crashes.GameObject, "Caption", "CRASHES", Theme.Small, TextAnchor.UpperLeft, Theme.TextMuted).At(TopLeft, 76, 10, 140, 30);
-        var life = Label(crashes.GameObject, "LifeLabel", "0/3", Theme.Heading, TextAnchor.LowerLeft, bold: true).At(BottomLeft, 76, -6, 140, 60);
+        var life = Label(crashes.GameObject, "hitsLabel", "0/3", Theme.Heading, TextAnchor.LowerLeft, bold: true).At(BottomLeft, 76, -6, 140, 60);
         return new Parts(total, current, time, life);
     }
 

@@ -8,7 +8,7 @@ using static Curbside.Content.Ui.UiBuilder;
 namespace Curbside.Content.Scenes.Drift;
 
 /// <summary>
-/// The failure panel `CanvasOver` (with the continue offer) and the finish panel "CanvasFinish" (with the
+/// The failure panel "CanvasOver" (with the continue offer) and the finish panel "CanvasFinish" (with the
 /// count-up and the double offer) of a scored drift level. Both start hidden.
 /// </summary>
 internal static class DriftPanels
@@ -49,10 +49,10 @@ internal static class DriftPanels
         UiBuilder.Button(card, "Restart", "Again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 0, -50, 300, 100);
         UiBuilder.Button(card, "Next", "Next", buttons.Next, Theme.Success, Theme.Large).At(Bottom, 330, -50, 300, 100);
 
-        var countUp = canvas.AddComponent<DriftResultCountUp>();
-        countUp.TotalLabel = total;
-        countUp.CountedLabel = give;
-        twice.Button.OnClick.AddListener(twice.GameObject.AddComponent<DriftDoubleRewardOffer>().WatchAd2);
+        var countUp = canvas.AddComponent<DriftRewardCountUp>();
+        countUp.balanceLabel = total;
+        countUp.rewardLabel = give;
+        twice.Button.OnClick.AddListener(twice.GameObject.AddComponent<DriftDoubleRewardOffer>().WatchAd);
         return canvas;
     }
 }

@@ -3,6 +3,7 @@ using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.Park;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
+using Curbside.Engine.Files;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Ads;
 using Curbside.Game.Modes.Drift;
@@ -31,10 +32,10 @@ public static class DriftScene
         {
             level = DriftLevelLoader.Load(path);
         }
-        catch (Game.Modes.Park.Levels.LevelFormatException e)
+        catch (DataFileException e)
         {
             rt.Log.Error($"Drift map {scene} cannot be built: {e.Message}");
-            LevelErrorScreen.Build(rt, e);
+            LevelErrorScreen.Build(rt, new Game.Modes.Park.Levels.LevelFormatException(e.File, e.Field, e.Problem));
             return;
         }
         Build(rt, scene, level);
@@ -69,18 +70,18 @@ public static class DriftScene
         {
             rt.CreateObject("Ads").AddComponent<instancereklam>();
             TrackBuilder.Finish(rt, level.Finish!, level.Track, look);
-            var controller = car.Root.AddComponent<DriftLevelController>();
-            controller.LifeLabel = hud.Crashes!;
-            controller.TimeLeftLabel = hud.TimeLeft!;
-            controller.TimeLeft = level.Time;
-            controller.CanvasOver = DriftPanels.BuildOver(rt);
-            controller.CanvasFinish = DriftPanels.BuildFinish(rt);
-            controller.Music = Sound(audio, $"music{(DriftLevels.NumberOf(scene) ?? 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-            controller.CrashSound = Sound(audio, "crash", 0.9f);
+            var controller = car.Root.AddComponent<DriftManager>();
+            controller.hitsLabel = hud.Crashes!;
+            controller.timeLeftLabel = hud.timeLeft!;
+            controller.timeLeft = level.Time;
+            controller.failurePanel = DriftPanels.BuildOver(rt);
+            controller.finishPanel = DriftPanels.BuildFinish(rt);
+            controller.music = Sound(audio, $"music{(DriftLevels.NumberOf(scene) ?? 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+            controller.hitSound = Sound(audio, "crash", 0.9f);
             scorer = controller;
         }
-        scorer.CurrentPointsLabel = hud.Current;
-        scorer.TotalPointsLabel = hud.Total;
+        scorer.currentPointsLabel = hud.Current;
+        scorer.totalPointsLabel = hud.Total;
 
         if (ShowMeHow.TakeRequest(rt))
         {
@@ -103,7 +104,7 @@ public static class DriftScene
     private static void Effects(Runtime rt, CarController car)
     {
         var smoke = rt.CreateObject("TyreSmoke").AddComponent<TyreSmoke>();
-        smoke.Car = car;
+        smoke.car = car;
         smoke.PuffMesh = MeshFactory.Plane(1f, 1f);
         smoke.PuffMaterial = new Material("smoke", new Color(0.86f, 0.86f, 0.86f, TyreSmoke.StartAlpha))
         {
@@ -115,7 +116,7 @@ public static class DriftScene
         var renderer = marks.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material("skid", new Color(0.05f, 0.05f, 0.05f, 0.7f)) { Transparent = true };
         renderer.CastShadow = false;
-        marks.AddComponent<SkidMarks>().Car = car;
+        marks.AddComponent<SkidMarks>().car = car;
     }
 
     private static void World(Runtime rt, DriftLook look)

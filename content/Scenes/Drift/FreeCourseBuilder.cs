@@ -38,7 +38,7 @@ internal static class FreeCourseBuilder
             volume.Size = new Vector3(span, 3f, 3f);
             volume.IsTrigger = true;
             var trigger = volume.GameObject.AddComponent<CourseTrigger>();
-            trigger.Chime = chime;
+            trigger.chime = chime;
             gates.Add(node);
             arches.Add(arch);
             triggers.Add(trigger);
@@ -47,22 +47,22 @@ internal static class FreeCourseBuilder
         // Each gate takes its own arch down and opens the next; the last one ends the course.
         for (var i = 0; i < triggers.Count; i++)
         {
-            triggers[i].Show = i + 1 < triggers.Count ? [gates[i + 1]] : [];
-            triggers[i].Hide = [arches[i]];
+            triggers[i].show = i + 1 < triggers.Count ? [gates[i + 1]] : [];
+            triggers[i].hide = [arches[i]];
         }
         for (var i = 0; i < level.Respawns.Count; i++)
         {
             var r = level.Respawns[i];
             var node = rt.CreateObject($"Respawn{i + 1}");
-            node.Transform.SetPositionAndRotation(new Vector3(r.At.X, 1.5f, r.At.Z), Yaw(r.Heading));
+            node.Transform.SetPositionAndRotation(new Vector3(r.At.X, r.Y, r.At.Z), Yaw(r.Heading));
             var volume = node.AddComponent<BoxCollider>();
-            volume.Size = new Vector3(r.Width, 3f, r.Length);
+            volume.Size = new Vector3(r.Width, r.Height, r.Length);
             volume.IsTrigger = true;
             var spawn = rt.CreateObject($"Spawn{i + 1}");
             spawn.Transform.Position = new Vector3(r.Spawn.X, 0.1f, r.Spawn.Z);
             var respawn = node.AddComponent<RespawnTrigger>();
-            respawn.Spawn = spawn.Transform;
-            respawn.Car = car;
+            respawn.spawn = spawn.Transform;
+            respawn.car = car;
         }
     }
 }

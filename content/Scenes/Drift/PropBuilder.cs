@@ -16,6 +16,7 @@ namespace Curbside.Content.Scenes.Drift;
 internal static class PropBuilder
 {
     private const int MaxNightLights = 24;
+    private const float CliffDepth = 45f;
 
     public static void Build(Runtime rt, DriftLevel level, TrackLine line, DriftLook look)
     {
@@ -25,7 +26,7 @@ internal static class PropBuilder
         var lights = 0;
         var solids = 0;
         var placed = new List<Prop>(level.Props);
-        foreach (var row in level.Rows) placed.AddRange(RowProps(row, line));
+        foreach (var row in level.Rows) placed.AddRange(RowProps(row, line, level.Track));
         foreach (var prop in placed)
         {
             var place = Matrix4x4.CreateFromQuaternion(Yaw(prop.Heading)) * Matrix4x4.CreateTranslation(prop.At.X, 0f, prop.At.Z);
@@ -36,7 +37,7 @@ internal static class PropBuilder
                 Draw(water, MeshFactory.Plane(prop.Width, prop.Length), look.Water, shadow: false);
                 continue;
             }
-            Shape(painted, glow, prop, place);
+            Shape(painted, glow, prop, place, level.Track.Drops);
             if (Solid(prop) is { } size)
             {
                 var box = Node(root, $"{prop.Kind}{solids++}", new Vector3(prop.At.X, size.Y / 2f, prop.At.Z));
@@ -59,17 +60,21 @@ internal static class PropBuilder
     }
 
     /// <summary>Props of a row, facing along the track; a lamp's arm reaches over towards the track.</summary>
-    private static IEnumerable<Prop> RowProps(PropRow row, TrackLine line)
+    private static IEnumerable<Prop> RowProps(PropRow row, TrackLine line, Track track)
     {
         var (width, length, _) = DriftLevelLoader.DefaultSize(row.Kind);
+        var edge = track.Width / 2f + track.Runoff;
+        // Nothing of the track may come nearer than the prop's own stretch, and a prop meant to stand beyond the
+        // run-off may not reach onto it.
+        var clear = MathF.Abs(row.Offset) - 0.5f;
+        if (MathF.Abs(row.Offset) > edge) clear = MathF.Max(clear, edge + MathF.Max(width, length) / 2f + 0.5f);
         var next = 0f;
         for (var i = 0; i < line.Count; i++)
         {
             if (line.DistanceAt(i) < next) continue;
             next = line.DistanceAt(i) + row.Every;
             var at = line[i] + line.Right(i) * row.Offset;
-            // Only where no other stretch of the track runs through the spot.
-            if (line.DistanceTo(at) < MathF.Abs(row.Offset) - 0.5f) continue;
+            if (line.DistanceTo(at) < clear) continue;
             var heading = GroundPoint.HeadingOf(line.Direction(i)) + (row.Offset > 0f ? -90f : 90f);
             yield return new Prop(row.Kind, at, heading, width, length, row.Height, row.Color);
         }
@@ -87,7 +92,8 @@ internal static class PropBuilder
         _ => null,
     };
 
-    private static void Shape(MeshBuilder painted, MeshBuilder glow, Prop p, Matrix4x4 place)
+    /// <param name="drops">Nothing is under the map: rocks reach down as cliffs.</param>
+    private static void Shape(MeshBuilder painted, MeshBuilder glow, Prop p, Matrix4x4 place, bool drops)
     {
         void Box(float w, float h, float l, float x, float y, float z, Color c, float yaw = 0f) =>
             painted.Add(MeshFactory.Box(w, h, l), Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, y, z) * place, c);
@@ -131,7 +137,8 @@ internal static class PropBuilder
                 Box(p.Width, 1f, p.Width, 0f, 0.5f, 0f, dark);
                 break;
             case PropKind.Rock:
-                Box(p.Width, p.Height, p.Length, 0f, p.Height / 2f, 0f, p.Color, 10f);
+                var foot = drops ? CliffDepth : 0f;
+                Box(p.Width, p.Height + foot, p.Length, 0f, (p.Height - foot) / 2f, 0f, p.Color, 10f);
                 Box(p.Width * 0.7f, p.Height * 1.3f, p.Length * 0.6f, p.Width * 0.2f, p.Height * 0.6f, -p.Length * 0.1f, dark, 35f);
                 break;
             case PropKind.Tree:

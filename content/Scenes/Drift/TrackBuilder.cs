@@ -44,14 +44,10 @@ internal static class TrackBuilder
 
         if (track.Drops)
         {
-            var deck = Node(root, "TrackDeck");
-            var surface = Ribbon(line, -outer - 0.5f, outer + 0.5f, 0f, 4f);
-            var collider = deck.AddComponent<MeshCollider>();
-            collider.Vertices = surface.Vertices.ToArray();
-            collider.Triangles = surface.Indices.ToArray();
+            Deck(root, line, outer + 0.5f);
             // Far below, so a car that goes over the edge falls to the reset height instead of landing.
-            Draw(Node(root, "Valley", new Vector3(Centre(line).X, -60f, Centre(line).Z)),
-                MeshFactory.Plane(Extent(line) * 2f + GroundMargin * 2f, Extent(line) * 2f + GroundMargin * 2f), look.Ground, shadow: false);
+            var valley = Extent(line) * 2f + GroundMargin * 2f;
+            Draw(Node(root, "Valley", new Vector3(Centre(line).X, -60f, Centre(line).Z)), MeshFactory.Plane(valley, valley), look.Ground, shadow: false);
             look.Ground.TextureScale = new Vector2(40f, 40f);
         }
         else
@@ -88,6 +84,25 @@ internal static class TrackBuilder
         Draw(Node(node, "Gantry"), gantry.Build("finish gantry"), look.Painted);
         return node;
     }
+
+    /// <summary>
+    /// What a car stands on where there is no ground: a solid slab, 2 m thick, under each stretch of the track
+    /// and its run-off. Thick, so a car put back on the track while still falling fast lands instead of passing through.
+    /// </summary>
+    private static void Deck(GameObject root, TrackLine line, float half)
+    {
+        var deck = Node(root, "TrackDeck");
+        var segments = line.Closed ? line.Count : line.Count - 1;
+        for (var i = 0; i < segments; i++)
+        {
+            Matrix4x4.Decompose(Along(line[i], line[i + 1], new GroundPoint(0f, 0f), -DeckThickness / 2f), out _, out var rotation, out var position);
+            var slab = Node(deck, $"Slab{i}");
+            slab.Transform.SetPositionAndRotation(position, rotation);
+            slab.AddComponent<BoxCollider>().Size = new Vector3(2f * half, DeckThickness, GroundPoint.Distance(line[i], line[i + 1]) + 1f);
+        }
+    }
+
+    public const float DeckThickness = 2f;
 
     /// <summary>A flat strip between two offsets from the centre line (negative: left), its texture repeating every <paramref name="repeat"/> metres.</summary>
     public static Mesh Ribbon(TrackLine line, float from, float to, float height, float repeat)

@@ -12,16 +12,16 @@ public sealed class CourseTrigger : Component
 {
     public const float RemoveAfter = 0.2f;
 
-    public GameObject[] Show = [];
-    public GameObject[] Hide = [];
-    public AudioSource? Chime;
+    public GameObject[] show = [];
+    public GameObject[] hide = [];
+    public AudioSource? chime;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(DriftNames.PlayerTag)) return;
-        Chime?.Play();
-        foreach (var shown in Show) shown.SetActive(true);
-        foreach (var hidden in Hide) hidden.SetActive(false);
+        chime?.Play();
+        foreach (var shown in show) shown.SetActive(true);
+        foreach (var hidden in hide) hidden.SetActive(false);
         Destroy(GameObject, RemoveAfter);
     }
 }

@@ -10,33 +10,31 @@ public sealed class DriftContinueOffer : RewardedFlow
 {
     public const float ExtraTime = 20f;
 
-    public DriftLevelController Level = null!;
-    public float TimeAtSetUp;
-    public float TimeGranted;
+    public DriftManager manager = null!;
+    public float timeAtSetUp;
+    public float timeGranted;
 
     protected override void Start()
     {
         FindController();
         Register();
-        Level = Find(DriftNames.Player)!.GetComponent<DriftLevelController>()!;
-        TimeAtSetUp = Level.TimeLeft;
-        TimeGranted = ExtraTime;
+        manager = Find(DriftNames.Player)!.GetComponent<DriftManager>()!;
+        timeAtSetUp = manager.timeLeft;
+        timeGranted = ExtraTime;
         reklam?.bannerAdac();
     }
 
     public void WatchAd() => Watch();
 
-    public void FakeAd() => Watch();
-
     protected override void Reward()
     {
-        Level.Crashes = DriftLevelController.CrashLimit - 1;
-        Level.TimeLeft = TimeAtSetUp + TimeGranted;
-        Level.Music.Play();
-        Level.Failed = false;
-        Level.Car.CanControl = true;
-        Level.Car.StartEngine();
-        Level.CanvasOver.SetActive(false);
-        Level.CanvasFinish.SetActive(false);
+        manager.hits = DriftManager.CrashLimit - 1;
+        manager.timeLeft = timeAtSetUp + timeGranted;
+        manager.music.Play();
+        manager.failed = false;
+        manager.car.CanControl = true;
+        manager.car.StartEngine();
+        manager.failurePanel.SetActive(false);
+        manager.finishPanel.SetActive(false);
     }
 }

@@ -10,14 +10,14 @@ namespace Curbside.Game.Modes.Drift;
 /// </summary>
 public sealed class DriftDoubleRewardOffer : RewardedFlow
 {
-    public DriftResultCountUp CountUp = null!;
-    public int Counted;
-    public int Paid;
+    public DriftRewardCountUp countUp = null!;
+    public int reward;
+    public int doubledReward;
 
     protected override void Awake()
     {
         FindController();
-        CountUp = Find(DriftNames.CanvasFinish)!.GetComponent<DriftResultCountUp>()!;
+        countUp = Find(DriftNames.CanvasFinish)!.GetComponent<DriftRewardCountUp>()!;
     }
 
     protected override void Start()
@@ -27,19 +27,17 @@ public sealed class DriftDoubleRewardOffer : RewardedFlow
         reklam?.bannerAdac();
     }
 
-    public void WatchAd2() => Watch();
-
-    public void FakeAd() => Watch();
+    public void WatchAd() => Watch();
 
     protected override void Reward()
     {
-        Counted = (int)CountUp.Target;
-        Paid = 2 * Counted;
-        Destroy(CountUp);
-        var balance = Prefs.Get(SaveKeys.Paras) + Paid;
+        reward = (int)countUp.reward;
+        doubledReward = 2 * reward;
+        Destroy(countUp);
+        var balance = Prefs.Get(SaveKeys.Paras) + doubledReward;
         Prefs.Set(SaveKeys.Paras, balance);
-        CountUp.TotalLabel.Value = balance.ToString(CultureInfo.InvariantCulture);
-        CountUp.CountedLabel.Value = "+" + Paid.ToString(CultureInfo.InvariantCulture);
+        countUp.balanceLabel.Value = balance.ToString(CultureInfo.InvariantCulture);
+        countUp.rewardLabel.Value = "+" + doubledReward.ToString(CultureInfo.InvariantCulture);
         Destroy(GameObject);
     }
 }

@@ -19,37 +19,37 @@ public abstract class DriftScoring : Component
     public static readonly Color FlashColour = new(1f, 0f, 0f, 1f);
     public static readonly Color TotalColour = new(1f, 1f, 1f, 1f);
 
-    public float CurrentPoints;
-    public float TotalPoints;
-    public Text CurrentPointsLabel = null!;
-    public Text TotalPointsLabel = null!;
-    public float PointCoefficient = DefaultPointCoefficient;
-    public Color CurrentLabelColour;
-    public CarController Car = null!;
-    public string PointsPrefix = "";
+    public float currentPoints;
+    public float totalPoints;
+    public Text currentPointsLabel = null!;
+    public Text totalPointsLabel = null!;
+    public float pointCoefficient = DefaultPointCoefficient;
+    public Color currentLabelColour;
+    public CarController car = null!;
+    public string pointsPrefix = "";
 
     /// <summary>Stands in for the car's drifting-now flag when set (a test, or a car without the package's detector).</summary>
-    public Func<bool>? DriftingNowSource;
+    public Func<bool>? driftingNowSource;
 
     protected readonly SlidePointSchedules Schedules = new();
 
-    public bool IsDrifting => DriftingNowSource?.Invoke() ?? Car.DriftingNow;
+    public bool IsDrifting => driftingNowSource?.Invoke() ?? car.DriftingNow;
 
     /// <summary>One run of a point schedule.</summary>
-    public void AddDriftPoint() => CurrentPoints += PointIncrement();
+    public void AddDriftPoint() => currentPoints += PointIncrement();
 
     /// <summary>What one run of a point schedule adds.</summary>
     protected abstract float PointIncrement();
 
     protected void SetUpScoring(bool selectDriftPreset)
     {
-        CurrentLabelColour = CurrentPointsLabel.Color;
-        PointCoefficient = DefaultPointCoefficient;
-        PointsPrefix = "";
-        Car = GetComponent<CarController>()!;
+        currentLabelColour = currentPointsLabel.Color;
+        pointCoefficient = DefaultPointCoefficient;
+        pointsPrefix = "";
+        car = GetComponent<CarController>()!;
         if (selectDriftPreset) VehicleSettings.For(Runtime).BehaviourPreset = DriftPreset;
-        CurrentPointsLabel.GameObject.SetActive(true);
-        TotalPointsLabel.GameObject.SetActive(true);
+        currentPointsLabel.GameObject.SetActive(true);
+        totalPointsLabel.GameObject.SetActive(true);
     }
 
     /// <summary>The vehicle package's behaviour preset for drifting.</summary>
@@ -69,37 +69,43 @@ public abstract class DriftScoring : Component
             Schedules.CancelAll();
             BankSlide();
         }
-        var shown = drifting && CurrentPoints > 0f;
-        if (CurrentPointsLabel.GameObject.ActiveSelf != shown) CurrentPointsLabel.GameObject.SetActive(shown);
-        CurrentPointsLabel.Value = DriftRounding.Digits(DriftRounding.Up(CurrentPoints));
+        var shown = drifting && currentPoints > 0f;
+        if (currentPointsLabel.GameObject.ActiveSelf != shown) currentPointsLabel.GameObject.SetActive(shown);
+        currentPointsLabel.Value = DriftRounding.Digits(DriftRounding.Up(currentPoints));
     }
 
     protected void BankSlide()
     {
-        TotalPoints += CurrentPoints;
-        CurrentPoints = 0f;
+        totalPoints += currentPoints;
+        currentPoints = 0f;
     }
 
     /// <summary>Any collision wipes the slide in progress (its schedules run on while the car still slides) and flashes the labels.</summary>
     protected void WipeSlide()
     {
-        CurrentPoints = 0f;
-        TotalPointsLabel.Color = FlashColour;
-        CurrentPointsLabel.Color = FlashColour;
+        currentPoints = 0f;
+        totalPointsLabel.Color = FlashColour;
+        currentPointsLabel.Color = FlashColour;
         StartCoroutine(TextColor(FlashSeconds));
     }
 
     public IEnumerator TextColor(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        TotalPointsLabel.Color = TotalColour;
-        CurrentPointsLabel.Color = CurrentLabelColour;
+        totalPointsLabel.Color = TotalColour;
+        currentPointsLabel.Color = currentLabelColour;
     }
 
-    /// <summary>A fall off the track is not a failure: the car is put back on it, keeping its rotation and velocity.</summary>
+    /// <summary>
+    /// A fall off the track is not a failure: the car is put back on it, keeping its rotation and its speed
+    /// along the ground. The fall itself is stopped: kept, it would drive the car into the track at the speed of
+    /// a 23 m drop, through it or stuck in it.
+    /// </summary>
     protected void ResetFall()
     {
-        if (Transform.Position.Y < FallHeight) Transform.Position = FallResetPoint;
+        if (Transform.Position.Y >= FallHeight) return;
+        Transform.Position = FallResetPoint;
+        if (car.Body is { } body && body.Velocity.Y < 0f) body.Velocity = body.Velocity with { Y = 0f };
     }
 
     public const float FallHeight = -23f;

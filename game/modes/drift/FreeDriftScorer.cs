@@ -13,13 +13,13 @@ public sealed class FreeDriftScorer : DriftScoring
 
     protected override void Update()
     {
-        TotalPointsLabel.Value = DriftRounding.Digits(DriftRounding.Nearest(TotalPoints));
+        totalPointsLabel.Value = DriftRounding.Digits(DriftRounding.Nearest(totalPoints));
         Drifting();
     }
 
     public void Drifting() => ScoreSlide();
 
-    protected override float PointIncrement() => PointCoefficient;
+    protected override float PointIncrement() => pointCoefficient;
 
     protected override void OnCollisionEnter(Collision collision) => WipeSlide();
 }

@@ -14,51 +14,51 @@ public sealed class TimedDriftScorer : DriftScoring
     public const float RedTimeFrom = 10f;
     public static readonly Color RedTime = new(1f, 0f, 0f, 1f);
 
-    public Text TimeLeftLabel = null!;
-    public float TimeLeft = DefaultTime;
-    public bool TimedOut;
-    public string TimeLeftPrefix = "";
+    public Text timeLeftLabel = null!;
+    public float timeLeft = DefaultTime;
+    public bool timedOut;
+    public string timeLeftPrefix = "";
 
     protected override void Start()
     {
         SetUpScoring(selectDriftPreset: false);
-        TimeLeftPrefix = "";
-        TimeLeftLabel.GameObject.SetActive(true);
+        timeLeftPrefix = "";
+        timeLeftLabel.GameObject.SetActive(true);
     }
 
     protected override void Update()
     {
         Drifting();
         GameOverController();
-        if (TimedOut) TimeLeft = 0f;
+        if (timedOut) timeLeft = 0f;
     }
 
     public void Drifting()
     {
         ScoreSlide();
-        if (!TimedOut) TotalPointsLabel.Value = PointsPrefix + DriftRounding.Digits(DriftRounding.Up(TotalPoints));
-        TimeLeft -= Time.DeltaTime;
-        TimeLeftLabel.Value = TimeLeftPrefix + DriftRounding.Digits(DriftRounding.Nearest(TimeLeft));
-        if (TimeLeft <= RedTimeFrom) TimeLeftLabel.Color = RedTime;
+        if (!timedOut) totalPointsLabel.Value = pointsPrefix + DriftRounding.Digits(DriftRounding.Up(totalPoints));
+        timeLeft -= Time.DeltaTime;
+        timeLeftLabel.Value = timeLeftPrefix + DriftRounding.Digits(DriftRounding.Nearest(timeLeft));
+        if (timeLeft <= RedTimeFrom) timeLeftLabel.Color = RedTime;
     }
 
     public void GameOverController()
     {
-        if (TimeLeft <= 0f && !TimedOut)
+        if (timeLeft <= 0f && !timedOut)
         {
             if (IsDrifting) BankSlide();
-            TimeLeft = 0f;
-            TimedOut = true;
+            timeLeft = 0f;
+            timedOut = true;
             Log.Info(DriftNames.GameOverLog);
         }
-        else if (TimeLeft > 0f)
+        else if (timeLeft > 0f)
         {
-            TimedOut = false;
+            timedOut = false;
         }
         ResetFall();
     }
 
-    protected override float PointIncrement() => PointCoefficient;
+    protected override float PointIncrement() => pointCoefficient;
 
     protected override void OnCollisionEnter(Collision collision) => WipeSlide();
 }

@@ -33,7 +33,7 @@ public sealed class DriftHost : IDisposable
     public List<string> Loaded { get; } = new();
 
     public GameObject CarObject => Runtime.Find(DriftNames.Player) ?? throw new InvalidOperationException("No player car in the scene.");
-    public DriftLevelController Level => CarObject.GetComponent<DriftLevelController>()!;
+    public DriftManager Manager => CarObject.GetComponent<DriftManager>()!;
     public FreeDriftScorer Free => CarObject.GetComponent<FreeDriftScorer>()!;
     public CarController Car => CarObject.GetComponent<CarController>()!;
     public GameObject Finish => Object(DriftNames.CanvasFinish);
@@ -49,7 +49,7 @@ public sealed class DriftHost : IDisposable
     {
         Load(scene);
         var scorer = CarObject.GetComponent<DriftScoring>()!;
-        scorer.DriftingNowSource = () => Sliding;
+        scorer.driftingNowSource = () => Sliding;
     }
 
     public GameObject Object(string name) =>

@@ -30,7 +30,7 @@ public sealed class DriftResultTests : IDisposable
 
     private void FinishWith(float points)
     {
-        drift.Level.TotalPoints = points;
+        drift.Manager.totalPoints = points;
         DriftHits.IntoFinish(drift);
         Assert.True(drift.Finish.ActiveSelf, "the level did not finish");
     }
@@ -45,7 +45,7 @@ public sealed class DriftResultTests : IDisposable
     {
         FinishWith(points);
         drift.Host.StepSeconds(2f);
-        Assert.Equal(target, drift.Finish.GetComponent<DriftResultCountUp>()!.Target);
+        Assert.Equal(target, drift.Finish.GetComponent<DriftRewardCountUp>()!.reward);
         Assert.Equal("+" + target, Counted.Value);
         var paid = (int)MathF.Ceiling(points) / 4;
         Assert.Equal(paid, drift.Prefs.Get(SaveKeys.Paras));
@@ -77,27 +77,27 @@ public sealed class DriftResultTests : IDisposable
     public void A_continue_after_a_time_out_gives_exactly_twenty_seconds_and_two_of_three_crashes()
     {
         ads.CompleteLoad(Video);
-        drift.Level.TimeLeft = 1f;
+        drift.Manager.timeLeft = 1f;
         drift.Sliding = true;
         drift.Host.StepSeconds(1.5f);
         Assert.True(drift.Over.ActiveSelf);
-        var banked = drift.Level.TotalPoints;
+        var banked = drift.Manager.totalPoints;
 
         drift.Press(ContinueButton);
         ads.FinishVideo(Video);
         drift.Host.StepFrames(1);
 
         Assert.False(drift.Over.ActiveSelf);
-        Assert.False(drift.Level.Failed);
-        Assert.InRange(drift.Level.TimeLeft, 19.9f, 20f);
-        Assert.Equal(2, drift.Level.Crashes);
+        Assert.False(drift.Manager.failed);
+        Assert.InRange(drift.Manager.timeLeft, 19.9f, 20f);
+        Assert.Equal(2, drift.Manager.hits);
         Assert.True(drift.Car.CanControl);
         Assert.True(drift.Car.EngineRunning);
-        Assert.True(drift.Level.TotalPoints >= banked);
+        Assert.True(drift.Manager.totalPoints >= banked);
         drift.Host.StepSeconds(1f);
-        Assert.Equal("19", drift.Label("DriftHud/Clock/TimeLeft").Value);
-        Assert.Equal(DriftLevelController.RedTime, drift.Label("DriftHud/Clock/TimeLeft").Color);
-        Assert.Equal("2/3", drift.Label("DriftHud/Crashes/LifeLabel").Value);
+        Assert.Equal("19", drift.Label("DriftHud/Clock/timeLeft").Value);
+        Assert.Equal(DriftManager.RedTime, drift.Label("DriftHud/Clock/timeLeft").Color);
+        Assert.Equal("2/3", drift.Label("DriftHud/Crashes/hitsLabel").Value);
 
         // The next counted crash fails the run again.
         DriftHits.DropBoxOn(drift);
@@ -119,7 +119,7 @@ public sealed class DriftResultTests : IDisposable
         Assert.Equal(275, drift.Prefs.Get(SaveKeys.Paras));
         Assert.Equal("+200", Counted.Value);
         Assert.Equal("275", Balance.Value);
-        Assert.Null(drift.Finish.GetComponent<DriftResultCountUp>());
+        Assert.Null(drift.Finish.GetComponent<DriftRewardCountUp>());
         Assert.Null(drift.Host.Find(DoubleButton));
         drift.Host.StepSeconds(1f);
         Assert.Equal("+200", Counted.Value);

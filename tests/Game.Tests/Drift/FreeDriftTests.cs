@@ -20,15 +20,15 @@ public sealed class FreeDriftTests : IDisposable
         drift.Host.StepSeconds(2f);
         drift.Sliding = false;
         drift.Host.StepFrames(1);
-        var banked = drift.Free.TotalPoints;
+        var banked = drift.Free.totalPoints;
         Assert.True(banked > 0f);
 
         drift.Sliding = true;
         drift.Host.StepSeconds(1.5f);
-        var before = drift.Free.CurrentPoints;
+        var before = drift.Free.currentPoints;
         DriftHits.DropBoxOn(drift);
-        Assert.True(drift.Free.CurrentPoints < before);
-        Assert.Equal(banked, drift.Free.TotalPoints);
+        Assert.True(drift.Free.currentPoints < before);
+        Assert.Equal(banked, drift.Free.totalPoints);
         Assert.Null(drift.Runtime.Find(DriftNames.CanvasOver));
         Assert.Null(drift.Runtime.Find(DriftNames.CanvasFinish));
     }

@@ -42,8 +42,8 @@ public class SlidePointTests
         drift.Host.StepFrames(1);
 
         var expected = Formula(seconds, 75f);
-        Assert.InRange(drift.Free.TotalPoints, expected - Tolerance(seconds), expected + Tolerance(seconds));
-        Assert.Equal(0f, drift.Free.CurrentPoints);
+        Assert.InRange(drift.Free.totalPoints, expected - Tolerance(seconds), expected + Tolerance(seconds));
+        Assert.Equal(0f, drift.Free.currentPoints);
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class SlidePointTests
         drift.Host.StepFrames(1);
 
         var expected = Formula(seconds, 62.5f);
-        Assert.InRange(drift.Level.TotalPoints, expected - Tolerance(seconds), expected + Tolerance(seconds));
+        Assert.InRange(drift.Manager.totalPoints, expected - Tolerance(seconds), expected + Tolerance(seconds));
     }
 
     [Fact]

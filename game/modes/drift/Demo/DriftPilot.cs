@@ -18,10 +18,20 @@ public readonly record struct SlideCommand(float SteerDegrees, float Throttle, f
 public sealed class DriftPilot
 {
     public const float HandbrakePull = 0.35f;
-    public const float SpinAngle = 55f;
+    public const float SpinAngle = 60f;
     public const float TurnLook = 28f;
     public const float SharpTurn = 40f;
     public const float MaxSteer = 38f;
+    public const float CounterSteer = 0.8f;
+
+    /// <summary>Sideways acceleration a slide holds, m/s².</summary>
+    public const float SlideGrip = 5f;
+
+    /// <summary>Braking the speed plan counts on, m/s².</summary>
+    public const float Braking = 4.5f;
+
+    public const int BrakingLook = 48;
+    public const float BendLength = 10f;
 
     private readonly TrackLine line;
     private readonly DriftDemo demo;
@@ -45,27 +55,36 @@ public sealed class DriftPilot
     {
         Advance(car.Centre);
         var speed = car.Velocity.Length;
-        var lookahead = Math.Clamp(speed * 0.55f, 6f, 18f);
-        var target = PointAhead(lookahead);
-        var toTarget = target - car.FrontAxle;
-        var steer = Wrap(GroundPoint.HeadingOf(toTarget) - car.Heading);
+        var lookahead = Math.Clamp(speed * 0.5f, 5f, 16f);
+        var toTarget = PointAhead(lookahead) - car.FrontAxle;
+        var path = Wrap(GroundPoint.HeadingOf(toTarget) - car.Heading);
+        var slip = speed > 3f ? Wrap(GroundPoint.HeadingOf(car.Velocity) - car.Heading) : 0f;
+        // Counter-steer: the wheels follow the way the car is actually going as the tail swings out.
+        var steer = path + CounterSteer * slip;
 
-        var slip = speed > 2f ? Wrap(GroundPoint.HeadingOf(car.Velocity) - car.Heading) : 0f;
-        var turn = line.TurnAhead(progress, TurnLook);
-        var wanted = (turn > SharpTurn ? demo.CornerSpeed : turn > SharpTurn / 2f ? (demo.Speed + demo.CornerSpeed) / 2f : demo.Speed) / 3.6f;
-
-        var throttle = speed < wanted ? 1f : speed < wanted + 3f ? 0.55f : 0f;
-        var brake = speed > wanted + 6f && !car.Drifting ? 0.6f : 0f;
-        if (MathF.Abs(slip) > SpinAngle)
+        var wanted = WantedSpeed();
+        var sliding = MathF.Abs(slip);
+        float throttle;
+        var brake = 0f;
+        if (speed < wanted - 1.5f) throttle = sliding < 18f ? 1f : sliding < 32f ? 0.55f : 0.25f;
+        else if (speed < wanted + 1.5f) throttle = sliding < 25f ? 0.5f : 0.2f;
+        else
+        {
+            throttle = 0f;
+            if (sliding < 30f && speed > wanted + 2f) brake = 0.7f;
+        }
+        if (speed < 5f) throttle = MathF.Min(throttle, 0.6f);
+        if (sliding > SpinAngle)
         {
             // Past a held slide: steer where the car is going and let the rear find grip again.
             steer = slip;
-            throttle = 0.15f;
+            throttle = 0f;
             brake = 0f;
         }
 
         sinceHandbrake += dt;
-        if (handbrakeLeft <= 0f && !car.Drifting && turn > SharpTurn && speed > demo.CornerSpeed / 3.6f * 0.7f && sinceHandbrake > 2f)
+        var turn = line.TurnAhead(progress, TurnLook);
+        if (handbrakeLeft <= 0f && !car.Drifting && turn > SharpTurn && speed > demo.CornerSpeed / 3.6f * 0.6f && sinceHandbrake > 2.5f)
         {
             handbrakeLeft = HandbrakePull;
             sinceHandbrake = 0f;
@@ -78,6 +97,27 @@ public sealed class DriftPilot
             brake = 0f;
         }
         return new SlideCommand(Math.Clamp(steer, -MaxSteer, MaxSteer), throttle, brake, handbrake);
+    }
+
+    /// <summary>
+    /// The fastest speed (m/s) from which every bend of the next stretch can still be taken: each bend's speed
+    /// from its radius and the sideways grip of a slide, plus what braking gains over the way to it.
+    /// </summary>
+    private float WantedSpeed()
+    {
+        var cruise = demo.Speed / 3.6f;
+        var corner = demo.CornerSpeed / 3.6f;
+        var wanted = cruise;
+        for (var ahead = 0; ahead <= BrakingLook; ahead += 4)
+        {
+            var i = line.Wrap(progress + ahead / (int)TrackLine.Spacing);
+            var turn = line.TurnAhead(i, BendLength) * MathF.PI / 180f;
+            if (turn < 0.05f) continue;
+            var radius = BendLength / turn;
+            var bend = Math.Clamp(MathF.Sqrt(SlideGrip * radius), corner * 0.55f, cruise);
+            wanted = MathF.Min(wanted, MathF.Sqrt(bend * bend + 2f * Braking * ahead));
+        }
+        return wanted;
     }
 
     /// <summary>Moves the progress mark forward along the line to the sample nearest the car, looking only a little way ahead.</summary>

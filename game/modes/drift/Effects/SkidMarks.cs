@@ -18,7 +18,7 @@ public sealed class SkidMarks : Component
     public const float Lift = 0.035f;
     public const int RefreshFrames = 3;
 
-    public CarController Car = null!;
+    public CarController car = null!;
 
     private readonly Vector3[] vertices = new Vector3[Capacity * 4];
     private readonly Vector3[] normals = new Vector3[Capacity * 4];
@@ -59,8 +59,8 @@ public sealed class SkidMarks : Component
     {
         for (var side = 0; side < 2; side++)
         {
-            var wheel = Car.PhysicsWheelAt(2 + side);
-            if (!Car.DriftingNow || wheel is not { IsGrounded: true })
+            var wheel = car.PhysicsWheelAt(2 + side);
+            if (!car.DriftingNow || wheel is not { IsGrounded: true })
             {
                 last[side] = null;
                 continue;

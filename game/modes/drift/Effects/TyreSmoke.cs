@@ -18,7 +18,7 @@ public sealed class TyreSmoke : Component
     public const float EndSize = 3.4f;
     public const float StartAlpha = 0.55f;
 
-    public CarController Car = null!;
+    public CarController car = null!;
     public Mesh PuffMesh = null!;
     public Material PuffMaterial = null!;
 
@@ -46,14 +46,14 @@ public sealed class TyreSmoke : Component
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (Car.DriftingNow)
+        if (car.DriftingNow)
         {
             sinceEmit += dt;
             while (sinceEmit >= EmitInterval)
             {
                 sinceEmit -= EmitInterval;
                 for (var w = 2; w <= 3; w++)
-                    if (Car.PhysicsWheelAt(w) is { IsGrounded: true } wheel) Emit(wheel.ContactPoint);
+                    if (car.PhysicsWheelAt(w) is { IsGrounded: true } wheel) Emit(wheel.ContactPoint);
             }
         }
         else sinceEmit = 0f;
@@ -97,7 +97,7 @@ public sealed class TyreSmoke : Component
         next = (next + 1) % PoolSize;
         puff.Age = 0f;
         puff.Position = at + new Vector3(Random.Range(-0.2f, 0.2f), 0.35f, Random.Range(-0.2f, 0.2f));
-        var drift = Car.Body?.Velocity ?? Vector3.Zero;
+        var drift = car.Body?.Velocity ?? Vector3.Zero;
         puff.Velocity = drift * 0.15f + new Vector3(Random.Range(-0.4f, 0.4f), Random.Range(0.6f, 1.2f), Random.Range(-0.4f, 0.4f));
         puff.Object.Transform.Position = puff.Position;
         puff.Object.SetActive(true);

@@ -44,8 +44,11 @@ public sealed record Track(
 /// <summary>A line across the track: the finish, or a gate of a free map's course; it is as wide as the track and its run-off.</summary>
 public sealed record Line(GroundPoint At, float Heading);
 
-/// <summary>A volume (centre, heading, size) that puts the car back at the spawn point.</summary>
-public sealed record Respawn(GroundPoint At, float Heading, float Width, float Length, GroundPoint Spawn);
+/// <summary>
+/// A volume (centre, heading, size, and the height of its centre) that puts the car back at the spawn point;
+/// one set below a map with drops catches a car that went over the edge.
+/// </summary>
+public sealed record Respawn(GroundPoint At, float Heading, float Width, float Length, float Y, float Height, GroundPoint Spawn);
 
 public enum PropKind { Lamp, Stand, TyreStack, Cone, Container, Crane, Rock, Tree, Building, Tent, Bollard, Water }
 
