@@ -17,9 +17,10 @@ public static class Autoplay
 
     public static int Run(HeadlessHost host, string scene, TextWriter output)
     {
+        if (DriftAutoplay.Knows(scene)) return DriftAutoplay.Run(host, scene, output);
         if (ParkLevels.NumberOf(scene) == null)
         {
-            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18).");
+            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park and drift levels and the free drift maps).");
             return 1;
         }
         var runtime = host.Runtime;

@@ -93,12 +93,15 @@ internal static class TrackBuilder
     {
         var deck = Node(root, "TrackDeck");
         var segments = line.Closed ? line.Count : line.Count - 1;
-        for (var i = 0; i < segments; i++)
+        var stretches = new List<(GroundPoint A, GroundPoint B)?>();
+        for (var i = 0; i < segments; i++) stretches.Add((line[i], line[i + 1]));
+        var n = 0;
+        foreach (var (a, b) in StraightRuns(stretches))
         {
-            Matrix4x4.Decompose(Along(line[i], line[i + 1], new GroundPoint(0f, 0f), -DeckThickness / 2f), out _, out var rotation, out var position);
-            var slab = Node(deck, $"Slab{i}");
+            Matrix4x4.Decompose(Along(a, b, new GroundPoint(0f, 0f), -DeckThickness / 2f), out _, out var rotation, out var position);
+            var slab = Node(deck, $"Slab{n++}");
             slab.Transform.SetPositionAndRotation(position, rotation);
-            slab.AddComponent<BoxCollider>().Size = new Vector3(2f * half, DeckThickness, GroundPoint.Distance(line[i], line[i + 1]) + 1f);
+            slab.AddComponent<BoxCollider>().Size = new Vector3(2f * half, DeckThickness, GroundPoint.Distance(a, b) + 1f);
         }
     }
 
@@ -167,6 +170,7 @@ internal static class TrackBuilder
         var clear = track.Width / 2f + track.Runoff + WallThickness / 2f - 0.3f;
         var segments = line.Closed ? line.Count : line.Count - 1;
         var n = 0;
+        var stretches = new List<(GroundPoint A, GroundPoint B)?>();
         foreach (var side in new[] { -1f, 1f })
         {
             if ((side < 0 ? !track.LeftWall : !track.RightWall)) continue;
@@ -174,19 +178,57 @@ internal static class TrackBuilder
             {
                 var a = line[i] + line.Right(i) * (side * offset);
                 var b = line[i + 1] + line.Right(i + 1) * (side * offset);
-                if (line.DistanceTo(a) < clear || line.DistanceTo(b) < clear) continue;
+                if (line.DistanceTo(a) < clear || line.DistanceTo(b) < clear)
+                {
+                    stretches.Add(null);
+                    continue;
+                }
+                stretches.Add((a, b));
                 var matrix = Along(a, b, new GroundPoint(0f, 0f), WallHeight / 2f, 0.4f);
-                var size = new Vector3(WallThickness, WallHeight, GroundPoint.Distance(a, b) + 0.4f);
                 visual.Add(MeshFactory.Box(WallThickness, WallHeight, 1f), matrix, TyreBlack);
                 visual.Add(MeshFactory.Box(WallThickness + 0.04f, 0.22f, 1f), matrix * Matrix4x4.CreateTranslation(0f, 0.18f, 0f),
-                    n % 2 == 0 ? TyreBand : KerbRed);
-                var wall = Node(walls, $"Wall{n++}");
-                Matrix4x4.Decompose(matrix, out _, out var rotation, out var position);
-                wall.Transform.SetPositionAndRotation(position, rotation);
-                wall.AddComponent<BoxCollider>().Size = size;
+                    n++ % 2 == 0 ? TyreBand : KerbRed);
             }
+            stretches.Add(null);
+        }
+        var w = 0;
+        foreach (var (a, b) in StraightRuns(stretches))
+        {
+            Matrix4x4.Decompose(Along(a, b, new GroundPoint(0f, 0f), WallHeight / 2f), out _, out var rotation, out var position);
+            var wall = Node(walls, $"Wall{w++}");
+            wall.Transform.SetPositionAndRotation(position, rotation);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(WallThickness, WallHeight, GroundPoint.Distance(a, b) + 0.4f);
         }
         foreach (var chunk in visual.BuildChunks("tyre walls")) Draw(Node(walls, chunk.Name), chunk, look.Painted);
+    }
+
+    /// <summary>
+    /// Joins consecutive stretches that run straight on into one (a null breaks the chain), so a straight is a
+    /// few solid boxes rather than one every two metres: fewer bodies for the physics to keep.
+    /// </summary>
+    private static IEnumerable<(GroundPoint A, GroundPoint B)> StraightRuns(IReadOnlyList<(GroundPoint A, GroundPoint B)?> stretches)
+    {
+        (GroundPoint A, GroundPoint B)? run = null;
+        foreach (var stretch in stretches)
+        {
+            if (run is { } r && stretch is { } next && Straight(r.A, r.B, next.B) && GroundPoint.Distance(r.A, next.B) < MaxRun)
+            {
+                run = (r.A, next.B);
+                continue;
+            }
+            if (run is { } done) yield return done;
+            run = stretch;
+        }
+        if (run is { } last) yield return last;
+    }
+
+    private const float MaxRun = 40f;
+
+    /// <summary>True when going on from <paramref name="b"/> to <paramref name="c"/> keeps within a degree of the way from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static bool Straight(GroundPoint a, GroundPoint b, GroundPoint c)
+    {
+        var turn = MathF.Abs(GroundPoint.HeadingOf(c - b) - GroundPoint.HeadingOf(b - a)) % 360f;
+        return MathF.Min(turn, 360f - turn) < 1f;
     }
 
     /// <summary>
