@@ -11,6 +11,7 @@ using Curbside.Game.Modes.Drift.Demo;
 using Curbside.Game.Modes.Drift.Effects;
 using Curbside.Game.Modes.Drift.Levels;
 using Curbside.Game.Modes.Park.Demo;
+using Curbside.Game.Props;
 using Curbside.Vehicles;
 
 namespace Curbside.Content.Scenes.Drift;
@@ -59,12 +60,18 @@ public static class DriftScene
         Effects(rt, car.Controller);
 
         var hud = DriftHud.Build(rt, level.Title, scored: !level.IsFree);
+        DriftDressing.StartCard(hud.Total.Canvas!.GameObject, level.Title);
+        DriftDressing.Ambience(rt, level.Setting);
+        if (look.IsNight) DriftDressing.Headlights(rt, car.Root);
+        if (scene == FirstLevel) DriftDressing.Tutorial(rt);
         var audio = rt.CreateObject("DriftAudio", car.Root.Transform);
         DriftScoring scorer;
         if (level.IsFree)
         {
             scorer = car.Root.AddComponent<FreeDriftScorer>();
-            FreeCourseBuilder.Build(rt, level, car.Root, Sound(audio, "click", 0.3f));
+            var chime = Sound(audio, "coin", 0.35f);
+            FreeCourseBuilder.Build(rt, level, car.Root, chime);
+            if (level.Setting == Setting.Airfield) Airfield(rt, line, level.Track, chime);
         }
         else
         {
@@ -90,6 +97,24 @@ public static class DriftScene
         }
     }
 
+    private const string FirstLevel = "drift1";
+
+    /// <summary>The airfield's tannoy inside the loop and its follow-me car on a service road beyond the tyre walls.</summary>
+    private static void Airfield(Runtime rt, TrackLine line, Track track, AudioSource chime)
+    {
+        var centre = new Vector3(0f, 0f, 0f);
+        for (var i = 0; i < line.Count; i++) centre += new Vector3(line[i].X, 0f, line[i].Z) / line.Count;
+        DriftDressing.Tannoy(rt, centre + new Vector3(14f, 0f, 0f), chime);
+        var offset = track.Width / 2f + track.Runoff + 9f;
+        var road = new List<Vector3>();
+        for (var i = 0; i < line.Count; i += 4)
+        {
+            var p = line[i] + line.Right(i) * offset;
+            road.Add(new Vector3(p.X, 0f, p.Z));
+        }
+        DriftDressing.ServiceCar(rt, road);
+    }
+
     /// <summary>Adds the demo driver to a built drift map's car; the autoplay run comes here.</summary>
     public static DriftDemoDriver AddDemo(Runtime rt)
     {
@@ -98,6 +123,8 @@ public static class DriftScene
         var driver = car.AddComponent<DriftDemoDriver>();
         driver.Line = source.Line;
         driver.Demo = source.Level.Demo;
+        // The demo has the wheel: the on-screen controls would do nothing meanwhile.
+        if (rt.Find(DriveControls.ObjectName) is { } controls) rt.CreateObject("DemoTakesControls").AddComponent<RemoveAtStart>().target = controls;
         return driver;
     }
 
