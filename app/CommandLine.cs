@@ -25,7 +25,7 @@ public static class CommandLine
         var bench = new Option<bool>("--bench") { Description = "Measure frame times and allocations" };
         var benchRaw = new Option<bool>("--bench-raw") { Description = "Measure a plain loop drawing the same list, for comparison" };
         var script = new Option<string?>("--script") { Description = "Run a play script: in the window, or with --headless without one" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless: report the run; in the window, drift maps: watch it)" };
 
         var root = new RootCommand("Curbside: park, drift, parkour, race and open-world driving.")
         {

@@ -45,6 +45,7 @@ public static class DesktopRun
             using (session)
             {
                 if (scene != null) runtime.Scenes.LoadNow(scene);
+                if (options.Autoplay && scene != null) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
                 return run(window, session);
             }
         }

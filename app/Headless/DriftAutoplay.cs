@@ -18,6 +18,18 @@ public static class DriftAutoplay
 
     public static bool Knows(string scene) => DriftScenes.For(scene) != null;
 
+    /// <summary>In the window: lets the demo drive a drift map that has just been loaded, to watch or to measure.</summary>
+    public static void StartDemo(Curbside.Engine.Runtime runtime, string scene, TextWriter output)
+    {
+        if (!Knows(scene) || DriftLevelSource.Of(runtime) == null)
+        {
+            output.WriteLine($"{scene}: no drift demo to drive in the window.");
+            return;
+        }
+        DriftMode.EnterAsFromMenu(runtime);
+        DriftScene.AddDemo(runtime);
+    }
+
     public static int Run(HeadlessHost host, string scene, TextWriter output)
     {
         var runtime = host.Runtime;

@@ -29,7 +29,8 @@ internal static class DriftHud
 
         if (!scored) return new Parts(total, current, null, null);
 
-        var clock = Panel(canvas, "Clock", Theme.Card).At(Top, 0, 30, 220, 100);
+        // Beside the camera button rather than under the top banner.
+        var clock = Panel(canvas, "Clock", Theme.Card).At(TopRight, -400, 30, 220, 100);
         clock.RaycastTarget = false;
         Label(clock.GameObject, "Caption", "TIME", Theme.Small, TextAnchor.UpperCenter, Theme.TextMuted).At(Top, 0, 8, 200, 28);
         var time = Label(clock.GameObject, "timeLeft", "100", Theme.Heading, TextAnchor.LowerCenter, Theme.TextLight, bold: true).At(Bottom, 0, -6, 200, 60);

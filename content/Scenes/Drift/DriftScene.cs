@@ -135,15 +135,21 @@ public static class DriftScene
         smoke.PuffMesh = MeshFactory.Plane(1f, 1f);
         smoke.PuffMaterial = new Material("smoke", new Color(0.86f, 0.86f, 0.86f, TyreSmoke.StartAlpha))
         {
-            MainTexture = Texture.Create(64, 64, "smoke puff", p => p.Fill(new Color(1f, 1f, 1f, 0f)).Circle(32f, 32f, 30f, new Color(1f, 1f, 1f, 1f))),
+            MainTexture = Texture.Create(64, 64, "smoke puff", SoftPuff),
             Transparent = true,
-            Unlit = true,
         };
         var marks = rt.CreateObject("SkidMarks");
         var renderer = marks.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material("skid", new Color(0.05f, 0.05f, 0.05f, 0.7f)) { Transparent = true };
         renderer.CastShadow = false;
         marks.AddComponent<SkidMarks>().car = car;
+    }
+
+    /// <summary>A round puff, densest in the middle and fading out to its edge.</summary>
+    private static void SoftPuff(TexturePainter p)
+    {
+        p.Fill(new Color(1f, 1f, 1f, 0f));
+        for (var ring = 0; ring < 8; ring++) p.Circle(32f, 32f, 30f - ring * 3.5f, new Color(1f, 1f, 1f, (ring + 1) / 8f));
     }
 
     private static void World(Runtime rt, DriftLook look)

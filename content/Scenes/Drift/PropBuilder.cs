@@ -95,8 +95,9 @@ internal static class PropBuilder
     /// <param name="drops">Nothing is under the map: rocks reach down as cliffs.</param>
     private static void Shape(MeshBuilder painted, MeshBuilder glow, Prop p, Matrix4x4 place, bool drops)
     {
-        void Box(float w, float h, float l, float x, float y, float z, Color c, float yaw = 0f) =>
-            painted.Add(MeshFactory.Box(w, h, l), Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, y, z) * place, c);
+        void Box(float w, float h, float l, float x, float y, float z, Color c, float yaw = 0f, float tilt = 0f) =>
+            painted.Add(MeshFactory.Box(w, h, l),
+                Matrix4x4.CreateRotationZ(tilt * MathF.PI / 180f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, y, z) * place, c);
         var dark = new Color(p.Color.R * 0.6f, p.Color.G * 0.6f, p.Color.B * 0.6f);
         switch (p.Kind)
         {
@@ -137,9 +138,12 @@ internal static class PropBuilder
                 Box(p.Width, 1f, p.Width, 0f, 0.5f, 0f, dark);
                 break;
             case PropKind.Rock:
+                // A heap of tilted blocks; on a map with drops it reaches far down, a cliff rather than a boulder.
                 var foot = drops ? CliffDepth : 0f;
-                Box(p.Width, p.Height + foot, p.Length, 0f, (p.Height - foot) / 2f, 0f, p.Color, 10f);
-                Box(p.Width * 0.7f, p.Height * 1.3f, p.Length * 0.6f, p.Width * 0.2f, p.Height * 0.6f, -p.Length * 0.1f, dark, 35f);
+                Box(p.Width * 1.5f, p.Height * 0.7f + foot, p.Length * 1.4f, 0f, (p.Height * 0.7f - foot) / 2f, 0f, p.Color, 12f, 6f);
+                Box(p.Width, p.Height * 0.7f, p.Length, p.Width * 0.25f, p.Height * 0.75f, p.Length * 0.15f, dark, 40f, -14f);
+                Box(p.Width * 0.7f, p.Height * 0.45f, p.Length * 0.8f, -p.Width * 0.35f, p.Height * 0.85f, -p.Length * 0.25f,
+                    new Color(0.36f, 0.42f, 0.3f), 70f, 18f);
                 break;
             case PropKind.Tree:
                 painted.Add(MeshFactory.Cylinder(0.22f, p.Height * 0.45f, 8), Matrix4x4.CreateTranslation(0f, p.Height * 0.22f, 0f) * place, new Color(0.36f, 0.25f, 0.15f));

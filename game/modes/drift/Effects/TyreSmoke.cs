@@ -12,11 +12,11 @@ namespace Curbside.Game.Modes.Drift.Effects;
 public sealed class TyreSmoke : Component
 {
     public const int PoolSize = 40;
-    public const float Lifetime = 1.6f;
-    public const float EmitInterval = 0.06f;
-    public const float StartSize = 0.7f;
-    public const float EndSize = 3.4f;
-    public const float StartAlpha = 0.55f;
+    public const float Lifetime = 1.4f;
+    public const float EmitInterval = 0.08f;
+    public const float StartSize = 0.5f;
+    public const float EndSize = 2.4f;
+    public const float StartAlpha = 0.32f;
 
     public CarController car = null!;
     public Mesh PuffMesh = null!;

@@ -165,7 +165,7 @@ public static class DriftLevelLoader
         PropKind.Cone => new Color(1f, 0.45f, 0.05f),
         PropKind.Container => new Color(0.75f, 0.2f, 0.15f),
         PropKind.Crane => new Color(0.95f, 0.72f, 0.1f),
-        PropKind.Rock => new Color(0.45f, 0.42f, 0.4f),
+        PropKind.Rock => new Color(0.47f, 0.42f, 0.36f),
         PropKind.Tree => new Color(0.22f, 0.5f, 0.22f),
         PropKind.Building => new Color(0.7f, 0.66f, 0.6f),
         PropKind.Tent => new Color(0.95f, 0.95f, 0.95f),
