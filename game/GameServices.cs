@@ -1,4 +1,9 @@
 using Curbside.Game.Menu;
+using Curbside.Platform.Http;
+using Curbside.Platform.Images;
+using Curbside.Platform.Links;
+using Curbside.Platform.Review;
+using Curbside.Platform.Video;
 
 namespace Curbside.Game;
 
@@ -6,6 +11,24 @@ namespace Curbside.Game;
 public sealed record GameServices
 {
     public required ISystemLanguage SystemLanguage { get; init; }
+    public required IHttpService Http { get; init; }
+    public required IImageDecoder Images { get; init; }
+    public required IAddressLauncher Launcher { get; init; }
+    public required IReviewService Review { get; init; }
+    public required IVideoService Videos { get; init; }
 
-    public static GameServices Desktop() => new() { SystemLanguage = new DesktopSystemLanguage() };
+    public static GameServices Desktop()
+    {
+        var images = new SkiaImageDecoder();
+        var launcher = new DesktopAddressLauncher();
+        return new GameServices
+        {
+            SystemLanguage = new DesktopSystemLanguage(),
+            Http = new DesktopHttpService(images),
+            Images = images,
+            Launcher = launcher,
+            Review = new DesktopReviewService(launcher),
+            Videos = new FfmpegVideoService(),
+        };
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Curbside.Content;
 using Curbside.Content.Scenes.Drift;
 using Curbside.Engine.Headless;
 using Curbside.Game.Modes.Drift;
@@ -18,7 +19,7 @@ public static class DriftAutoplay
 
     public static bool Knows(string scene) => DriftScenes.For(scene) != null;
 
-    /// <summary>In the window: lets the demo drive a drift map that has just been loaded, to watch or to measure.</summary>
+    /// <summary>In the window: lets the demo drive a drift map that has just been loaded (after its direct start), to watch or to measure.</summary>
     public static void StartDemo(Curbside.Engine.Runtime runtime, string scene, TextWriter output)
     {
         if (!Knows(scene) || DriftLevelSource.Of(runtime) == null)
@@ -26,21 +27,20 @@ public static class DriftAutoplay
             output.WriteLine($"{scene}: no drift demo to drive in the window.");
             return;
         }
-        DriftMode.EnterAsFromMenu(runtime);
         DriftScene.AddDemo(runtime);
     }
 
     public static int Run(HeadlessHost host, string scene, TextWriter output)
     {
         var runtime = host.Runtime;
-        DriftMode.EnterAsFromMenu(runtime);
-        var balance = runtime.Prefs.Get(SaveKeys.Paras);
+        SceneCatalog.PrepareDirectStart(runtime, scene);
+        var balance = runtime.Prefs.Get(SaveKeys.Money);
         host.LoadScene(scene);
         var source = DriftLevelSource.Of(runtime);
         if (source == null)
         {
             output.WriteLine($"{scene}: not finished, the map could not be built (see the log).");
-            return 1;
+            return ExitCodes.Failed;
         }
         var driver = DriftScene.AddDemo(runtime);
         var start = host.SimulatedSeconds;
@@ -68,9 +68,9 @@ public static class DriftAutoplay
             outcome = finish?.ActiveSelf == true ? $"finished with {manager.hits} crashes" : over?.ActiveSelf == true ? "not finished (time out or three crashes)" : "not finished";
         }
         var seconds = host.SimulatedSeconds - start;
-        var paid = runtime.Prefs.Get(SaveKeys.Paras) - balance;
+        var paid = runtime.Prefs.Get(SaveKeys.Money) - balance;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scene} \"{source.Level.Title}\": {outcome}, score {score}, after {seconds:F1} s simulated in {clock.Elapsed.TotalSeconds:F2} s ({seconds / clock.Elapsed.TotalSeconds:F0}x real time), paid {paid}"));
-        return success ? 0 : 1;
+        return success ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Curbside.Content;
 using Curbside.Engine.Headless;
+using Curbside.Game.Menu;
 
 namespace Curbside.App.Headless;
 
@@ -12,29 +13,34 @@ public static class HeadlessRun
     {
         if (options.Bench)
         {
-            output.WriteLine(options.Scene == "testtrack"
-                ? Bench.VehicleBench.Run(40, options.Seconds ?? 60f)
-                : Bench.PhysicsBench.Run(500, options.Seconds ?? 10f));
-            return 0;
+            output.WriteLine(options.Scene switch
+            {
+                "testtrack" => Bench.VehicleBench.Run(40, options.Seconds ?? 60f),
+                GameScenes.Race => Bench.RaceBench.Run(options.Seconds ?? 120f),
+                _ => Bench.PhysicsBench.Run(500, options.Seconds ?? 10f),
+            });
+            return ExitCodes.Success;
         }
-        if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return 1;
+        if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return ExitCodes.Failed;
         using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
-        if (options.Script != null) return new PlayScript(host, output).RunFile(options.Script);
+        if (options.Script != null)
+            return new PlayScript(host, output) { BeforeSceneLoad = name => SceneCatalog.PrepareDirectStart(host.Runtime, name) }.RunFile(options.Script);
         if (options.Autoplay) return Autoplay.Run(host, options.Scene ?? "", output);
 
         var scene = options.Scene ?? SceneCatalog.StartScene;
         if (!host.Runtime.Scenes.Has(scene))
         {
             output.WriteLine($"No scene named '{scene}'.");
-            return 1;
+            return ExitCodes.Failed;
         }
         var clock = Stopwatch.StartNew();
+        SceneCatalog.PrepareDirectStart(host.Runtime, scene);
         host.LoadScene(scene);
         host.StepSeconds(options.Seconds ?? 10f);
         clock.Stop();
         var time = host.Runtime.Time;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scene}: simulated {host.SimulatedSeconds:F2} s in {time.FixedStepCount} fixed steps, wall {clock.Elapsed.TotalSeconds:F3} s ({host.SimulatedSeconds / clock.Elapsed.TotalSeconds:F1}x real time), component errors {host.Runtime.ComponentErrors}"));
-        return host.Runtime.ComponentErrors == 0 ? 0 : 1;
+        return host.Runtime.ComponentErrors == 0 ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

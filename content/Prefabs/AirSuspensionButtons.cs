@@ -8,40 +8,53 @@ using static Curbside.Content.Ui.UiBuilder;
 namespace Curbside.Content.Prefabs;
 
 /// <summary>
-/// The in-game air-suspension controls of a driving scene: an "AIR" button that opens a column of the seven
-/// moves, acting on the scene's "Player(Drift)" through <see cref="AirSuspansion"/>.
+/// The in-game air-suspension controls of a driving scene: an "AIR" button that opens the seven moves, acting on the scene's "Player(Drift)" through <see cref="AirSuspension"/>.
 /// </summary>
 public static class AirSuspensionButtons
 {
     public const string ObjectName = "AirSuspension";
 
-    private static readonly (string Text, string Name, Func<AirSuspansion, Action> Move)[] Moves =
+    /// <summary>Each move's button: its label, its object name (play scripts and tests find the buttons by it) and its operation.</summary>
+    private static readonly (string Text, string Name, Func<AirSuspension, Action> Move)[] Moves =
     [
-        ("ALL UP", nameof(AirSuspansion.yukari), s => s.yukari), ("ALL DOWN", nameof(AirSuspansion.asagi), s => s.asagi),
-        ("FRONT UP", nameof(AirSuspansion.onyukari), s => s.onyukari), ("FRONT DOWN", nameof(AirSuspansion.onasagi), s => s.onasagi),
-        ("REAR UP", nameof(AirSuspansion.arkayukari), s => s.arkayukari), ("REAR DOWN", nameof(AirSuspansion.arkaasagi), s => s.arkaasagi),
-        ("NORMAL", nameof(AirSuspansion.normal), s => s.normal),
+        ("ALL UP", "yukari", s => s.AllUp), ("ALL DOWN", "asagi", s => s.AllDown),
+        ("FRONT UP", "onyukari", s => s.FrontUp), ("FRONT DOWN", "onasagi", s => s.FrontDown),
+        ("REAR UP", "arkayukari", s => s.RearUp), ("REAR DOWN", "arkaasagi", s => s.RearDown),
+        ("NORMAL", "normal", s => s.BackToNormal),
     ];
 
-    /// <summary>Adds the controls to a scene's on-screen canvas, closed; returns the component.</summary>
-    public static AirSuspansion Build(GameObject canvas)
+    /// <summary>
+    /// Adds the controls to a scene's on-screen canvas, closed; returns the component. They sit high on the left,
+    /// under the level's name, clear of the steering wheel and the left/right buttons below; the moves open as a
+    /// grid of up/down pairs.
+    /// </summary>
+    public static AirSuspension Build(GameObject canvas)
     {
-        var root = Group(canvas, ObjectName).At(Left, 24f, -60f, 200f, 640f);
-        var suspension = root.AddComponent<AirSuspansion>();
-        suspension.air = root.AddComponent<AudioSource>();
-        suspension.air.Clip = new AudioClip("air", 0.8f);
-        suspension.air.PlayOnAwake = false;
+        var root = Group(canvas, ObjectName).At(TopLeft, 30f, 200f, ButtonWidth * 2 + Gap, 72f + Gap + Rows * RowHeight);
+        var suspension = root.AddComponent<AirSuspension>();
+        suspension.airSound = root.AddComponent<AudioSource>();
+        suspension.airSound.Clip = new AudioClip("air", 0.8f);
+        suspension.airSound.PlayOnAwake = false;
 
-        var moves = Group(root, "Moves").At(Top, 0f, 84f, 200f, 550f);
+        var moves = Group(root, "Moves").At(TopLeft, 0f, 72f + Gap, ButtonWidth * 2 + Gap, Rows * RowHeight);
         for (var i = 0; i < Moves.Length; i++)
         {
             var (text, name, move) = Moves[i];
-            var color = i == Moves.Length - 1 ? Theme.Secondary : Theme.Primary;
-            Button(moves, name, text, move(suspension), color with { A = 0.85f }, Theme.Small).At(Top, 0f, i * 78f, 200f, 68f);
+            var last = i == Moves.Length - 1;
+            var color = last ? Theme.Secondary : Theme.Primary;
+            // The last move, back to normal, has a row of its own.
+            var width = last ? ButtonWidth * 2 + Gap : ButtonWidth;
+            Button(moves, name, text, move(suspension), color with { A = 0.85f }, Theme.Small)
+                .At(TopLeft, i % 2 * (ButtonWidth + Gap), i / 2 * RowHeight, width, RowHeight - Gap);
         }
         moves.SetActive(false);
         Button(root, "Toggle", "AIR", () => moves.SetActive(!moves.ActiveSelf), Theme.Accent with { A = 0.9f }, Theme.Body, Theme.TextDark)
-            .At(Top, 0f, 0f, 200f, 72f);
+            .At(TopLeft, 0f, 0f, ButtonWidth, 72f);
         return suspension;
     }
+
+    private const float ButtonWidth = 200f;
+    private const float Gap = 10f;
+    private const float RowHeight = 78f;
+    private static readonly int Rows = (Moves.Length + 1) / 2;
 }

@@ -66,7 +66,7 @@ public static class PlayerCar
         }
         var controller = Rig(root, pivots);
         var options = CarParts.Attach(root, palette, pivots);
-        var tune = root.AddComponent<TunePrefs>();
+        var tune = root.AddComponent<TuneApplier>();
         options.WireTo(tune, stock, exhaust);
         var lamps = root.AddComponent<IndicatorLamps>();
         lamps.Car = controller;
@@ -79,8 +79,8 @@ public static class PlayerCar
             Palette = palette,
             Body = body,
             WheelPivots = pivots,
-            wheelsorj = stock,
-            exhaustorjin = exhaust,
+            StockWheels = stock,
+            StockExhaust = exhaust,
             PlateText = plateText,
             DriverSeat = driver,
             PassengerSeat = passenger,
@@ -90,7 +90,7 @@ public static class PlayerCar
             Parts = options,
             Tune = tune,
         };
-        plateText.GameObject.AddComponent<PlakaYaz>();
+        plateText.GameObject.AddComponent<PlateDisplay>();
         if (withPassenger) SeatCompanion(parts);
         return parts;
     }
@@ -99,8 +99,8 @@ public static class PlayerCar
     private static void SeatCompanion(PlayerCarParts car)
     {
         var figure = CompanionBuilder.Build(car.PassengerSeat, "Passenger", seated: true);
-        var follow = car.Root.AddComponent<WomanCarDisable>();
-        follow.woman = figure.Root;
+        var follow = car.Root.AddComponent<CompanionInCar>();
+        follow.companion = figure.Root;
     }
 
     /// <summary>
@@ -276,6 +276,7 @@ public static class PlayerCar
             spoke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
         }
         MeshPart.Add(model, "Hub", MeshFactory.Cylinder(0.06f, 0.03f, 12, Axis.X), palette.Chrome, new Vector3(face + outward * 0.01f, 0f, 0f));
+        StaticBatching.Combine(model);
         return model;
     }
 }

@@ -19,10 +19,10 @@ public sealed class PlayerCarParts
     public required GameObject[] WheelPivots { get; init; }
 
     /// <summary>The stock wheel models, one under each pivot, in the same order; other wheel models go beside them.</summary>
-    public required GameObject[] wheelsorj { get; init; }
+    public required GameObject[] StockWheels { get; init; }
 
     /// <summary>The stock exhaust, hidden while another exhaust is fitted.</summary>
-    public required GameObject exhaustorjin { get; init; }
+    public required GameObject StockExhaust { get; init; }
 
     /// <summary>The 3D text on the rear plate.</summary>
     public required TextMesh3D PlateText { get; init; }
@@ -45,5 +45,5 @@ public sealed class PlayerCarParts
     public required CarPartSet Parts { get; init; }
 
     /// <summary>Dresses the car from the saved tune as it wakes, and again on demand.</summary>
-    public required TunePrefs Tune { get; init; }
+    public required TuneApplier Tune { get; init; }
 }

@@ -11,6 +11,7 @@ using Curbside.Game.Ads;
 using Curbside.Game.Garage;
 using Curbside.Game.Menu;
 using Curbside.Game.State;
+using Curbside.Platform.Settings;
 using Curbside.Vehicles;
 
 namespace Curbside.Content.Scenes;
@@ -51,11 +52,13 @@ public static class Garage
 
         var car = PlayerCar.Build(runtime, "GarageCar", withPassenger: false);
         car.Root.Transform.SetPositionAndRotation(new Vector3(0f, GarageRoom.TurntableHeight, 0f), CarYaw);
-        var girl = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
+        var companionFigure = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
         GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
 
+        // Ahead of the menu's object, which looks the rating prompt up as it starts.
+        PromoScreens.BuildServices(runtime, services);
         // Ahead of the menu's object, so the shop's rewarded flow finds "Reklam" as it sets up.
-        runtime.CreateObject("Ads").AddComponent<instancereklam>();
+        runtime.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var host = runtime.CreateObject("Menu");
         var menu = host.AddComponent<Menu>();
         var language = host.AddComponent<Language>();
@@ -63,25 +66,34 @@ public static class Garage
         menu.click.Clip = new AudioClip("click", 0.06f);
         menu.click.PlayOnAwake = false;
         menu.car = car.Controller;
-        menu.carset = VehicleSettings.For(runtime);
-        menu.girlpart = girl.Root;
-        (menu.Camera, menu.CameraScript) = OrbitCamera(runtime, car.Controller);
-        menu.camanimtarget = Poses(runtime, car.Root.Transform);
+        menu.vehicleSettings = VehicleSettings.For(runtime);
+        menu.companion = companionFigure.Root;
+        (menu.camera, menu.orbitCamera) = OrbitCamera(runtime, car.Controller);
+        menu.cameraPoses = Poses(runtime, car.Root.Transform);
 
+        var settings = GameSettings.For(runtime);
+        (menu.launcher, menu.links) = (services.Launcher, settings);
         language.labelTable = MenuLabels.Shipped;
         language.systemLanguage = services.SystemLanguage;
-        language.flagstextures = [.. Flags.All];
+        language.flagTextures = [.. Flags.All];
 
         var canvas = UiBuilder.Canvas(runtime, "MenuCanvas").GameObject;
         MainPanel.BuildMoney(canvas, menu);
         MainPanel.Build(canvas, menu, language);
         LevelLists.Build(canvas, menu, language);
         GaragePanels.Build(canvas, menu, language);
-        Overlays.BuildDialogs(canvas, menu, language);
         Overlays.BuildFadeAndLoading(runtime, menu);
         GarageShop.Build(canvas, menu, car);
         GarageShop.BuildPlate(menu, language, runtime.Prefs.Get(SaveKeys.Plate));
         GarageShop.BuildTouchHint(menu);
+        // Last on the canvas, so the dialogs draw over every panel and card and their shade takes every tap.
+        var ratePanel = Overlays.BuildDialogs(canvas, menu, language);
+        GarageShop.WireDialogs(menu);
+        PromoScreens.BuildFollowPanel(menu.mainPanel, menu, language);
+        PromoScreens.BuildBanner(menu.mainPanel, services);
+        PromoScreens.BuildPrompts(canvas, ratePanel, menu, services, settings);
+        PromoScreens.BuildVideo(runtime, services);
+        language.ShowEnglishTexts();
     }
 
     /// <summary>The package camera in its garage orbit, starting on the car's front three-quarters.</summary>
@@ -89,8 +101,8 @@ public static class Garage
     {
         var orbit = DriveCamera.Create(runtime, car);
         orbit.GarageDistance = 7.6f;
-        var start = orbit.GameObject.AddComponent<CameraZero>();
-        start.cam = orbit;
+        var start = orbit.GameObject.AddComponent<GarageOrbitCamera>();
+        start.camera = orbit;
         (start.x, start.y, start.z) = (0.2f, MathF.PI + 0.15f, 0f);
         orbit.GetComponent<Camera>()!.FieldOfView = 50f;
         return (orbit.GameObject, orbit);

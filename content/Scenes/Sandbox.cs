@@ -17,16 +17,7 @@ public static class Sandbox
 
     public static void Build(Runtime rt)
     {
-        var environment = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        environment.SkyColor = Color.FromHex("#8ec5ff");
-        environment.FogColor = Color.FromHex("#b8dcff");
-        environment.FogDensity = 0.004f;
-
-        var sun = rt.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.1f;
+        Daylight.Create(rt, Color.FromHex("#8ec5ff"), Color.FromHex("#b8dcff"), 0.004f, new Vector3(50, -30, 0), shadows: false);
 
         var camera = rt.CreateObject("Main Camera");
         camera.Tag = "MainCamera";

@@ -48,6 +48,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool IsLive { get; set; }
     internal bool PendingActivation { get; set; }
+    internal bool DestroyRequested { get; set; }
     internal LifecycleHooks Hooks { get; set; }
 
     protected internal virtual void Awake() { }

@@ -17,7 +17,9 @@ internal enum LifecycleHooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate
 /// <item>While a scene or a template is being built, every call is held back until the build is complete, so
 /// references wired by the builder are in place when <c>Awake</c> runs; then components wake in the order they were
 /// attached.</item>
-/// <item>Destroying runs <c>OnDisable</c> (if live) and then <c>OnDestroy</c> (if it ever woke), children first.</item>
+/// <item>Destroying an object or a component takes effect at the end of the frame: until then it still gets this
+/// frame's <c>Update</c> and <c>LateUpdate</c> and can still be found. It then runs <c>OnDisable</c> (if live) and
+/// <c>OnDestroy</c> (if it ever woke), children first.</item>
 /// <item>Coroutines stop when their object leaves the active hierarchy. Scheduled calls (delayed and repeating) keep
 /// running while it is hidden and stop only when their component is destroyed or they are cancelled.</item>
 /// <item>Only root objects can be marked to survive scene loads; marking a child is refused with a log line.</item>

@@ -19,6 +19,7 @@ public sealed class Runtime : IDisposable
     private readonly RuntimeOptions options;
     private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
     private readonly List<GameObject> markedForDestroy = new();
+    private readonly List<Component> componentsMarkedForDestroy = new();
 
     public Runtime(RuntimeOptions options)
     {
@@ -35,6 +36,7 @@ public sealed class Runtime : IDisposable
     }
 
     public string DataFolder => options.DataFolder;
+    public bool StaticBatching => options.StaticBatching;
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public Log Log { get; }
@@ -101,8 +103,13 @@ public sealed class Runtime : IDisposable
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
         results.Clear();
-        foreach (var go in Lifecycle.Objects)
+        // By index: a foreach over the read-only list would box its enumerator.
+        var objects = Lifecycle.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
             if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) results.Add(go);
+        }
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
@@ -170,7 +177,16 @@ public sealed class Runtime : IDisposable
         markedForDestroy.Add(target);
     }
 
-    public void Destroy(Component target) => Lifecycle.DestroyImmediate(target);
+    /// <summary>
+    /// Destroys the component at the end of the frame, as an object is: until then it still gets this frame's
+    /// Update and LateUpdate and can still be found. Disable it first to silence it at once.
+    /// </summary>
+    public void Destroy(Component target)
+    {
+        if (target.IsDestroyed || target.DestroyRequested) return;
+        target.DestroyRequested = true;
+        componentsMarkedForDestroy.Add(target);
+    }
 
     public void DestroyImmediate(GameObject target) => Lifecycle.DestroyImmediate(target);
 
@@ -244,6 +260,7 @@ public sealed class Runtime : IDisposable
         // Again while the old scene's OnDisable and OnDestroy leave new objects behind.
         for (var pass = 0; pass < MaxTeardownPasses && DestroyNonSurvivors(); pass++) { }
         markedForDestroy.RemoveAll(static go => go.IsDestroyed);
+        componentsMarkedForDestroy.RemoveAll(static c => c.IsDestroyed);
         delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         Lifecycle.Compact();
     }
@@ -290,6 +307,8 @@ public sealed class Runtime : IDisposable
             Destroy(delayedDestroys[i].Target);
             delayedDestroys.RemoveAt(i);
         }
+        foreach (var c in componentsMarkedForDestroy) Lifecycle.DestroyImmediate(c);
+        componentsMarkedForDestroy.Clear();
         if (markedForDestroy.Count == 0) return;
         foreach (var go in markedForDestroy) Lifecycle.DestroyImmediate(go);
         markedForDestroy.Clear();

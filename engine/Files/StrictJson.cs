@@ -32,6 +32,8 @@ public static class StrictJson
     public static JsonDocument Parse(ReadOnlyMemory<byte> utf8, string file)
     {
         if (utf8.Span.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        // The parser leaves some malformed UTF-8 inside texts to the later reads, so it is refused here as a whole.
+        if (!System.Text.Unicode.Utf8.IsValid(utf8.Span)) _ = BoundedFile.DecodeText(utf8.Span, file); // throws, naming the byte
         JsonDocument document;
         try
         {
@@ -45,7 +47,7 @@ public static class StrictJson
         catch (InvalidOperationException)
         {
             // The repeated-field check decodes every name, so a name that is not valid Unicode fails here.
-            throw new DataFileException(file, DataFileException.WholeFile, "a field name is not valid Unicode (a lone surrogate escape)");
+            throw new DataFileException(file, DataFileException.WholeFile, "has a field name that is not valid Unicode (a lone surrogate escape)");
         }
 
         try
@@ -81,6 +83,7 @@ public static class StrictJson
             case JsonValueKind.Object:
                 foreach (var property in element.EnumerateObject())
                 {
+                    // Names were decoded by the repeated-field check already; values are checked here.
                     CheckTexts(file, JsonField.Join(path, property.Name), property.Value);
                 }
 

@@ -78,49 +78,61 @@ internal static class PrefsFile
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                throw new InvalidDataException($"expected a JSON object, found {root.ValueKind}");
+                return ReadContent(document.RootElement);
             }
-
-            if (!root.TryGetProperty("version", out var version)
-                || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out var number)
-                || number != Version)
+            catch (InvalidOperationException e)
             {
-                throw new InvalidDataException($"\"version\" is not {Version}");
+                // Looking a field up decodes every name beside it; one with a lone surrogate escape is not ours.
+                throw new InvalidDataException("a field name is not valid Unicode (a lone surrogate escape)", e);
             }
-
-            var skipped = new List<string>();
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var (key, value) in Entries(root, "ints", skipped))
-            {
-                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var integer))
-                {
-                    ints[key] = integer;
-                }
-                else
-                {
-                    skipped.Add($"ints[\"{key}\"]");
-                }
-            }
-
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var (key, value) in Entries(root, "texts", skipped))
-            {
-                if (TryGetText(value, out var text))
-                {
-                    texts[key] = text;
-                }
-                else
-                {
-                    skipped.Add($"texts[\"{key}\"]");
-                }
-            }
-
-            return new PrefsContent(ints, texts, skipped);
         }
+    }
+
+    private static PrefsContent ReadContent(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"expected a JSON object, found {root.ValueKind}");
+        }
+
+        if (!root.TryGetProperty("version", out var version)
+            || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out var number)
+            || number != Version)
+        {
+            throw new InvalidDataException($"\"version\" is not {Version}");
+        }
+
+        var skipped = new List<string>();
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (key, value) in Entries(root, "ints", skipped))
+        {
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var integer))
+            {
+                ints[key] = integer;
+            }
+            else
+            {
+                skipped.Add($"ints[\"{key}\"]");
+            }
+        }
+
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in Entries(root, "texts", skipped))
+        {
+            if (TryGetText(value, out var text))
+            {
+                texts[key] = text;
+            }
+            else
+            {
+                skipped.Add($"texts[\"{key}\"]");
+            }
+        }
+
+        return new PrefsContent(ints, texts, skipped);
     }
 
     private static IEnumerable<(string Key, JsonElement Value)> Entries(JsonElement root, string mapName, List<string> skipped)

@@ -6,7 +6,8 @@ public enum FillMethod { Horizontal, Vertical, Radial }
 
 /// <summary>
 /// A rectangle of colour, or a picture tinted by <see cref="Graphic.Color"/>. Below a <see cref="FillAmount"/> of 1
-/// only that part is drawn: from the left, from the bottom, or clockwise from the top; hits still use the whole rectangle.
+/// only that part is drawn: from the left, from the bottom, or clockwise from the top. A whole picture may be drawn
+/// turned about the rectangle's centre by <see cref="Rotation"/>. Hits still use the whole, unturned rectangle.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -14,6 +15,9 @@ public sealed class Image : Graphic
 
     public ITexture? Sprite { get; set; }
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>Turn of the picture about its centre in degrees, clockwise on screen; a partly filled image ignores it.</summary>
+    public float Rotation { get; set; }
 
     public float FillAmount
     {

@@ -7,7 +7,7 @@ namespace Curbside.Game.Garage;
 
 /// <summary>
 /// The air suspension's moves and their per-step motion, shared by the garage (on <c>Menu</c>) and the driving
-/// scenes (<see cref="AirSuspansion"/>). The front-left and rear-left wheels stand for their axles. A move is
+/// scenes (<see cref="AirSuspension"/>). The front-left and rear-left wheels stand for their axles. A move is
 /// saved in "airp" when it begins, so leaving mid-move still gives the full height next time.
 /// </summary>
 public sealed class AirRide
@@ -21,133 +21,136 @@ public sealed class AirRide
     private const float Top = 0.2f;
     private const float Bottom = 0.01f;
 
-    public bool onyukarib;
-    public bool onasagib;
-    public bool arkayukarib;
-    public bool arkaasagib;
-    public bool normalb;
-    public float onyukaribs;
-    public float onasagibs;
-    public float arkayukaribs;
-    public float arkaasagibs;
-    public float normals = ReturnSeconds;
+    public bool FrontRising;
+    public bool FrontSinking;
+    public bool RearRising;
+    public bool RearSinking;
+    public bool Returning;
+    public float FrontRiseHeight;
+    public float FrontSinkHeight;
+    public float RearRiseHeight;
+    public float RearSinkHeight;
+    public float ReturnTimeLeft = ReturnSeconds;
 
-    private bool AnyMoving => onyukarib || onasagib || arkayukarib || arkaasagib;
+    private bool AnyMoving => FrontRising || FrontSinking || RearRising || RearSinking;
+
+    /// <summary>True while an axle rises or sinks or the car returns to normal height.</summary>
+    public bool IsMoving => AnyMoving || Returning;
 
     /// <summary>Whole car up: each axle rises unless it is already near the top or something blocks it.</summary>
-    public void yukari(CarController car, AudioSource air, PrefsStore prefs)
+    public void AllUp(CarController car, AudioSource air, PrefsStore prefs)
     {
         var (front, rear) = Distances(car);
-        if (!onyukarib && !onasagib && !arkaasagib && front < RiseLimit)
+        if (!FrontRising && !FrontSinking && !RearSinking && front < RiseLimit)
         {
             Begin(prefs, air, 1);
-            (onyukarib, onasagib, arkaasagib) = (true, false, false);
-            (onyukaribs, arkayukaribs) = ((float)front, (float)rear);
+            (FrontRising, FrontSinking, RearSinking) = (true, false, false);
+            (FrontRiseHeight, RearRiseHeight) = ((float)front, (float)rear);
         }
-        if (!arkayukarib && !onasagib && !arkaasagib && rear < RiseLimit)
+        if (!RearRising && !FrontSinking && !RearSinking && rear < RiseLimit)
         {
             Begin(prefs, air, 1);
-            (onasagib, arkayukarib, arkaasagib) = (false, true, false);
-            (onyukaribs, arkayukaribs) = ((float)front, (float)rear);
+            (FrontSinking, RearRising, RearSinking) = (false, true, false);
+            (FrontRiseHeight, RearRiseHeight) = ((float)front, (float)rear);
         }
     }
 
     /// <summary>Whole car down; nothing at all while the front is rising.</summary>
-    public void asagi(CarController car, AudioSource air, PrefsStore prefs)
+    public void AllDown(CarController car, AudioSource air, PrefsStore prefs)
     {
-        if (onyukarib) return;
+        if (FrontRising) return;
         var (front, rear) = Distances(car);
-        if (!arkayukarib && !onasagib && front > SinkLimit)
+        if (!RearRising && !FrontSinking && front > SinkLimit)
         {
             Begin(prefs, air, 2);
-            (onyukarib, onasagib, arkayukarib) = (false, true, false);
-            (onasagibs, arkaasagibs) = ((float)front, (float)rear);
+            (FrontRising, FrontSinking, RearRising) = (false, true, false);
+            (FrontSinkHeight, RearSinkHeight) = ((float)front, (float)rear);
         }
-        if (!onyukarib && !arkayukarib && !arkaasagib && rear > SinkLimit)
+        if (!FrontRising && !RearRising && !RearSinking && rear > SinkLimit)
         {
             Begin(prefs, air, 2);
-            (onyukarib, arkayukarib, arkaasagib) = (false, false, true);
-            (onasagibs, arkaasagibs) = ((float)front, (float)rear);
+            (FrontRising, RearRising, RearSinking) = (false, false, true);
+            (FrontSinkHeight, RearSinkHeight) = ((float)front, (float)rear);
         }
     }
 
-    public void onyukari(CarController car, AudioSource air, PrefsStore prefs)
+    public void FrontUp(CarController car, AudioSource air, PrefsStore prefs)
     {
         var (front, _) = Distances(car);
         if (AnyMoving || !(front < RiseLimit)) return;
         Begin(prefs, air, 3);
-        SetOnly(ref onyukarib);
-        onyukaribs = (float)front;
+        SetOnly(ref FrontRising);
+        FrontRiseHeight = (float)front;
     }
 
-    public void arkayukari(CarController car, AudioSource air, PrefsStore prefs)
+    public void RearUp(CarController car, AudioSource air, PrefsStore prefs)
     {
         var (_, rear) = Distances(car);
         if (AnyMoving || !(rear < RiseLimit)) return;
         Begin(prefs, air, 4);
-        SetOnly(ref arkayukarib);
-        arkayukaribs = (float)rear;
+        SetOnly(ref RearRising);
+        RearRiseHeight = (float)rear;
     }
 
-    public void onasagi(CarController car, AudioSource air, PrefsStore prefs)
+    public void FrontDown(CarController car, AudioSource air, PrefsStore prefs)
     {
         var (front, _) = Distances(car);
         if (AnyMoving || !(front > SinkLimit)) return;
         Begin(prefs, air, 5);
-        SetOnly(ref onasagib);
-        onasagibs = (float)front;
+        SetOnly(ref FrontSinking);
+        FrontSinkHeight = (float)front;
     }
 
-    public void arkaasagi(CarController car, AudioSource air, PrefsStore prefs)
+    public void RearDown(CarController car, AudioSource air, PrefsStore prefs)
     {
         var (_, rear) = Distances(car);
         if (AnyMoving || !(rear > SinkLimit)) return;
         Begin(prefs, air, 6);
-        SetOnly(ref arkaasagib);
-        arkaasagibs = (float)rear;
+        SetOnly(ref RearSinking);
+        RearSinkHeight = (float)rear;
     }
 
     /// <summary>Back to normal height over <see cref="ReturnSeconds"/>; refused while an axle moves.</summary>
-    public void normal(AudioSource air, PrefsStore prefs)
+    public void BackToNormal(AudioSource air, PrefsStore prefs)
     {
         if (AnyMoving) return;
         Begin(prefs, air, 0);
-        normalb = true;
+        Returning = true;
     }
 
     /// <summary>One physics step of motion; <paramref name="dt"/> is the step's length.</summary>
     public void Step(CarController car, float dt)
     {
         var delta = dt / 5f;
-        if (onyukarib)
+        if (FrontRising)
         {
-            onyukaribs = Stance.Distance(car.FrontLeftWheel) + delta;
-            Stance.SetDistance(onyukaribs, car.FrontLeftWheel, car.FrontRightWheel);
+            FrontRiseHeight = Stance.Distance(car.FrontLeftWheel) + delta;
+            Stance.SetDistance(FrontRiseHeight, car.FrontLeftWheel, car.FrontRightWheel);
         }
-        if (onyukaribs >= Top) (onyukarib, onyukaribs) = (false, Top);
+        if (FrontRiseHeight >= Top) (FrontRising, FrontRiseHeight) = (false, Top);
 
-        if (arkayukarib)
+        if (RearRising)
         {
-            arkayukaribs = Stance.Distance(car.RearLeftWheel) + delta;
-            Stance.SetDistance(arkayukaribs, car.RearLeftWheel, car.RearRightWheel);
+            RearRiseHeight = Stance.Distance(car.RearLeftWheel) + delta;
+            Stance.SetDistance(RearRiseHeight, car.RearLeftWheel, car.RearRightWheel);
         }
-        if (arkayukaribs >= Top) (arkayukarib, arkayukaribs) = (false, Top);
+        if (RearRiseHeight >= Top) (RearRising, RearRiseHeight) = (false, Top);
 
-        if (onasagib)
+        if (FrontSinking)
         {
-            onasagibs = Stance.Distance(car.FrontLeftWheel) - delta;
-            Stance.SetDistance(onasagibs, car.FrontLeftWheel, car.FrontRightWheel);
+            FrontSinkHeight = Stance.Distance(car.FrontLeftWheel) - delta;
+            Stance.SetDistance(FrontSinkHeight, car.FrontLeftWheel, car.FrontRightWheel);
         }
-        if (onasagibs <= Bottom) (onasagib, onasagibs) = (false, Bottom);
+        if (FrontSinkHeight <= Bottom) (FrontSinking, FrontSinkHeight) = (false, Bottom);
 
-        if (arkaasagib)
+        if (RearSinking)
         {
-            arkaasagibs = Stance.Distance(car.RearLeftWheel) - delta;
-            Stance.SetDistance(arkaasagibs, car.RearLeftWheel, car.RearRightWheel);
+            RearSinkHeight = Stance.Distance(car.RearLeftWheel) - delta;
+            Stance.SetDistance(RearSinkHeight, car.RearLeftWheel, car.RearRightWheel);
         }
-        if (arkaasagibs <= Bottom) (arkaasagib, arkaasagibs) = (false, Bottom);
+        if (RearSinkHeight <= Bottom) (RearSinking, RearSinkHeight) = (false, Bottom);
 
-        if (normalb)
+        if (Returning)
         {
             var fraction = Math.Clamp(2f * dt, 0f, 1f);
             foreach (var wheel in (ReadOnlySpan<VisualWheel?>)[car.FrontLeftWheel, car.FrontRightWheel, car.RearLeftWheel, car.RearRightWheel])
@@ -155,23 +158,23 @@ public sealed class AirRide
                 var current = Stance.Distance(wheel);
                 Stance.SetDistance(current + (Stance.NormalHeight - current) * fraction, wheel);
             }
-            normals -= dt;
+            ReturnTimeLeft -= dt;
         }
-        if (normals < 0f) (normals, normalb) = (ReturnSeconds, false);
+        if (ReturnTimeLeft < 0f) (ReturnTimeLeft, Returning) = (ReturnSeconds, false);
     }
 
     private static (double Front, double Rear) Distances(CarController car) =>
         (Stance.Distance(car.FrontLeftWheel), Stance.Distance(car.RearLeftWheel));
 
-    private static void Begin(PrefsStore prefs, AudioSource air, int airp)
+    private static void Begin(PrefsStore prefs, AudioSource air, int height)
     {
-        prefs.Set(SaveKeys.Airp, airp);
+        prefs.Set(SaveKeys.AirRideHeight, height);
         air.Play();
     }
 
     private void SetOnly(ref bool flag)
     {
-        (onyukarib, onasagib, arkayukarib, arkaasagib) = (false, false, false, false);
+        (FrontRising, FrontSinking, RearRising, RearSinking) = (false, false, false, false);
         flag = true;
     }
 }

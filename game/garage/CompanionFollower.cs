@@ -9,25 +9,25 @@ namespace Curbside.Game.Garage;
 /// </summary>
 public abstract class CompanionFollower : Component
 {
-    public GameObject woman = null!;
-    public bool acik;
+    public GameObject companion = null!;
+    public bool rides;
 
     protected override void Awake()
     {
-        acik = Prefs.Get(SaveKeys.Woman) == 1;
-        if (!acik) woman.SetActive(false);
+        rides = Prefs.Get(SaveKeys.CompanionRides) == 1;
+        if (!rides) companion.SetActive(false);
     }
 
     protected override void OnEnable()
     {
-        if (!acik) return;
-        woman.SetActive(true);
+        if (!rides) return;
+        companion.SetActive(true);
         Shown();
     }
 
     protected override void OnDisable()
     {
-        if (acik) woman.SetActive(false);
+        if (rides) companion.SetActive(false);
     }
 
     /// <summary>Runs after the companion is shown again.</summary>

@@ -18,12 +18,12 @@ public static class ExtraGroups
 
     public static readonly IReadOnlyList<ExtraGroup> All =
     [
-        new(SaveKeys.Extrap, 0, 1),
-        new(SaveKeys.Extrap2, 2, null),
-        new(SaveKeys.Extrap4, 3, 4),
-        new(SaveKeys.Extrap6, 5, null),
-        new(SaveKeys.Extrap7, 6, null),
-        new(SaveKeys.Extrap8, 7, 8),
+        new(SaveKeys.FittedExtraGroup1, 0, 1),
+        new(SaveKeys.FittedExtraGroup2, 2, null),
+        new(SaveKeys.FittedExtraGroup4, 3, 4),
+        new(SaveKeys.FittedExtraGroup6, 5, null),
+        new(SaveKeys.FittedExtraGroup7, 6, null),
+        new(SaveKeys.FittedExtraGroup8, 7, 8),
     ];
 
     /// <summary>The group of extra <paramref name="extra"/> (1 … 9) and the value its key takes when it is fitted.</summary>

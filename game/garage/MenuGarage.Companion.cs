@@ -6,106 +6,106 @@ namespace Curbside.Game.Menu;
 /// <summary>The police kit and the companion: bought once through the buy dialog, then fitted and removed freely.</summary>
 public sealed partial class Menu
 {
-    public void police()
+    public void FitPoliceKit()
     {
-        Prefs.Set(SaveKeys.Modifieds, 0);
-        Prefs.Set(SaveKeys.Girlbas, 0);
-        if (Prefs.Get(SaveKeys.Policeparas) == 1)
+        Prefs.Set(SaveKeys.OpenShopCategory, 0);
+        Prefs.Set(SaveKeys.CompanionPending, 0);
+        if (Prefs.Get(SaveKeys.PoliceKitOwned) == 1)
         {
-            Prefs.Set(SaveKeys.Policebas, 0);
-            Prefs.Set(SaveKeys.Policemod, 1);
-            policepart.SetActive(true);
-            matkap.Play();
+            Prefs.Set(SaveKeys.PoliceKitPending, 0);
+            Prefs.Set(SaveKeys.PoliceKitFitted, 1);
+            policeKit.SetActive(true);
+            fitSound.Play();
             ShowPoliceFitted(true);
             return;
         }
-        Prefs.Set(SaveKeys.Policebas, 1);
-        Prefs.Set(SaveKeys.Modifieds, 0);
+        Prefs.Set(SaveKeys.PoliceKitPending, 1);
+        Prefs.Set(SaveKeys.OpenShopCategory, 0);
         price = ShopCatalogue.PoliceKitPrice;
-        if (moneys < ShopCatalogue.PoliceKitPrice) parayoksa();
+        if (currentBalance < ShopCatalogue.PoliceKitPrice) ShowNoMoneyDialog();
         else
         {
-            paravarsa();
-            policepart.SetActive(true);
+            ShowBuyDialog();
+            policeKit.SetActive(true);
         }
     }
 
-    public void policedelete()
+    public void RemovePoliceKit()
     {
-        Prefs.Set(SaveKeys.Policemod, 0);
-        policepart.SetActive(false);
-        matkap.Play();
+        Prefs.Set(SaveKeys.PoliceKitFitted, 0);
+        policeKit.SetActive(false);
+        fitSound.Play();
         ShowPoliceFitted(false);
     }
 
-    public void girl()
+    public void ChooseCompanion()
     {
-        Prefs.Set(SaveKeys.Policebas, 0);
-        Prefs.Set(SaveKeys.Modifieds, 0);
-        if (Prefs.Get(SaveKeys.Girlparas) == 1)
+        Prefs.Set(SaveKeys.PoliceKitPending, 0);
+        Prefs.Set(SaveKeys.OpenShopCategory, 0);
+        if (Prefs.Get(SaveKeys.CompanionOwned) == 1)
         {
-            Prefs.Set(SaveKeys.Girlbas, 0);
-            Prefs.Set(SaveKeys.Woman, 1);
-            girlpart.SetActive(true);
+            Prefs.Set(SaveKeys.CompanionPending, 0);
+            Prefs.Set(SaveKeys.CompanionRides, 1);
+            companion.SetActive(true);
             PlayClick();
             ShowCompanionChosen(true);
             return;
         }
-        Prefs.Set(SaveKeys.Girlbas, 1);
-        Prefs.Set(SaveKeys.Modifieds, 0);
+        Prefs.Set(SaveKeys.CompanionPending, 1);
+        Prefs.Set(SaveKeys.OpenShopCategory, 0);
         price = ShopCatalogue.CompanionPrice;
-        if (moneys < ShopCatalogue.CompanionPrice) parayoksa();
+        if (currentBalance < ShopCatalogue.CompanionPrice) ShowNoMoneyDialog();
         else
         {
-            paravarsa();
-            girlpart.SetActive(true);
+            ShowBuyDialog();
+            companion.SetActive(true);
         }
     }
 
-    public void girldelete()
+    public void RemoveCompanion()
     {
-        Prefs.Set(SaveKeys.Woman, 0);
-        girlpart.SetActive(false);
+        Prefs.Set(SaveKeys.CompanionRides, 0);
+        companion.SetActive(false);
         PlayClick();
         ShowCompanionChosen(false);
     }
 
     private void CompletePoliceKit()
     {
-        Prefs.Set(SaveKeys.Policeparas, 1);
-        Prefs.Set(SaveKeys.Policemod, 1);
-        Prefs.Set(SaveKeys.Policebas, 0);
-        matkap.Play();
-        buycanvas.SetActive(false);
+        Prefs.Set(SaveKeys.PoliceKitOwned, 1);
+        Prefs.Set(SaveKeys.PoliceKitFitted, 1);
+        Prefs.Set(SaveKeys.PoliceKitPending, 0);
+        fitSound.Play();
+        buyDialog.SetActive(false);
         ShowPoliceFitted(true);
         Pay(ShopCatalogue.PoliceKitPrice);
     }
 
     private void CompleteCompanion()
     {
-        Prefs.Set(SaveKeys.Girlparas, 1);
-        Prefs.Set(SaveKeys.Woman, 1);
-        Prefs.Set(SaveKeys.Girlbas, 0);
-        buycanvas.SetActive(false);
-        girlbtn.SetActive(false);
-        girldeletebtn.SetActive(true);
-        girlpart.SetActive(true);
-        girlpricetex.SetActive(false);
+        Prefs.Set(SaveKeys.CompanionOwned, 1);
+        Prefs.Set(SaveKeys.CompanionRides, 1);
+        Prefs.Set(SaveKeys.CompanionPending, 0);
+        buyDialog.SetActive(false);
+        companionButton.SetActive(false);
+        companionRemoveButton.SetActive(true);
+        companion.SetActive(true);
+        companionPrice.SetActive(false);
         Pay(ShopCatalogue.CompanionPrice);
     }
 
     /// <summary>Fitted: the remove button. Removed: the fit button; a bought kit shows no price.</summary>
     private void ShowPoliceFitted(bool fitted)
     {
-        policebtn.SetActive(!fitted);
-        policedeletebtn.SetActive(fitted);
-        policepricetex.SetActive(false);
+        policeKitButton.SetActive(!fitted);
+        policeKitRemoveButton.SetActive(fitted);
+        policeKitPrice.SetActive(false);
     }
 
     private void ShowCompanionChosen(bool chosen)
     {
-        girlbtn.SetActive(!chosen);
-        girldeletebtn.SetActive(chosen);
-        girlpricetex.SetActive(false);
+        companionButton.SetActive(!chosen);
+        companionRemoveButton.SetActive(chosen);
+        companionPrice.SetActive(false);
     }
 }

@@ -10,70 +10,72 @@ public sealed partial class Menu
     public const int BodyTextures = 13;
     private const int PlainTexture = 12;
 
+    /// <summary>How long the body keeps simulating after a move, so the springs carry it to its new height.</summary>
+    private const float SettleSeconds = 1.5f;
+
     private readonly AirRide airRide = new();
+    private float settleLeft;
 
-    public bool onyukarib { get => airRide.onyukarib; set => airRide.onyukarib = value; }
-    public bool onasagib { get => airRide.onasagib; set => airRide.onasagib = value; }
-    public bool arkayukarib { get => airRide.arkayukarib; set => airRide.arkayukarib = value; }
-    public bool arkaasagib { get => airRide.arkaasagib; set => airRide.arkaasagib = value; }
-    public bool normalb { get => airRide.normalb; set => airRide.normalb = value; }
-    public float onyukaribs { get => airRide.onyukaribs; set => airRide.onyukaribs = value; }
-    public float onasagibs { get => airRide.onasagibs; set => airRide.onasagibs = value; }
-    public float arkayukaribs { get => airRide.arkayukaribs; set => airRide.arkayukaribs = value; }
-    public float arkaasagibs { get => airRide.arkaasagibs; set => airRide.arkaasagibs = value; }
-    public float normals { get => airRide.normals; set => airRide.normals = value; }
+    public bool FrontRising { get => airRide.FrontRising; set => airRide.FrontRising = value; }
+    public bool FrontSinking { get => airRide.FrontSinking; set => airRide.FrontSinking = value; }
+    public bool RearRising { get => airRide.RearRising; set => airRide.RearRising = value; }
+    public bool RearSinking { get => airRide.RearSinking; set => airRide.RearSinking = value; }
+    public bool Returning { get => airRide.Returning; set => airRide.Returning = value; }
+    public float FrontRiseHeight { get => airRide.FrontRiseHeight; set => airRide.FrontRiseHeight = value; }
+    public float FrontSinkHeight { get => airRide.FrontSinkHeight; set => airRide.FrontSinkHeight = value; }
+    public float RearRiseHeight { get => airRide.RearRiseHeight; set => airRide.RearRiseHeight = value; }
+    public float RearSinkHeight { get => airRide.RearSinkHeight; set => airRide.RearSinkHeight = value; }
+    public float ReturnTimeLeft { get => airRide.ReturnTimeLeft; set => airRide.ReturnTimeLeft = value; }
 
-    public void yukari() => airRide.yukari(car, air, Prefs);
-    public void asagi() => airRide.asagi(car, air, Prefs);
-    public void onyukari() => airRide.onyukari(car, air, Prefs);
-    public void arkayukari() => airRide.arkayukari(car, air, Prefs);
-    public void onasagi() => airRide.onasagi(car, air, Prefs);
-    public void arkaasagi() => airRide.arkaasagi(car, air, Prefs);
-    public void normal() => airRide.normal(air, Prefs);
+    public void AllUp() => airRide.AllUp(car, airSound, Prefs);
+    public void AllDown() => airRide.AllDown(car, airSound, Prefs);
+    public void FrontUp() => airRide.FrontUp(car, airSound, Prefs);
+    public void RearUp() => airRide.RearUp(car, airSound, Prefs);
+    public void FrontDown() => airRide.FrontDown(car, airSound, Prefs);
+    public void RearDown() => airRide.RearDown(car, airSound, Prefs);
+    public void BackToNormal() => airRide.BackToNormal(airSound, Prefs);
 
-    /// <summary>The suspension's motion on the garage car; the menu's physics step runs it.</summary>
-    private void MoveSuspension(float dt) => airRide.Step(car, dt);
-
-    public void cambervar() => SetCamber(1);
-    public void oncamber() => SetCamber(2);
-    public void arkacamber() => SetCamber(3);
-    public void camberyok() => SetCamber(0);
-
-    private void SetCamber(int camberp)
+    /// <summary>
+    /// The suspension's motion on the garage car; the menu's physics step runs it. The parked car sleeps, and a
+    /// sleeping body runs no suspension, so it is woken for the move and the settling after it: the car rises and
+    /// sinks as the player watches. It stays braked throughout, and the car puts itself back to sleep afterwards.
+    /// </summary>
+    private void MoveSuspension(float dt)
     {
-        Prefs.Set(SaveKeys.Camberp, camberp);
-        matkap.Play();
-        var (front, rear) = Stance.Camber(camberp);
+        airRide.Step(car, dt);
+        if (airRide.IsMoving) settleLeft = SettleSeconds;
+        else if (settleLeft > 0f) settleLeft -= dt;
+        if (settleLeft > 0f) car.Body?.WakeUp();
+    }
+
+    public void CamberBoth() => SetCamber(1);
+    public void CamberFront() => SetCamber(2);
+    public void CamberRear() => SetCamber(3);
+    public void CamberNone() => SetCamber(0);
+
+    private void SetCamber(int camber)
+    {
+        Prefs.Set(SaveKeys.Camber, camber);
+        fitSound.Play();
+        var (front, rear) = Stance.Camber(camber);
         Stance.SetCamber(car, front, rear);
     }
 
-    public void Boya()
+    public void OpenPaint()
     {
         FlyFromHere(GarageCamera.Paint);
         PlayClick();
-        Hide(modified, dooropenbutton);
-        Show(carpanit);
+        Hide(garagePanel, doorButton);
+        Show(paintPanel);
     }
 
-    public void cartex1() => Paint(0);
-    public void cartex2() => Paint(1);
-    public void cartex3() => Paint(2);
-    public void cartex4() => Paint(3);
-    public void cartex5() => Paint(4);
-    public void cartex6() => Paint(5);
-    public void cartex7() => Paint(6);
-    public void cartex8() => Paint(7);
-    public void cartex9() => Paint(8);
-    public void cartex10() => Paint(9);
-    public void cartex11() => Paint(10);
-    public void cartex12() => Paint(11);
-    public void cartexsil() => Paint(PlainTexture);
+    public void PaintPlain() => Paint(PlainTexture);
 
-    /// <summary>The texture stays on the material only; nothing is saved.</summary>
-    private void Paint(int texture)
+    /// <summary>Paints body texture <paramref name="texture"/> (0 … 11; 12 is the plain body). The texture stays on the material only; nothing is saved.</summary>
+    public void Paint(int texture)
     {
-        spray.Play();
-        CarBody.MainTexture = cartexture[texture];
-        CarBody.Color = Color.White;
+        spraySound.Play();
+        carBody.MainTexture = paintTextures[texture];
+        carBody.Color = Color.White;
     }
 }

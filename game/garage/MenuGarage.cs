@@ -13,20 +13,20 @@ namespace Curbside.Game.Menu;
 /// </summary>
 public sealed partial class Menu
 {
-    public Button[] Wheelbt = new Button[10];
-    public GameObject[] Lock_wheelbt = new GameObject[10];
-    public Button[] spbtn = new Button[10];
-    public GameObject[] Lock_spbtn = new GameObject[10];
-    public Button[] egzbtn = new Button[10];
-    public GameObject[] Lock_egzbtn = new GameObject[10];
-    public Button[] kustbtn = new Button[10];
-    public GameObject[] Lock_kustbtn = new GameObject[10];
-    public Button[] tustbtn = new Button[7];
-    public GameObject[] Lock_tustbtn = new GameObject[7];
-    public Button[] extrbtn = new Button[9];
-    public GameObject[] Lock_extrbtn = new GameObject[9];
+    public Button[] wheelButtons = new Button[10];
+    public GameObject[] wheelLocks = new GameObject[10];
+    public Button[] spoilerButtons = new Button[10];
+    public GameObject[] spoilerLocks = new GameObject[10];
+    public Button[] exhaustButtons = new Button[10];
+    public GameObject[] exhaustLocks = new GameObject[10];
+    public Button[] hoodTopButtons = new Button[10];
+    public GameObject[] hoodTopLocks = new GameObject[10];
+    public Button[] roofTopButtons = new Button[7];
+    public GameObject[] roofTopLocks = new GameObject[7];
+    public Button[] extraButtons = new Button[9];
+    public GameObject[] extraLocks = new GameObject[9];
 
-    public GameObject[] wheelsorj = new GameObject[4];
+    public GameObject[] stockWheels = new GameObject[4];
     public GameObject[] wheels1 = new GameObject[4];
     public GameObject[] wheels2 = new GameObject[4];
     public GameObject[] wheels3 = new GameObject[4];
@@ -38,26 +38,26 @@ public sealed partial class Menu
     public GameObject[] wheels9 = new GameObject[4];
     public GameObject[] wheels10 = new GameObject[4];
     public GameObject[] spoilers = new GameObject[10];
-    public GameObject[] exhaust = new GameObject[10];
-    public GameObject exhaustorjin = null!;
-    public GameObject[] kaputs = new GameObject[10];
-    public GameObject[] tavans = new GameObject[7];
+    public GameObject[] exhausts = new GameObject[10];
+    public GameObject stockExhaust = null!;
+    public GameObject[] hoodTops = new GameObject[10];
+    public GameObject[] roofTops = new GameObject[7];
     public GameObject[] extras = new GameObject[9];
-    public GameObject policepart = null!;
+    public GameObject policeKit = null!;
 
-    public Material CarBody = null!;
-    public ITexture[] cartexture = new ITexture[13];
+    public Material carBody = null!;
+    public ITexture[] paintTextures = new ITexture[13];
 
-    public TunePrefs modcod = null!;
-    public AudioSource matkap = null!;
-    public AudioSource spray = null!;
-    public AudioSource air = null!;
+    public TuneApplier tune = null!;
+    public AudioSource fitSound = null!;
+    public AudioSource spraySound = null!;
+    public AudioSource airSound = null!;
 
     /// <summary>The ten wheel models in order.</summary>
     private GameObject[][] WheelModels => [wheels1, wheels2, wheels3, wheels4, wheels5, wheels6, wheels7, wheels8, wheels9, wheels10];
 
     /// <summary>Unlocks the button of every owned item and covers every other one with its lock.</summary>
-    public void TuneSystm()
+    public void UnlockOwnedItems()
     {
         foreach (var category in ShopCatalogue.All)
         {
@@ -73,27 +73,27 @@ public sealed partial class Menu
 
     private (Button[] Buttons, GameObject[] Locks) ButtonsOf(ShopCategory category) => category.Code switch
     {
-        1 => (Wheelbt, Lock_wheelbt),
-        2 => (spbtn, Lock_spbtn),
-        3 => (egzbtn, Lock_egzbtn),
-        4 => (kustbtn, Lock_kustbtn),
-        5 => (tustbtn, Lock_tustbtn),
-        _ => (extrbtn, Lock_extrbtn),
+        1 => (wheelButtons, wheelLocks),
+        2 => (spoilerButtons, spoilerLocks),
+        3 => (exhaustButtons, exhaustLocks),
+        4 => (hoodTopButtons, hoodTopLocks),
+        5 => (roofTopButtons, roofTopLocks),
+        _ => (extraButtons, extraLocks),
     };
 
     /// <summary>Starts a 0.8 s camera move to pose <paramref name="pose"/>.</summary>
     private void FlyTo(int pose)
     {
-        targsay = CameraMoveSeconds;
-        targetkapa();
-        target[pose] = true;
+        flightTimeLeft = CameraMoveSeconds;
+        StopCameraFlight();
+        flyingTo[pose] = true;
     }
 
     /// <summary>Saves the camera's pose as the one the back button returns to, then flies to <paramref name="pose"/>.</summary>
     private void FlyFromHere(int pose)
     {
-        var cam = Camera.Transform;
-        camanimtarget[GarageCamera.Return].Transform.SetPositionAndRotation(cam.Position, cam.Rotation);
+        var cam = camera.Transform;
+        cameraPoses[GarageCamera.Return].Transform.SetPositionAndRotation(cam.Position, cam.Rotation);
         FlyTo(pose);
     }
 }

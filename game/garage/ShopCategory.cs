@@ -20,22 +20,22 @@ public static class ShopCatalogue
     public const int PoliceKitPrice = 15000;
     public const int CompanionPrice = 10000;
 
-    public static readonly ShopCategory Wheels = new(1, "wheels", SaveKeys.Bwheel, SaveKeys.Buywheel,
+    public static readonly ShopCategory Wheels = new(1, "wheels", SaveKeys.OwnedWheels, SaveKeys.PendingWheel,
         [5000, 5000, 5000, 5000, 5000, 5000, 5000, 5000, 5000, 5000], "girdimi1ye");
 
-    public static readonly ShopCategory Spoilers = new(2, "spoilers", SaveKeys.Bspt, SaveKeys.Buysp,
+    public static readonly ShopCategory Spoilers = new(2, "spoilers", SaveKeys.OwnedSpoilers, SaveKeys.PendingSpoiler,
         [1000, 1250, 1300, 1475, 1500, 1510, 1600, 1800, 2000, 4000], "girdimi2ye");
 
-    public static readonly ShopCategory Exhausts = new(3, "exhausts", SaveKeys.Begz, SaveKeys.Buyegz,
+    public static readonly ShopCategory Exhausts = new(3, "exhausts", SaveKeys.OwnedExhausts, SaveKeys.PendingExhaust,
         [500, 750, 1250, 1500, 1500, 2000, 2250, 2750, 3000, 3000], "girdimi3e");
 
-    public static readonly ShopCategory HoodTops = new(4, "hood tops", SaveKeys.Bkust, SaveKeys.Buykust,
+    public static readonly ShopCategory HoodTops = new(4, "hood tops", SaveKeys.OwnedHoodTops, SaveKeys.PendingHoodTop,
         [500, 750, 1250, 1500, 1500, 2000, 2250, 2750, 3000, 3000], "girdimi4e");
 
-    public static readonly ShopCategory RoofTops = new(5, "roof tops", SaveKeys.Btust, SaveKeys.Buytust,
+    public static readonly ShopCategory RoofTops = new(5, "roof tops", SaveKeys.OwnedRoofTops, SaveKeys.PendingRoofTop,
         [500, 750, 1250, 1500, 1750, 2000, 3000], "girdimi5e");
 
-    public static readonly ShopCategory Extras = new(6, "extras", SaveKeys.Extr, SaveKeys.Buyextr,
+    public static readonly ShopCategory Extras = new(6, "extras", SaveKeys.OwnedExtras, SaveKeys.PendingExtra,
         [5000, 2500, 1000, 1500, 1750, 500, 250, 3000, 2000], "girdimi6e");
 
     /// <summary>In the order of their codes, 1 … 6.</summary>

@@ -13,7 +13,7 @@ public static class Stance
     public const float LoweredHeight = 0.01f;
 
     /// <summary>The fixed heights a saved "airp" stands for; an unknown value touches nothing.</summary>
-    public static (float? Front, float? Rear) Height(int airp) => airp switch
+    public static (float? Front, float? Rear) Height(int height) => height switch
     {
         0 => (NormalHeight, NormalHeight),
         1 => (RaisedHeight, RaisedHeight),
@@ -26,7 +26,7 @@ public static class Stance
     };
 
     /// <summary>The camber a saved "camberp" stands for; an unknown value touches nothing.</summary>
-    public static (float? Front, float? Rear) Camber(int camberp) => camberp switch
+    public static (float? Front, float? Rear) Camber(int camber) => camber switch
     {
         0 => (0f, 0f),
         1 => (3f, 5f),

@@ -21,6 +21,7 @@ public sealed class Language : Component
         ["de"] = "de", ["pt"] = "pt", ["zh"] = "cn", ["ja"] = "ja", ["ko"] = "kr", ["it"] = "it",
     };
 
+    // The label fields are named as their keys in the label table (content/lang/labels.json), which the tests rely on.
     public Text followpanel = null!;
     public Text followus = null!;
     public Text subscribe = null!;
@@ -49,8 +50,8 @@ public sealed class Language : Component
     public Text day = null!;
     public Text night = null!;
     public GameObject flag = null!;
-    public ITexture[] flagstextures = [];
-    public Text platetex = null!;
+    public ITexture[] flagTextures = [];
+    public Text plateLabel = null!;
 
     public LabelTable labelTable = null!;
     public ISystemLanguage systemLanguage = null!;
@@ -58,12 +59,12 @@ public sealed class Language : Component
     protected override void Start()
     {
         var plate = Prefs.Get(SaveKeys.Plate);
-        platetex.Value = plate.Length == 0 ? CarPlatePlaceholder : plate;
+        plateLabel.Value = plate.Length == 0 ? CarPlatePlaceholder : plate;
 
         var system = systemLanguage.LanguageCode;
-        if (Prefs.Get(SaveKeys.Languagestart) == 1)
+        if (Prefs.Get(SaveKeys.LanguageChosen) == 1)
         {
-            dilsec();
+            ApplyLanguage();
             // Only the default the unknown system was given is shown as unknown; a language the player
             // picked on such a system stays picked.
             var saved = Prefs.Get(SaveKeys.Language);
@@ -75,7 +76,7 @@ public sealed class Language : Component
             return;
         }
 
-        Prefs.Set(SaveKeys.Languagestart, 1);
+        Prefs.Set(SaveKeys.LanguageChosen, 1);
         if (system == null)
         {
             SetFlag(labelTable.UnknownFlag);
@@ -85,30 +86,44 @@ public sealed class Language : Component
         {
             Prefs.Set(SaveKeys.Language, code);
         }
-        dilsec();
+        ApplyLanguage();
     }
 
-    public void ingilizce() => Switch("en", nameof(ingilizce));
-    public void turkce() => Switch("tr", nameof(turkce));
-    public void endonezce() => Switch("id", nameof(endonezce));
-    public void fransizca() => Switch("fr", nameof(fransizca));
-    public void ispanyolca() => Switch("es", nameof(ispanyolca));
-    public void rusca() => Switch("ru", nameof(rusca));
-    public void almanca() => Switch("de", nameof(almanca));
-    public void portekizce() => Switch("pt", nameof(portekizce));
-    public void cince() => Switch("cn", nameof(cince));
-    public void japonca() => Switch("ja", nameof(japonca));
-    public void korece() => Switch("kr", nameof(korece));
-    public void italyanca() => Switch("it", nameof(italyanca));
-    public void ingiliz() => Switch("ing", nameof(ingiliz), flagFirst: 12);
-    public void ingiltere() => Switch("inge", nameof(ingiltere), flagFirst: 13);
-    public void brezil() => Switch("brzl", nameof(brezil), flagFirst: 14);
+    public void ChooseEnglish() => Switch("en", "ingilizce");
+    public void ChooseTurkish() => Switch("tr", "turkce");
+    public void ChooseIndonesian() => Switch("id", "endonezce");
+    public void ChooseFrench() => Switch("fr", "fransizca");
+    public void ChooseSpanish() => Switch("es", "ispanyolca");
+    public void ChooseRussian() => Switch("ru", "rusca");
+    public void ChooseGerman() => Switch("de", "almanca");
+    public void ChoosePortuguese() => Switch("pt", "portekizce");
+    public void ChooseChinese() => Switch("cn", "cince");
+    public void ChooseJapanese() => Switch("ja", "japonca");
+    public void ChooseKorean() => Switch("kr", "korece");
+    public void ChooseItalian() => Switch("it", "italyanca");
+    public void ChooseBritish() => Switch("ing", "ingiliz", flagFirst: 12);
+    public void ChooseEnglandEnglish() => Switch("inge", "ingiltere", flagFirst: 13);
+    public void ChooseBrazilian() => Switch("brzl", "brezil", flagFirst: 14);
 
     /// <summary>Applies the saved language; a code the table does not know leaves every label as it is.</summary>
-    public void dilsec()
+    public void ApplyLanguage()
     {
         if (!labelTable.TryGet(Prefs.Get(SaveKeys.Language), out var texts)) return;
         SetFlag(texts.Flag);
+        ShowTexts(texts);
+    }
+
+    /// <summary>
+    /// The scene's own texts: the English ones, which a desktop language outside the table keeps, since applying
+    /// it changes nothing. The scene builder calls it once the labels are wired.
+    /// </summary>
+    public void ShowEnglishTexts()
+    {
+        if (labelTable.TryGet(English, out var texts)) ShowTexts(texts);
+    }
+
+    private void ShowTexts(LanguageLabels texts)
+    {
         followpanel.Value = texts["followpanel"];
         followus.Value = texts["followus"];
         subscribe.Value = texts["subscribe"];
@@ -139,15 +154,16 @@ public sealed class Language : Component
     }
 
     /// <summary>Shows the saved plate as it is, the empty text included.</summary>
-    public void plakadenetle() => platetex.Value = Prefs.Get(SaveKeys.Plate);
+    public void ShowPlate() => plateLabel.Value = Prefs.Get(SaveKeys.Plate);
 
-    private void Switch(string code, string operation, int? flagFirst = null)
+    /// <summary><paramref name="logName"/> is the word the log line has always written for this choice.</summary>
+    private void Switch(string code, string logName, int? flagFirst = null)
     {
         if (flagFirst is { } image) SetFlag(image);
-        Log.Info($"This system is in {operation}.");
+        Log.Info($"This system is in {logName}.");
         Prefs.Set(SaveKeys.Language, code);
-        dilsec();
+        ApplyLanguage();
     }
 
-    private void SetFlag(int image) => flag.GetComponent<Image>()!.Sprite = flagstextures[image];
+    private void SetFlag(int image) => flag.GetComponent<Image>()!.Sprite = flagTextures[image];
 }

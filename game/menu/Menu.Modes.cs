@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.Engine;
 using Curbside.Engine.Scheduling;
 using Curbside.Game.Modes.Park;
+using Curbside.Game.Modes.Parkour;
 using Curbside.Game.State;
 using Curbside.Vehicles;
 
@@ -12,99 +13,98 @@ public sealed partial class Menu
 {
     private const float LaunchFadeSeconds = 1f;
 
-    public void Parking()
+    public void ChoosePark()
     {
-        ParkMode.Enter(Prefs, carset);
+        ParkMode.Enter(Prefs, vehicleSettings);
         PlayClick();
-        Show(park);
-        Hide(menu, money, parkour, free, race, drift, wheel, modified, dooropenbutton);
+        Show(parkPanel);
+        Hide(mainPanel, moneyPanel, parkourPanel, openWorldPanel, racePanel, driftPanel, wheelPanel, garagePanel, doorButton);
     }
 
-    public void Parkourbt()
+    public void ChooseParkour()
     {
-        Prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
-        ApplyVehicleSettings(ControlType.Buttons, preset: 1, automaticGear: true);
+        ParkourMode.Enter(Prefs, vehicleSettings);
         PlayClick();
-        Show(parkour);
-        Hide(menu, money, park, free, race, drift, wheel, modified, dooropenbutton);
+        Show(parkourPanel);
+        Hide(mainPanel, moneyPanel, parkPanel, openWorldPanel, racePanel, driftPanel, wheelPanel, garagePanel, doorButton);
     }
 
-    public void Drifting()
+    public void ChooseDrift()
     {
-        Prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
+        Prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
         ApplyVehicleSettings(ControlType.Buttons, preset: 2, automaticGear: true);
         PlayClick();
-        Show(drift, Driftnumbers);
-        Hide(money, menu, park, parkour, free, race, wheel, modified, dooropenbutton, Driftfrees);
+        Show(driftPanel, driftLevelsTab);
+        Hide(moneyPanel, mainPanel, parkPanel, parkourPanel, openWorldPanel, racePanel, wheelPanel, garagePanel, doorButton, freeDriftTab);
     }
 
-    public void drlevelfreemenu()
+    public void ShowFreeDrift()
     {
         PlayClick();
-        Show(Driftfrees);
-        Hide(Driftnumbers);
+        Show(freeDriftTab);
+        Hide(driftLevelsTab);
     }
 
-    public void Freeing() => StartMode(Freac());
-    public void Freeing2() => StartMode(Freac2());
-    public void Racing() => StartMode(Raceac());
-    public void Policem() => StartMode(poliac());
+    public void StartOpenWorldDay() => StartMode(LaunchOpenWorldDay());
+    public void StartOpenWorldNight() => StartMode(LaunchOpenWorldNight());
+    public void StartRace() => StartMode(LaunchRace());
+    public void StartPoliceMode() => StartMode(LaunchPoliceMode());
 
-    public IEnumerator Freac() => ModeLaunch(GameScenes.Free);
-    public IEnumerator Freac2() => ModeLaunch(GameScenes.Free2);
-    public IEnumerator Raceac() => ModeLaunch(GameScenes.Race);
-    public IEnumerator poliac() => ModeLaunch(GameScenes.Police);
+    public IEnumerator LaunchOpenWorldDay() => ModeLaunch(GameScenes.Free);
+    public IEnumerator LaunchOpenWorldNight() => ModeLaunch(GameScenes.Free2);
+    public IEnumerator LaunchRace() => ModeLaunch(GameScenes.Race);
+    public IEnumerator LaunchPoliceMode() => ModeLaunch(GameScenes.Police);
 
-    public void Modified()
+    public void OpenGarage()
     {
-        Prefs.Set(SaveKeys.Policebas, 0);
-        Prefs.Set(SaveKeys.Girlbas, 0);
+        Prefs.Set(SaveKeys.PoliceKitPending, 0);
+        Prefs.Set(SaveKeys.CompanionPending, 0);
         PlayClick();
-        Show(money, modified, dooropenbutton);
-        Hide(park, parkour, menu, free, race, drift, wheel);
-        ShowBuyOrRemove(SaveKeys.Policemod, SaveKeys.Policeparas, policebtn, policedeletebtn, policepricetex);
-        ShowBuyOrRemove(SaveKeys.Woman, SaveKeys.Girlparas, girlbtn, girldeletebtn, girlpricetex);
+        Show(moneyPanel, garagePanel, doorButton);
+        Hide(parkPanel, parkourPanel, mainPanel, openWorldPanel, racePanel, driftPanel, wheelPanel);
+        ShowBuyOrRemove(SaveKeys.PoliceKitFitted, SaveKeys.PoliceKitOwned, policeKitButton, policeKitRemoveButton, policeKitPrice);
+        ShowBuyOrRemove(SaveKeys.CompanionRides, SaveKeys.CompanionOwned, companionButton, companionRemoveButton, companionPrice);
     }
 
-    public void BackMenu()
+    public void BackToMainMenu()
     {
-        targetkapa();
-        CameraScript.Enabled = true;
-        girldenetle();
-        modcod.fakekapa();
-        Hide(buycanvas, notbuycanvas);
+        StopCameraFlight();
+        orbitCamera.Enabled = true;
+        ShowCompanionState();
+        tune.Apply();
+        Hide(buyDialog, noMoneyDialog);
         PlayClick();
-        Show(menu, money);
-        Hide(park, parkour, free, race, drift, wheel, spoiler, egzoz, kaputust, tavanust, wheeldistance, camber, plakayz,
-            extrabt, modified, dooropenbutton, carpanit);
+        Show(mainPanel, moneyPanel);
+        Hide(parkPanel, parkourPanel, openWorldPanel, racePanel, driftPanel, wheelPanel, spoilerPanel, exhaustPanel, hoodTopPanel, roofTopPanel, suspensionPanel, camberPanel, platePanel,
+            extrasPanel, garagePanel, doorButton, paintPanel);
     }
 
-    public void Back()
+    public void BackToGarage()
     {
-        targsay = CameraMoveSeconds;
-        targetkapa();
-        target[0] = true;
-        girldenetle();
-        modcod.fakekapa();
-        Hide(buycanvas, notbuycanvas);
+        flightTimeLeft = CameraMoveSeconds;
+        StopCameraFlight();
+        flyingTo[0] = true;
+        ShowCompanionState();
+        tune.Apply();
+        Hide(buyDialog, noMoneyDialog);
         PlayClick();
-        Show(money, modified);
-        Hide(menu, park, parkour, free, race, drift, wheel, spoiler, egzoz, kaputust, tavanust, wheeldistance, camber,
-            plakayz, extrabt, dooropenbutton, carpanit);
+        Show(moneyPanel, garagePanel);
+        Hide(mainPanel, parkPanel, parkourPanel, openWorldPanel, racePanel, driftPanel, wheelPanel, spoilerPanel, exhaustPanel, hoodTopPanel, roofTopPanel, suspensionPanel, camberPanel,
+            platePanel, extrasPanel, doorButton, paintPanel);
     }
 
     /// <summary>Shows the fade and closes the application; quitting writes the store out.</summary>
-    public void Exiting()
+    public void Quit()
     {
         PlayClick();
-        Show(fadeout);
-        Hide(money, menu, park, parkour, free, race, drift, wheel, modified, dooropenbutton);
+        Show(fade);
+        Hide(moneyPanel, mainPanel, parkPanel, parkourPanel, openWorldPanel, racePanel, driftPanel, wheelPanel, garagePanel, doorButton);
         Runtime.Quit();
     }
 
     private void StartMode(IEnumerator launch)
     {
-        Prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
+        Prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
         StartCoroutine(launch);
     }
 
@@ -112,17 +112,17 @@ public sealed partial class Menu
     {
         ApplyVehicleSettings(ControlType.Buttons, preset: 1, automaticGear: true);
         PlayClick();
-        Show(fadeout, race);
-        Hide(money, menu, park, parkour, free, drift, wheel, modified, dooropenbutton);
+        Show(fade, racePanel);
+        Hide(moneyPanel, mainPanel, parkPanel, parkourPanel, openWorldPanel, driftPanel, wheelPanel, garagePanel, doorButton);
         yield return new WaitForSeconds(LaunchFadeSeconds);
         SceneLoading.Load(Scenes, scene);
     }
 
     private void ApplyVehicleSettings(ControlType control, int preset, bool automaticGear)
     {
-        carset.ControlType = control;
-        carset.BehaviourPreset = preset;
-        carset.AutomaticGear = automaticGear;
+        vehicleSettings.ControlType = control;
+        vehicleSettings.BehaviourPreset = preset;
+        vehicleSettings.AutomaticGear = automaticGear;
     }
 
     /// <summary>Fitted: remove button. Not fitted: buy button, with its price only while not yet bought.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
@@ -19,98 +18,99 @@ public sealed partial class Menu : Component
     private const float CameraBlendRate = 5f;
     private static readonly Vector3 NormalGravity = new(0f, -9.81f, 0f);
 
-    public GameObject money = null!;
-    public GameObject menu = null!;
-    public GameObject park = null!;
-    public GameObject drift = null!;
-    public GameObject parkour = null!;
-    public GameObject Driftnumbers = null!;
-    public GameObject Driftfrees = null!;
-    public GameObject free = null!;
-    public GameObject race = null!;
-    public GameObject modified = null!;
-    public GameObject dooropenbutton = null!;
-    public GameObject wheel = null!;
-    public GameObject spoiler = null!;
-    public GameObject egzoz = null!;
-    public GameObject kaputust = null!;
-    public GameObject tavanust = null!;
-    public GameObject wheeldistance = null!;
-    public GameObject camber = null!;
-    public GameObject plakayz = null!;
-    public GameObject extrabt = null!;
-    public GameObject carpanit = null!;
-    public GameObject buycanvas = null!;
-    public GameObject notbuycanvas = null!;
-    public GameObject fadeout = null!;
-    public GameObject girlpart = null!;
-    public GameObject girlbtn = null!;
-    public GameObject girldeletebtn = null!;
-    public GameObject girlpricetex = null!;
-    public GameObject policebtn = null!;
-    public GameObject policedeletebtn = null!;
-    public GameObject policepricetex = null!;
-    public Text para = null!;
-    public Text pricetex = null!;
-    public int moneys;
+    public GameObject moneyPanel = null!;
+    public GameObject mainPanel = null!;
+    public GameObject parkPanel = null!;
+    public GameObject driftPanel = null!;
+    public GameObject parkourPanel = null!;
+    public GameObject driftLevelsTab = null!;
+    public GameObject freeDriftTab = null!;
+    public GameObject openWorldPanel = null!;
+    public GameObject racePanel = null!;
+    public GameObject garagePanel = null!;
+    public GameObject doorButton = null!;
+    public GameObject wheelPanel = null!;
+    public GameObject spoilerPanel = null!;
+    public GameObject exhaustPanel = null!;
+    public GameObject hoodTopPanel = null!;
+    public GameObject roofTopPanel = null!;
+    public GameObject suspensionPanel = null!;
+    public GameObject camberPanel = null!;
+    public GameObject platePanel = null!;
+    public GameObject extrasPanel = null!;
+    public GameObject paintPanel = null!;
+    public GameObject buyDialog = null!;
+    public GameObject noMoneyDialog = null!;
+    public GameObject fade = null!;
+    public GameObject companion = null!;
+    public GameObject companionButton = null!;
+    public GameObject companionRemoveButton = null!;
+    public GameObject companionPrice = null!;
+    public GameObject policeKitButton = null!;
+    public GameObject policeKitRemoveButton = null!;
+    public GameObject policeKitPrice = null!;
+    public Text balanceLabel = null!;
+    public Text priceLabel = null!;
+    public int currentBalance;
     public int price;
     private int? shownPrice;
     private int? shownBalance;
     public CarController car = null!;
-    public VehicleSettings carset = null!;
-    public GameObject Camera = null!;
-    public DriveCamera CameraScript = null!;
-    public GameObject[] camanimtarget = new GameObject[CameraPoses];
-    public bool[] target = new bool[CameraPoses];
-    public float targsay = CameraMoveSeconds;
+    public VehicleSettings vehicleSettings = null!;
+    public GameObject camera = null!;
+    public DriveCamera orbitCamera = null!;
+    public GameObject[] cameraPoses = new GameObject[CameraPoses];
+    public bool[] flyingTo = new bool[CameraPoses];
+    public float flightTimeLeft = CameraMoveSeconds;
     public AudioSource click = null!;
 
     protected override void Start()
     {
-        girldenetle();
-        TuneSystm();
-        levelSistemi();
+        reviewPrompt = Runtime.FindFirst<Promo.ReviewPrompt>();
+        ShowCompanionState();
+        UnlockOwnedItems();
+        ShowLevelProgress();
         car.CanControl = false;
         car.Sleeping = true;
         car.SteerInput = 0.4f;
         car.Indicators = Indicators.No;
         Physics.Gravity = NormalGravity;
-        Hide(fadeout, money, menu, park, parkour, free, race, drift, modified, dooropenbutton, wheel, spoiler, buycanvas, notbuycanvas);
-        Invoke(nameof(ac), 0.1f);
+        Hide(fade, moneyPanel, mainPanel, parkPanel, parkourPanel, openWorldPanel, racePanel, driftPanel, garagePanel, doorButton, wheelPanel, spoilerPanel, buyDialog, noMoneyDialog);
+        Invoke(nameof(ShowMainPanel), 0.1f);
     }
 
     protected override void FixedUpdate()
     {
         MoveCamera(Time.DeltaTime);
         car.KillEngine();
-        var balance = Prefs.Get(SaveKeys.Paras);
+        var balance = Prefs.Get(SaveKeys.Money);
         // Formatted only when the figure changes, so the step allocates nothing while it stands still.
         if (shownPrice != price)
         {
             shownPrice = price;
-            pricetex.Value = price.ToString("N0", CultureInfo.CurrentCulture);
+            priceLabel.Value = MoneyFormat.Format(price);
         }
         if (shownBalance != balance)
         {
             shownBalance = balance;
-            para.Value = balance.ToString("N0", CultureInfo.CurrentCulture);
+            balanceLabel.Value = MoneyFormat.Format(balance);
         }
-        moneys = balance;
-        if (para.Value.Length == 0) para.Value = "0";
+        currentBalance = balance;
+        if (balanceLabel.Value.Length == 0) balanceLabel.Value = "0";
         MoveSuspension(Time.DeltaTime);
     }
 
-    public void ac() => Show(money, menu);
+    public void ShowMainPanel() => Show(moneyPanel, mainPanel);
 
-    public void targetkapa() => Array.Clear(target);
+    public void StopCameraFlight() => Array.Clear(flyingTo);
 
-    public void girldenetle()
+    public void ShowCompanionState()
     {
-        var rides = Prefs.Get(SaveKeys.Woman) == 1;
-        girlpart.SetActive(rides);
-        girldeletebtn.SetActive(rides);
-        girlbtn.SetActive(!rides);
-        girlpricetex.SetActive(!rides);
+        var rides = Prefs.Get(SaveKeys.CompanionRides) == 1;
+        companion.SetActive(rides);
+        companionRemoveButton.SetActive(rides);
+        companionButton.SetActive(!rides);
+        companionPrice.SetActive(!rides);
     }
 
     /// <summary>Flies the camera towards the pose being moved to; the orbit camera resumes only after a return to pose 0.</summary>
@@ -119,18 +119,18 @@ public sealed partial class Menu : Component
         var fraction = Math.Clamp(CameraBlendRate * dt, 0f, 1f);
         for (var i = 0; i < CameraPoses; i++)
         {
-            if (!target[i]) continue;
-            CameraScript.Enabled = false;
-            var pose = camanimtarget[i].Transform;
-            var cam = Camera.Transform;
+            if (!flyingTo[i]) continue;
+            orbitCamera.Enabled = false;
+            var pose = cameraPoses[i].Transform;
+            var cam = camera.Transform;
             cam.Position = Vector3.Lerp(cam.Position, pose.Position, fraction);
             cam.Rotation = Quaternion.Lerp(cam.Rotation, pose.Rotation, fraction);
-            targsay -= dt;
+            flightTimeLeft -= dt;
         }
-        if (targsay >= 0f) return;
-        if (target[0]) CameraScript.Enabled = true;
-        targetkapa();
-        targsay = CameraMoveSeconds;
+        if (flightTimeLeft >= 0f) return;
+        if (flyingTo[0]) orbitCamera.Enabled = true;
+        StopCameraFlight();
+        flightTimeLeft = CameraMoveSeconds;
     }
 
     private void PlayClick() => click.Play();

@@ -6,73 +6,73 @@ public static class SaveKeys
     public const int LevelsPerSeries = 18;
 
     // Money and progress
-    public static readonly IntKey Paras = new("paras");
+    public static readonly IntKey Money = new("paras");
     public static readonly IntKey OpenLevel = new("OpenLevel");
     public static readonly IntKey PerfectLevel = new("PerfectLevel");
-    public static readonly IntKey DrOpenLevel = new("drOpenLevel");
+    public static readonly IntKey DriftOpenLevel = new("drOpenLevel");
     public static readonly IntKeySeries DriftScore = new("dr", "p", LevelsPerSeries);
-    public static readonly IntKey PrkrOpenLevel = new("prkrOpenLevel");
-    public static readonly IntKey PrkrPerfectLevel = new("prkrPerfectLevel");
+    public static readonly IntKey ParkourOpenLevel = new("prkrOpenLevel");
+    public static readonly IntKey ParkourPerfectLevel = new("prkrPerfectLevel");
     public static readonly IntKey RaceTimeScore = new("RaceTimeScore");
-    public static readonly IntKey Pmission = new("pmission");
-    public static readonly IntKey Secililv = new("secililv");
+    public static readonly IntKey PoliceMission = new("pmission");
+    public static readonly IntKey LastMode = new("secililv");
 
     // Garage: ownership
-    public static readonly IntKeySeries Bwheel = new("bwheel", "", 10);
-    public static readonly IntKeySeries Bspt = new("bspt", "", 10);
-    public static readonly IntKeySeries Begz = new("begz", "", 10);
-    public static readonly IntKeySeries Bkust = new("bkust", "", 10);
-    public static readonly IntKeySeries Btust = new("btust", "", 7);
-    public static readonly IntKeySeries Extr = new("extr", "", 9);
+    public static readonly IntKeySeries OwnedWheels = new("bwheel", "", 10);
+    public static readonly IntKeySeries OwnedSpoilers = new("bspt", "", 10);
+    public static readonly IntKeySeries OwnedExhausts = new("begz", "", 10);
+    public static readonly IntKeySeries OwnedHoodTops = new("bkust", "", 10);
+    public static readonly IntKeySeries OwnedRoofTops = new("btust", "", 7);
+    public static readonly IntKeySeries OwnedExtras = new("extr", "", 9);
 
     // Garage: pending purchase
-    public static readonly IntKey Buywheel = new("buywheel");
-    public static readonly IntKey Buysp = new("buysp");
-    public static readonly IntKey Buyegz = new("buyegz");
-    public static readonly IntKey Buykust = new("buykust");
-    public static readonly IntKey Buytust = new("buytust");
-    public static readonly IntKey Buyextr = new("buyextr");
-    public static readonly IntKey Modifieds = new("modifieds");
+    public static readonly IntKey PendingWheel = new("buywheel");
+    public static readonly IntKey PendingSpoiler = new("buysp");
+    public static readonly IntKey PendingExhaust = new("buyegz");
+    public static readonly IntKey PendingHoodTop = new("buykust");
+    public static readonly IntKey PendingRoofTop = new("buytust");
+    public static readonly IntKey PendingExtra = new("buyextr");
+    public static readonly IntKey OpenShopCategory = new("modifieds");
 
     // Garage: fitted parts
-    public static readonly IntKey Wheelp = new("wheelp");
-    public static readonly IntKey Spoilerp = new("spoilerp");
-    public static readonly IntKey Egzozp = new("egzozp");
-    public static readonly IntKey Kaputp = new("kaputp");
-    public static readonly IntKey Tavanp = new("tavanp");
-    public static readonly IntKey Extrap = new("extrap");
-    public static readonly IntKey Extrap2 = new("extrap2");
-    public static readonly IntKey Extrap4 = new("extrap4");
-    public static readonly IntKey Extrap6 = new("extrap6");
-    public static readonly IntKey Extrap7 = new("extrap7");
-    public static readonly IntKey Extrap8 = new("extrap8");
-    public static readonly IntKey Airp = new("airp");
-    public static readonly IntKey Camberp = new("camberp");
+    public static readonly IntKey FittedWheel = new("wheelp");
+    public static readonly IntKey FittedSpoiler = new("spoilerp");
+    public static readonly IntKey FittedExhaust = new("egzozp");
+    public static readonly IntKey FittedHoodTop = new("kaputp");
+    public static readonly IntKey FittedRoofTop = new("tavanp");
+    public static readonly IntKey FittedExtraGroup1 = new("extrap");
+    public static readonly IntKey FittedExtraGroup2 = new("extrap2");
+    public static readonly IntKey FittedExtraGroup4 = new("extrap4");
+    public static readonly IntKey FittedExtraGroup6 = new("extrap6");
+    public static readonly IntKey FittedExtraGroup7 = new("extrap7");
+    public static readonly IntKey FittedExtraGroup8 = new("extrap8");
+    public static readonly IntKey AirRideHeight = new("airp");
+    public static readonly IntKey Camber = new("camberp");
 
     // Police kit, companion, plate
-    public static readonly IntKey Policebas = new("policebas");
-    public static readonly IntKey Policeparas = new("policeparas");
-    public static readonly IntKey Policemod = new("policemod");
-    public static readonly IntKey Girlbas = new("girlbas");
-    public static readonly IntKey Girlparas = new("girlparas");
-    public static readonly IntKey Woman = new("woman");
+    public static readonly IntKey PoliceKitPending = new("policebas");
+    public static readonly IntKey PoliceKitOwned = new("policeparas");
+    public static readonly IntKey PoliceKitFitted = new("policemod");
+    public static readonly IntKey CompanionPending = new("girlbas");
+    public static readonly IntKey CompanionOwned = new("girlparas");
+    public static readonly IntKey CompanionRides = new("woman");
     public static readonly TextKey Plate = new("plate");
 
     // Settings and one-off screens
     public static readonly TextKey Language = new("language");
-    public static readonly IntKey Languagestart = new("languagestart");
+    public static readonly IntKey LanguageChosen = new("languagestart");
 
     /// <summary>Spelled with the dotted capital I (U+0130); the plain-I spelling is a different key.</summary>
     public static readonly IntKey Tutorial = new("TUTOR\u0130AL");
 
-    public static readonly IntKey Moregame = new("moregame");
-    public static readonly IntKey Moregameok = new("moregameok");
-    public static readonly IntKey Rateus = new("rateus");
-    public static readonly IntKey Rateok = new("rateok");
-    public static readonly IntKey Instapara = new("instapara");
-    public static readonly IntKey Youtubepara = new("youtubepara");
-    public static readonly IntKey Tiktokpara = new("tiktokpara");
-    public static readonly IntKey Telegrampara = new("telegrampara");
+    public static readonly IntKey MoreGames = new("moregame");
+    public static readonly IntKey MoreGamesDone = new("moregameok");
+    public static readonly IntKey RateUs = new("rateus");
+    public static readonly IntKey RateUsDone = new("rateok");
+    public static readonly IntKey InstagramPaid = new("instapara");
+    public static readonly IntKey YouTubePaid = new("youtubepara");
+    public static readonly IntKey TikTokPaid = new("tiktokpara");
+    public static readonly IntKey TelegramPaid = new("telegrampara");
     public static readonly IntKey VideoCounter = new("videoCounter");
     public static readonly TextKey VideoUrl = new("videoURL");
 }

@@ -1,8 +1,9 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Json;
 using Curbside.Engine;
 using Curbside.Engine.Diagnostics;
+using Curbside.Engine.Files;
 
 namespace Curbside.Platform.Ads;
 
@@ -41,84 +42,59 @@ public sealed record AdSettings
     /// <summary>The file's settings over the defaults; the defaults alone when the file is absent or invalid.</summary>
     public static AdSettings Load(string dataFolder, Log log)
     {
-        var path = Path.Combine(dataFolder, FileName);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Defaults;
-            if (info.Length > MaxFileBytes) throw new AdSettingsException($"it is larger than {MaxFileBytes} bytes");
-            var settings = Parse(File.ReadAllText(path));
+            var bytes = BoundedFile.ReadBytesIfPresent(Path.Combine(dataFolder, FileName), MaxFileBytes);
+            if (bytes is null) return Defaults;
+            var settings = Parse(bytes);
             log.Info($"Ad settings read from {FileName}.");
             return settings;
         }
-        catch (Exception e) when (e is AdSettingsException or IOException or UnauthorizedAccessException)
+        catch (DataFileException e)
         {
-            log.Error($"{FileName} ignored, ad defaults used: {e.Message}");
+            log.Error($"{FileName} ignored, ad defaults used: {Reason(e)}");
             return Defaults;
         }
     }
 
     /// <summary>Reads a settings document; every field is optional, unknown fields are errors.</summary>
-    public static AdSettings Parse(string json)
+    public static AdSettings Parse(string json) => Parse(Encoding.UTF8.GetBytes(json));
+
+    /// <summary>Reads a settings document in UTF-8; any fault is a <see cref="DataFileException"/> naming the field.</summary>
+    public static AdSettings Parse(ReadOnlyMemory<byte> utf8)
     {
-        JsonDocument document;
-        try
+        using var document = StrictJson.Parse(utf8, FileName);
+        var root = StrictJson.Root(document, FileName);
+        var settings = Defaults;
+        if (root.Optional("rewardedUnitId") is { } rewarded) settings = settings with { RewardedUnitId = UnitId(rewarded) };
+        if (root.Optional("interstitialUnitId") is { } interstitial) settings = settings with { InterstitialUnitId = UnitId(interstitial) };
+        if (root.Optional("bannerUnitId") is { } banner) settings = settings with { BannerUnitId = UnitId(banner) };
+        settings = settings with
         {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            throw new AdSettingsException($"it is not valid JSON ({e.Message})");
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new AdSettingsException("the top level must be an object");
-            var settings = Defaults;
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var field in root.EnumerateObject())
-            {
-                if (!seen.Add(field.Name)) throw new AdSettingsException($"field '{field.Name}' appears twice");
-                settings = field.Name switch
-                {
-                    "rewardedUnitId" => settings with { RewardedUnitId = UnitId(field) },
-                    "interstitialUnitId" => settings with { InterstitialUnitId = UnitId(field) },
-                    "bannerUnitId" => settings with { BannerUnitId = UnitId(field) },
-                    "houseLoadSeconds" => settings with { HouseLoadSeconds = Seconds(field) },
-                    "houseFill" => settings with { HouseFill = Flag(field) },
-                    _ => throw new AdSettingsException($"field '{field.Name}' is not an ad setting"),
-                };
-            }
-            return settings;
-        }
+            HouseLoadSeconds = root.Number("houseLoadSeconds", 0f, MaxLoadSeconds, Defaults.HouseLoadSeconds),
+            HouseFill = root.Flag("houseFill", Defaults.HouseFill),
+        };
+        root.Done();
+        return settings;
     }
 
     /// <summary>Identifiers as networks issue them: letters, digits and - _ . / : ~ only.</summary>
     public static bool IsValidUnitId(string id) =>
         id.Length is > 0 and <= MaxUnitIdLength && id.All(c => char.IsAsciiLetterOrDigit(c) || "-_./:~".Contains(c));
 
-    private static string UnitId(JsonProperty field)
+    private static string UnitId(JsonField field)
     {
-        if (field.Value.ValueKind != JsonValueKind.String) throw new AdSettingsException($"field '{field.Name}' must be a text");
-        var id = field.Value.GetString()!;
-        if (!IsValidUnitId(id))
-            throw new AdSettingsException(
-                $"field '{field.Name}' must be 1 to {MaxUnitIdLength} letters, digits or - _ . / : ~");
+        if (field.Kind != JsonValueKind.String) throw field.Fail("must be a text");
+        var id = field.Element.GetString()!;
+        if (!IsValidUnitId(id)) throw field.Fail($"must be 1 to {MaxUnitIdLength} letters, digits or - _ . / : ~");
         return id;
     }
 
-    private static float Seconds(JsonProperty field)
+    /// <summary>"field 'houseFill' must be true or false", or "it is larger than 65536 bytes" for the file as a whole.</summary>
+    private static string Reason(DataFileException e) => e.Field switch
     {
-        if (field.Value.ValueKind != JsonValueKind.Number || !field.Value.TryGetDouble(out var value) || value is < 0 or > MaxLoadSeconds)
-            throw new AdSettingsException(
-                $"field '{field.Name}' must be a number of seconds from 0 to {MaxLoadSeconds.ToString(CultureInfo.InvariantCulture)}");
-        return (float)value;
-    }
-
-    private static bool Flag(JsonProperty field) => field.Value.ValueKind switch
-    {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw new AdSettingsException($"field '{field.Name}' must be true or false"),
+        DataFileException.WholeFile => $"it {e.Problem}",
+        _ when e.Field.StartsWith('(') => $"it {e.Problem} {e.Field}",
+        _ => $"field '{e.Field}' {e.Problem}",
     };
 }

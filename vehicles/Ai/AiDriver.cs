@@ -30,14 +30,20 @@ public sealed class AiDriver : Component
     }
     private WaypointPath? path;
 
-    /// <summary>Cruising speed, km/h.</summary>
-    public float TargetSpeed { get; set; } = 80f;
+    /// <summary>Cruising speed, km/h; by default as fast as the car goes (its own top speed caps it either way).</summary>
+    public float TargetSpeed { get; set; } = float.PositiveInfinity;
 
-    /// <summary>Sideways acceleration the driver allows itself in corners, m/s².</summary>
-    public float CorneringAcceleration { get; set; } = 6f;
+    /// <summary>Share of the car's grip the driver uses in corners and under braking; the rest is its margin.</summary>
+    public float GripShare { get; set; } = 0.85f;
 
-    /// <summary>Deceleration it plans with when slowing for corners and cars, m/s².</summary>
-    public float BrakingDeceleration { get; set; } = 5f;
+    /// <summary>Most sideways acceleration the driver allows itself whatever its car could hold, m/s² (a calm driver's limit).</summary>
+    public float CorneringAcceleration { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Most deceleration the driver plans with whatever its car could do, m/s².</summary>
+    public float BrakingDeceleration { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Deceleration planned with on the last step: the car's brakes and tyres, within <see cref="BrakingDeceleration"/>, m/s².</summary>
+    public float PlannedBraking { get; private set; } = 5f;
 
     /// <summary>Gap kept to the car ahead when stopped behind it, metres (bumper to bumper).</summary>
     public float StopGap { get; set; } = 4f;
@@ -121,9 +127,11 @@ public sealed class AiDriver : Component
         var aim = path.PointAt(progress + lookAhead);
         car.SteerInput = SteerTowards(aim);
 
-        var wanted = MathF.Min(TargetSpeed, CornerSpeed(speed) * 3.6f);
+        var limits = GripLimits.Of(car);
+        PlannedBraking = MathF.Max(MathF.Min(BrakingDeceleration, limits.Braking(GripShare)), 0.5f);
+        var wanted = MathF.Min(MathF.Min(TargetSpeed, car.TopSpeed), CornerSpeed(speed, limits) * 3.6f);
         wanted = MathF.Min(wanted, TrafficSpeed(position) * 3.6f);
-        if (!path.Closed) wanted = MathF.Min(wanted, MathF.Sqrt(2f * BrakingDeceleration * MathF.Max(path.Remaining(progress) - 2f, 0f)) * 3.6f);
+        if (!path.Closed) wanted = MathF.Min(wanted, MathF.Sqrt(2f * PlannedBraking * MathF.Max(path.Remaining(progress) - 2f, 0f)) * 3.6f);
         WantedSpeed = wanted;
         Pedals(wanted, car.ForwardSpeed);
     }
@@ -145,9 +153,10 @@ public sealed class AiDriver : Component
     }
 
     /// <summary>The highest speed (m/s) from which every corner in braking range can still be taken.</summary>
-    private float CornerSpeed(float speed)
+    private float CornerSpeed(float speed, in GripLimits limits)
     {
-        var horizon = 15f + speed * speed / (2f * BrakingDeceleration);
+        var braking = PlannedBraking;
+        var horizon = 15f + speed * speed / (2f * braking);
         var best = float.MaxValue;
         const float step = 5f;
         for (var d = 0f; d <= horizon; d += step)
@@ -155,8 +164,8 @@ public sealed class AiDriver : Component
             var turn = path!.TurnOver(progress + d, 10f);
             var curvature = turn / 10f;
             if (curvature < 1e-4f) continue;
-            var cornerSpeed = MathF.Sqrt(CorneringAcceleration / curvature);
-            var allowed = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * BrakingDeceleration * MathF.Max(d - 3f, 0f));
+            var cornerSpeed = MathF.Min(limits.CornerSpeed(curvature, GripShare), MathF.Sqrt(CorneringAcceleration / curvature));
+            var allowed = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * braking * MathF.Max(d - 3f, 0f));
             best = MathF.Min(best, allowed);
         }
         return best;
@@ -171,12 +180,13 @@ public sealed class AiDriver : Component
         Blocker = null;
         BlockingObstacle = null;
         var best = float.MaxValue;
+        var forward = car!.Transform.Forward;
         var cars = VehicleSceneManager.LiveCars(Runtime);
         for (var i = 0; i < cars.Count; i++)
         {
             var other = cars[i];
             if (other == car) continue;
-            var allowed = AllowedBehind(position, other.Transform.Position, other.Body?.Velocity ?? Vector3.Zero);
+            var allowed = AllowedBehind(position, forward, other.Transform.Position, other.Body);
             if (allowed < best)
             {
                 best = allowed;
@@ -186,7 +196,7 @@ public sealed class AiDriver : Component
         foreach (var obstacle in Obstacles)
         {
             if (obstacle.GameObject.IsDestroyed || !obstacle.GameObject.ActiveInHierarchy) continue;
-            var allowed = AllowedBehind(position, obstacle.Position, Vector3.Zero);
+            var allowed = AllowedBehind(position, forward, obstacle.Position, null);
             if (allowed < best)
             {
                 best = allowed;
@@ -197,11 +207,12 @@ public sealed class AiDriver : Component
         return best;
     }
 
-    private float AllowedBehind(Vector3 position, Vector3 otherPosition, Vector3 otherVelocity)
+    /// <summary>The speed that keeps a safe gap to something at <paramref name="otherPosition"/> moving with <paramref name="otherBody"/> (still without one).</summary>
+    private float AllowedBehind(Vector3 position, Vector3 forward, Vector3 otherPosition, Engine.Physics.Rigidbody? otherBody)
     {
         var reach = LookoutDistance + 5f;
         var offset = otherPosition - position;
-        if (offset.LengthSquared() > reach * reach || Vector3.Dot(offset, car!.Transform.Forward) <= 0f || MathF.Abs(offset.Y) > 4f)
+        if (offset.LengthSquared() > reach * reach || Vector3.Dot(offset, forward) <= 0f || MathF.Abs(offset.Y) > 4f)
             return float.MaxValue;
         var along = path!.ProjectNear(otherPosition, progress + offset.Length(), 15f);
         var ahead = along - progress;
@@ -215,11 +226,11 @@ public sealed class AiDriver : Component
         lateral.Y = 0f;
         if (lateral.Length() > LaneHalfWidth) return float.MaxValue;
 
-        var theirSpeed = MathF.Max(Vector3.Dot(otherVelocity, path.DirectionAt(along)), 0f);
+        var theirSpeed = MathF.Max(Vector3.Dot(otherBody?.Velocity ?? Vector3.Zero, path.DirectionAt(along)), 0f);
         var room = ahead - CarLength - StopGap;
         return room <= 0f
             ? 0f
-            : MathF.Min(MathF.Sqrt(theirSpeed * theirSpeed + 2f * BrakingDeceleration * room), theirSpeed + room / MathF.Max(Headway, 0.1f));
+            : MathF.Min(MathF.Sqrt(theirSpeed * theirSpeed + 2f * PlannedBraking * room), theirSpeed + room / MathF.Max(Headway, 0.1f));
     }
 
     /// <summary>Throttle and brake towards the wanted speed; waiting at a standstill holds the handbrake, as brake would select reverse.</summary>

@@ -8,20 +8,30 @@ namespace Curbside.Vehicles;
 /// <summary>
 /// The driving camera, on the scene object "DriveCamera". It follows <see cref="Target"/> from behind with
 /// smoothing that does not depend on the frame rate, and snaps into place when the car is teleported or jumps
-/// further than a car can drive in a frame. The camera button cycles chase, far and bumper views. In garage mode
-/// it orbits the car instead, starting from <see cref="GarageRotation"/>; dragging on the screen turns the orbit.
-/// Disabling the component leaves the camera where it is, for scripted moves.
+/// further than a car can drive in a frame. The camera button cycles the <see cref="DriveCameraView"/>s; the chase
+/// views swing round behind the direction of travel while the car reverses, and every view but the bumper one is
+/// pulled in along its line of sight to the car when a wall or roof stands in between. In garage mode it orbits the
+/// car instead, starting from <see cref="GarageRotation"/>; dragging on the screen turns the orbit. Disabling the
+/// component leaves the camera where it is, for scripted moves.
 /// </summary>
 public sealed class DriveCamera : Component
 {
     public const string ObjectName = "DriveCamera";
 
-    private static readonly (float Distance, float Height, float LookHeight)[] Views =
+    private static readonly (float Distance, float Height, float LookHeight)[] ChaseViews =
     [
         (6.2f, 2.2f, 1.0f),
         (9.5f, 3.4f, 1.2f),
         (-0.4f, 1.05f, 1.0f),
     ];
+
+    private static readonly int ViewCount = Enum.GetValues<DriveCameraView>().Length;
+
+    /// <summary>Height of the sight line's start above the car's origin, about the roof.</summary>
+    private const float SightHeight = 1.0f;
+
+    /// <summary>Speed of travel, km/h, past which the chase views decide which way the car is going.</summary>
+    private const float DirectionSpeed = 3f;
 
     private CarController? target;
     private Vector3 lastTargetPosition;
@@ -29,6 +39,8 @@ public sealed class DriveCamera : Component
     private float orbitYaw;
     private float orbitPitch = 0.25f;
     private Quaternion garageRotation = Quaternion.Identity;
+    private float chaseYaw;
+    private bool reversing;
 
     /// <summary>The followed car; setting it snaps the camera to the new car.</summary>
     public CarController? Target
@@ -51,7 +63,16 @@ public sealed class DriveCamera : Component
     /// <summary>Jumps of the car longer than this in one frame snap the camera, metres.</summary>
     public float SnapDistance { get; set; } = 12f;
 
-    public int View { get; private set; }
+    /// <summary>How fast the chase views swing round the car when it changes direction, per second.</summary>
+    public float SwingSharpness { get; set; } = 4f;
+
+    /// <summary>Height of the top-down view above the car, metres.</summary>
+    public float TopDownHeight { get; set; } = 14f;
+
+    /// <summary>Radius of the sphere swept from the car to the camera to keep walls out of the view, metres.</summary>
+    public float ClearanceRadius { get; set; } = 0.3f;
+
+    public DriveCameraView View { get; private set; }
 
     /// <summary>Orbit the car instead of chasing it; switching puts the camera in place at once.</summary>
     public bool GarageMode
@@ -87,9 +108,13 @@ public sealed class DriveCamera : Component
     /// <summary>Puts the camera in place at once on the next update.</summary>
     public void Snap() => snapNext = true;
 
-    public void NextView()
+    public void NextView() => SetView((DriveCameraView)(((int)View + 1) % ViewCount));
+
+    /// <summary>Switches to <paramref name="view"/>, in place at once.</summary>
+    public void SetView(DriveCameraView view)
     {
-        View = (View + 1) % Views.Length;
+        if (!Enum.IsDefined(view)) throw new ArgumentOutOfRangeException(nameof(view), view, "Not a camera view.");
+        View = view;
         snapNext = true;
     }
 
@@ -122,29 +147,85 @@ public sealed class DriveCamera : Component
         Vector3 wantedPosition;
         Quaternion wantedRotation;
         if (GarageMode) Orbit(carPosition, out wantedPosition, out wantedRotation);
-        else Chase(carPosition, out wantedPosition, out wantedRotation);
+        else if (View == DriveCameraView.TopDown) TopDown(carPosition, out wantedPosition, out wantedRotation);
+        else Chase(carPosition, dt, out wantedPosition, out wantedRotation);
 
+        Vector3 position;
+        Quaternion rotation;
         if (snapNext)
         {
-            Transform.SetPositionAndRotation(wantedPosition, wantedRotation);
+            (position, rotation) = (wantedPosition, wantedRotation);
             snapNext = false;
-            return;
         }
-        var move = 1f - MathF.Exp(-PositionSharpness * dt);
-        var turn = 1f - MathF.Exp(-RotationSharpness * dt);
-        Transform.SetPositionAndRotation(Vector3.Lerp(Transform.Position, wantedPosition, move),
-            Quaternion.Slerp(Transform.Rotation, wantedRotation, turn));
+        else
+        {
+            var move = 1f - MathF.Exp(-PositionSharpness * dt);
+            var turn = 1f - MathF.Exp(-RotationSharpness * dt);
+            position = Vector3.Lerp(Transform.Position, wantedPosition, move);
+            rotation = Quaternion.Slerp(Transform.Rotation, wantedRotation, turn);
+        }
+        if (!GarageMode && View != DriveCameraView.Bumper) position = KeepInSight(carPosition + Vector3.UnitY * SightHeight, position);
+        Transform.SetPositionAndRotation(position, rotation);
     }
 
-    private void Chase(Vector3 carPosition, out Vector3 position, out Quaternion rotation)
+    private void Chase(Vector3 carPosition, float dt, out Vector3 position, out Quaternion rotation)
     {
-        var (distance, height, lookHeight) = Views[View];
+        var (distance, height, lookHeight) = ChaseViews[(int)View];
+        var heading = FlatHeading();
+        var headingYaw = MathF.Atan2(heading.X, heading.Z);
+        var speed = target!.ForwardSpeed;
+        if (speed < -DirectionSpeed || (target.Gear < 0 && speed < 1f)) reversing = true;
+        else if (speed > DirectionSpeed || (target.Gear > 0 && speed > -1f)) reversing = false;
+        // The bumper view stays on the nose; the chase views look the way the car travels.
+        var wantedYaw = reversing && View != DriveCameraView.Bumper ? headingYaw + MathF.PI : headingYaw;
+        chaseYaw = snapNext ? wantedYaw : chaseYaw + WrapAngle(wantedYaw - chaseYaw) * (1f - MathF.Exp(-SwingSharpness * dt));
+
+        var travel = new Vector3(MathF.Sin(chaseYaw), 0f, MathF.Cos(chaseYaw));
+        position = carPosition - travel * distance + Vector3.UnitY * height;
+        var look = carPosition + Vector3.UnitY * lookHeight + travel * (distance < 0f ? 10f : 2f);
+        rotation = Transform.LookRotation(look - position, Vector3.UnitY);
+    }
+
+    private void TopDown(Vector3 carPosition, out Vector3 position, out Quaternion rotation)
+    {
+        position = carPosition + Vector3.UnitY * TopDownHeight;
+        rotation = Transform.LookRotation(-Vector3.UnitY, FlatHeading());
+    }
+
+    /// <summary>
+    /// Sweeps a small sphere from the car to where the camera would be and stops it at the first fixed collider in
+    /// between; bodies that move (the car itself, other cars) do not count.
+    /// </summary>
+    private Vector3 KeepInSight(Vector3 pivot, Vector3 position)
+    {
+        var line = position - pivot;
+        var length = line.Length();
+        if (length < 1e-3f) return position;
+        var direction = line / length;
+        var travelled = 0f;
+        for (var attempt = 0; attempt < 4 && travelled < length; attempt++)
+        {
+            if (!Physics.SphereCast(pivot + direction * travelled, ClearanceRadius, direction, out var hit, length - travelled)) break;
+            travelled += hit.Distance;
+            if (hit.Rigidbody is null or { IsKinematic: true }) return pivot + direction * travelled;
+            // On past the moving body: a sweep that starts inside a collider does not meet it.
+            travelled += ClearanceRadius;
+        }
+        return position;
+    }
+
+    private Vector3 FlatHeading()
+    {
         var forward = target!.Transform.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
-        flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        position = carPosition - flat * distance + Vector3.UnitY * height;
-        var look = carPosition + Vector3.UnitY * lookHeight + flat * (distance < 0f ? 10f : 2f);
-        rotation = Transform.LookRotation(look - position, Vector3.UnitY);
+        return flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+    }
+
+    private static float WrapAngle(float radians)
+    {
+        while (radians > MathF.PI) radians -= 2f * MathF.PI;
+        while (radians < -MathF.PI) radians += 2f * MathF.PI;
+        return radians;
     }
 
     private void Orbit(Vector3 carPosition, out Vector3 position, out Quaternion rotation)

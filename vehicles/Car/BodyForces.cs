@@ -3,21 +3,31 @@ using Curbside.Engine.Physics;
 
 namespace Curbside.Vehicles;
 
-/// <summary>Sums the forces of one sub-step on a car body about its centre of mass, so they reach the body in one go.</summary>
+/// <summary>
+/// Sums the forces of one sub-step on a car body about its centre of mass, so they reach the body in one go; it
+/// also holds the body's motion at the start of the sub-step, which every wheel reads.
+/// </summary>
 internal struct BodyForces
 {
     private readonly Vector3 centre;
+    private readonly Vector3 velocity;
+    private readonly Vector3 angularVelocity;
     private Vector3 force;
     private Vector3 torque;
 
-    public BodyForces(Vector3 centreOfMass)
+    public BodyForces(Vector3 centreOfMass, Vector3 velocity, Vector3 angularVelocity)
     {
         centre = centreOfMass;
+        this.velocity = velocity;
+        this.angularVelocity = angularVelocity;
         force = Vector3.Zero;
         torque = Vector3.Zero;
     }
 
-    public Vector3 CentreOfMass => centre;
+    public readonly Vector3 CentreOfMass => centre;
+
+    /// <summary>Velocity of the body at a world point.</summary>
+    public readonly Vector3 PointVelocity(Vector3 point) => velocity + Vector3.Cross(angularVelocity, point - centre);
 
     public void AddAt(Vector3 value, Vector3 point)
     {

@@ -68,8 +68,8 @@ public sealed partial class CarController
         if (Automatic) ChooseDirection(ref throttle, ref brake, dt);
         else
         {
-            if (CanControl && input.GearUp) gearbox.ShiftUp();
-            if (CanControl && input.GearDown) gearbox.ShiftDown();
+            if (CanControl && input.GearUp) gearbox.TryShiftTo(gearbox.Gear + 1, ForwardSpeed);
+            if (CanControl && input.GearDown) gearbox.TryShiftTo(gearbox.Gear - 1, ForwardSpeed);
         }
         gearbox.Tick(dt);
         if (Automatic && gearbox.Gear > 0) gearbox.UpdateAutomatic(engine.Rpm, MinEngineRpm, MaxEngineRpm, DrivenWheelsSpinning());

@@ -6,7 +6,7 @@ namespace Curbside.Vehicles;
 // Every physics sub-step: suspension, anti-roll, drivetrain, brakes, tyres and air.
 public sealed partial class CarController
 {
-    private const float RearBrakeShare = 0.7f;
+    internal const float RearBrakeShare = 0.7f;
     private const float RecastEverySubStepSpeed = 15f;
 
     /// <summary>While ABS holds a wheel, its brake may use this share of the torque the tyre can take.</summary>
@@ -27,7 +27,7 @@ public sealed partial class CarController
         var velocity = b.Velocity;
         var recast = Time.FixedStepCount != castStep || velocity.LengthSquared() > RecastEverySubStepSpeed * RecastEverySubStepSpeed;
         castStep = Time.FixedStepCount;
-        var forces = new BodyForces(b.WorldCenterOfMass);
+        var forces = new BodyForces(b.WorldCenterOfMass, velocity, b.AngularVelocity);
         var massShare = b.Mass * 0.25f;
         foreach (var w in physicsWheels)
             w?.UpdateSuspension(b, ref forces, position + Vector3.Transform(w.LocalMount, rotation), up, GroundMask, massShare, dt, recast);

@@ -248,10 +248,15 @@ public sealed partial class CarController : Component
         physicsWheels[1] = FrontRightWheel?.PhysicsWheel;
         physicsWheels[2] = RearLeftWheel?.PhysicsWheel;
         physicsWheels[3] = RearRightWheel?.PhysicsWheel;
-        var rotation = Quaternion.Inverse(Transform.Rotation);
-        var origin = Transform.Position;
+        // Mounts are children of the car as a rule, whose local position is the mount; others are worked out.
         foreach (var w in physicsWheels)
-            if (w != null) w.LocalMount = Vector3.Transform(w.Transform.Position - origin, rotation);
+        {
+            if (w == null) continue;
+            var mount = w.Transform;
+            w.LocalMount = mount.Parent == Transform && mount.LocalScale == Vector3.One && Transform.LocalScale == Vector3.One
+                ? mount.LocalPosition
+                : Vector3.Transform(mount.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        }
     }
 
     private static float Clamp(float value, float min, float max) => float.IsFinite(value) ? Math.Clamp(value, min, max) : 0f;

@@ -32,13 +32,16 @@ public sealed class PhysicsWheel : Component
     /// <summary>Extra length of the ground ray, so a wheel coming down within a physics step finds the ground.</summary>
     private const float CastMargin = 0.5f;
 
-    private float previousCompression;
-    private bool hadContact;
+    /// <summary>On fixed ground, a wheel that has moved less than this since its last ray keeps the plane it found, metres.</summary>
+    private const float ReuseDistance = 0.25f;
+
     private bool planeValid;
     private Vector3 planePoint;
     private Vector3 planeNormal = Vector3.UnitY;
     private Collider? planeCollider;
     private Rigidbody? planeBody;
+    private Vector3 castMount;
+    private Vector3 planeColliderPosition;
     private Vector3 groundVelocity;
     private Rigidbody? groundBody;
 
@@ -119,13 +122,14 @@ public sealed class PhysicsWheel : Component
 
     /// <summary>
     /// Finds the ground and applies the spring, damper and bump stop. <paramref name="up"/> is the car's up axis.
-    /// With <paramref name="recast"/> a ray finds the ground afresh; otherwise the wheel meets the plane the last
+    /// With <paramref name="recast"/> a ray finds the ground afresh, unless the wheel stands on fixed ground that has
+    /// not moved and has itself moved only a little since the last ray; otherwise the wheel meets the plane the last
     /// ray found, which serves a slow car well for the sub-steps of one physics step.
     /// </summary>
     internal void UpdateSuspension(Rigidbody body, ref BodyForces forces, Vector3 mount, Vector3 up, int groundMask, float massShare, float dt, bool recast)
     {
         var reach = suspensionDistance + radius;
-        if (recast) CastPlane(body, mount, up, reach + CastMargin, groundMask);
+        if (recast && !PlaneStillHolds(mount)) CastPlane(body, mount, up, reach + CastMargin, groundMask);
         var along = planeValid ? Vector3.Dot(up, planeNormal) : 0f;
         var distance = along > 0.1f ? Vector3.Dot(mount - planePoint, planeNormal) / along : float.PositiveInfinity;
         if (distance > reach)
@@ -143,9 +147,9 @@ public sealed class PhysicsWheel : Component
         var length = distance - radius;
         SpringLength = MathF.Max(length, 0f);
         Compression = suspensionDistance - length;
-        var speed = hadContact ? (Compression - previousCompression) / dt : 0f;
-        previousCompression = Compression;
-        hadContact = true;
+        // How fast the spring closes, from the mount's motion against the ground's: a ground that jumps (a teleport,
+        // a collider moved by hand) compresses the spring but gives the damper nothing to push on.
+        var speed = -Vector3.Dot(forces.PointVelocity(mount) - groundVelocity, planeNormal) / along;
 
         // Only the springs are capped: the dampers must keep working at the moment of a hard landing, or the
         // stored energy comes straight back as a bounce.
@@ -186,15 +190,16 @@ public sealed class PhysicsWheel : Component
             return;
         }
 
-        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * MathF.PI / 180f);
-        var wheelForward = Vector3.Transform(forward, steer);
+        // Turned about the up axis, to which forward is square.
+        var (sin, cos) = MathF.SinCos(SteerAngle * MathF.PI / 180f);
+        var wheelForward = forward * cos + Vector3.Cross(up, forward) * sin;
         var n = ContactNormal;
         var f = wheelForward - n * Vector3.Dot(n, wheelForward);
         if (f.LengthSquared() < 1e-8f) f = forward;
         f = Vector3.Normalize(f);
         var r = Vector3.Normalize(Vector3.Cross(n, f));
 
-        var velocity = body.GetPointVelocity(ContactPoint) - groundVelocity;
+        var velocity = forces.PointVelocity(ContactPoint) - groundVelocity;
         var vf = Vector3.Dot(velocity, f);
         var vs = Vector3.Dot(velocity, r);
 
@@ -250,7 +255,6 @@ public sealed class PhysicsWheel : Component
     internal void SetAirborne()
     {
         IsGrounded = false;
-        hadContact = false;
         Compression = 0f;
         SpringLength = suspensionDistance;
         Load = 0f;
@@ -272,13 +276,21 @@ public sealed class PhysicsWheel : Component
 
     private void CastPlane(Rigidbody body, Vector3 mount, Vector3 up, float reach, int mask)
     {
+        castMount = mount;
         planeValid = CastGround(body, mount, up, reach, mask, out var hit, out var distance);
         if (!planeValid) return;
         planePoint = mount - up * distance;
         planeNormal = hit.Normal;
         planeCollider = hit.Collider;
         planeBody = hit.Rigidbody;
+        planeColliderPosition = hit.Collider.Transform.Position;
     }
+
+    /// <summary>Whether the plane last found is still the ground under the wheel without a new ray: fixed, unmoved, near.</summary>
+    private bool PlaneStillHolds(Vector3 mount) =>
+        planeValid && planeBody == null && planeCollider is { IsActiveAndEnabled: true } collider
+        && collider.Transform.Position == planeColliderPosition
+        && Vector3.DistanceSquared(mount, castMount) < ReuseDistance * ReuseDistance;
 
     private bool CastGround(Rigidbody body, Vector3 mount, Vector3 up, float reach, int mask, out RaycastHit hit, out float distance)
     {

@@ -34,7 +34,7 @@ internal static class DriveControlsBuilder
         var wheelObject = runtime.CreateObject("SteeringWheel", wheelGroup.Transform);
         RectTransform.Of(wheelObject).Place(new Vector2(0f, 1f), new Vector2(50f, -40f), new Vector2(380f, 380f));
         var picture = wheelObject.AddComponent<Image>();
-        picture.Sprite = SteeringWheelControl.PictureAt(0f);
+        picture.Sprite = SteeringWheelControl.WheelPicture;
         var wheel = wheelObject.AddComponent<SteeringWheelControl>();
         wheel.Picture = picture;
         controls.SteeringWheel = wheel;

@@ -7,15 +7,14 @@ namespace Curbside.Vehicles;
 
 /// <summary>
 /// An on-screen steering wheel: dragging turns it about its centre (up to <see cref="MaxAngle"/> either way) and
-/// letting go springs it back to centre. The picture is one of a set painted at fixed turns, chosen by the angle
-/// (shared by every wheel control, as the pictures never change).
+/// letting go springs it back to centre. One picture of the wheel, painted once and shared by every wheel control,
+/// is drawn turned by the angle.
 /// </summary>
 public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
-    private const int Frames = 24;
     private const int Size = 160;
 
-    private static readonly Texture?[] Pictures = new Texture?[Frames];
+    private static readonly Lazy<Texture> Painted = new(Paint);
     private static readonly float[] Spokes = [MathF.PI * 0.5f, -MathF.PI * 0.5f, MathF.PI];
 
     private int pointer = -1;
@@ -37,14 +36,8 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPoin
 
     public Image? Picture { get; set; }
 
-    /// <summary>The picture of the wheel turned by about <paramref name="degrees"/>, painted the first time it is needed.</summary>
-    public static Texture PictureAt(float degrees)
-    {
-        var step = 360f / Frames;
-        var index = (int)MathF.Round(degrees / step) % Frames;
-        if (index < 0) index += Frames;
-        lock (Pictures) return Pictures[index] ??= Paint(index);
-    }
+    /// <summary>The wheel at centre, painted the first time it is needed.</summary>
+    public static Texture WheelPicture => Painted.Value;
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -87,7 +80,7 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPoin
             var step = ReturnSpeed * Time.UnscaledDeltaTime;
             Angle = MathF.Abs(Angle) <= step ? 0f : Angle - MathF.CopySign(step, Angle);
         }
-        if (Picture != null) Picture.Sprite = PictureAt(Angle);
+        if (Picture != null) Picture.Rotation = Angle;
     }
 
     private Vector2 DirectionFromCentre(Vector2 canvasPoint)
@@ -98,17 +91,16 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPoin
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private static Texture Paint(int index)
+    private static Texture Paint()
     {
-        var turn = index * 2f * MathF.PI / Frames;
-        var texture = new Texture(Size, Size, $"steering-wheel-{index}") { Wrap = TextureWrap.Clamp };
+        var texture = new Texture(Size, Size, "steering-wheel") { Wrap = TextureWrap.Clamp };
         for (var y = 0; y < Size; y++)
         for (var x = 0; x < Size; x++)
-            texture.SetPixel(x, y, WheelPixel(x, y, turn));
+            texture.SetPixel(x, y, WheelPixel(x, y));
         return texture;
     }
 
-    private static Color WheelPixel(int x, int y, float turn)
+    private static Color WheelPixel(int x, int y)
     {
         var half = Size * 0.5f;
         var dx = (x + 0.5f - half) / half;
@@ -117,10 +109,8 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IPoin
         var rim = new Color(0.12f, 0.12f, 0.14f, 0.9f);
         var mark = new Color(0.95f, 0.25f, 0.2f, 1f);
         if (r > 0.98f) return Color.Clear;
-        // Angle of this pixel measured clockwise from straight up, in the wheel's own turned frame.
-        var angle = MathF.Atan2(dx, -dy) - turn;
-        while (angle > MathF.PI) angle -= 2f * MathF.PI;
-        while (angle < -MathF.PI) angle += 2f * MathF.PI;
+        // Angle of this pixel measured clockwise from straight up.
+        var angle = MathF.Atan2(dx, -dy);
         if (r >= 0.78f) return MathF.Abs(angle) < 0.14f ? mark : rim;
         if (r <= 0.22f) return rim;
         foreach (var spoke in Spokes)

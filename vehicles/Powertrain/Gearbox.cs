@@ -17,6 +17,9 @@ public sealed class Gearbox
     public float MinimumTimeBetweenShifts { get; set; } = 0.6f;
     public float Efficiency { get; set; } = 0.9f;
 
+    /// <summary>Above this speed, km/h, a driver's shift that would drive against the way the car rolls is refused.</summary>
+    public float DirectionChangeSpeed { get; set; } = 5f;
+
     /// <summary>Forward ratios, first gear first; at least one, each positive.</summary>
     public float[] ForwardRatios
     {
@@ -53,6 +56,19 @@ public sealed class Gearbox
     public void ShiftUp() => ShiftTo(Gear + 1);
 
     public void ShiftDown() => ShiftTo(Gear - 1);
+
+    /// <summary>
+    /// A driver's shift: reverse is refused while the car rolls forwards faster than <see cref="DirectionChangeSpeed"/>,
+    /// and a forward gear while it rolls backwards as fast; neutral is always allowed. Returns whether it shifted.
+    /// </summary>
+    public bool TryShiftTo(int gear, float forwardSpeedKmh)
+    {
+        gear = Math.Clamp(gear, -1, GearCount);
+        var against = gear < 0 ? forwardSpeedKmh > DirectionChangeSpeed : gear > 0 && forwardSpeedKmh < -DirectionChangeSpeed;
+        if (against) return false;
+        ShiftTo(gear);
+        return true;
+    }
 
     public void Tick(float dt)
     {

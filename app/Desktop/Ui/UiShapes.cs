@@ -21,6 +21,16 @@ public static class UiShapes
         Raylib.DrawTexturePro(t, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>Draws the whole texture over <paramref name="rect"/>, turned clockwise by <paramref name="degrees"/> about its centre.</summary>
+    public static void TurnedQuad(GpuTexture texture, Rect rect, float degrees, Raylib_cs.Color tint)
+    {
+        var t = texture.Texture;
+        var source = new Rectangle(0f, 0f, t.Width, texture.IsTarget ? -t.Height : t.Height);
+        var half = rect.Size / 2f;
+        var centre = rect.Center;
+        Raylib.DrawTexturePro(t, source, new Rectangle(centre.X, centre.Y, rect.Width, rect.Height), half, degrees, tint);
+    }
+
     /// <summary>The part of the picture swept clockwise from twelve o'clock through <paramref name="fill"/> of a turn.</summary>
     public static void RadialFill(GpuTexture texture, Rect rect, float fill, Raylib_cs.Color tint)
     {

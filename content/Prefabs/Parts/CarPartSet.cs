@@ -22,17 +22,17 @@ public sealed class CarPartSet
     public required PartMaterials Materials { get; init; }
 
     /// <summary>Hands the car's stock wheels and exhaust and these sets to the tune applier on the car.</summary>
-    public void WireTo(TunePrefs tune, GameObject[] stockWheels, GameObject stockExhaust)
+    public void WireTo(TuneApplier tune, GameObject[] stockWheels, GameObject stockExhaust)
     {
-        tune.wheelsorj = stockWheels;
+        tune.stockWheels = stockWheels;
         (tune.wheels1, tune.wheels2, tune.wheels3, tune.wheels4, tune.wheels5) = (Wheels[0], Wheels[1], Wheels[2], Wheels[3], Wheels[4]);
         (tune.wheels6, tune.wheels7, tune.wheels8, tune.wheels9, tune.wheels10) = (Wheels[5], Wheels[6], Wheels[7], Wheels[8], Wheels[9]);
         tune.spoilers = Spoilers;
-        tune.exhaust = Exhausts;
-        tune.exhaustorjin = stockExhaust;
-        tune.kaputs = HoodTops;
-        tune.tavans = RoofTops;
+        tune.exhausts = Exhausts;
+        tune.stockExhaust = stockExhaust;
+        tune.hoodTops = HoodTops;
+        tune.roofTops = RoofTops;
         tune.extras = Extras;
-        tune.policepart = Police.Root;
+        tune.policeKit = Police.Root;
     }
 }

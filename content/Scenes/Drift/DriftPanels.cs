@@ -17,7 +17,7 @@ internal static class DriftPanels
     {
         var canvas = UiBuilder.Canvas(rt, DriftNames.CanvasOver, sortOrder: 30).GameObject;
         canvas.SetActive(false);
-        var buttons = canvas.AddComponent<Buttonspark>();
+        var buttons = canvas.AddComponent<LevelEndButtons>();
         Panel(canvas, "Backdrop", Theme.Backdrop.WithAlpha(0.6f));
         var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 40, 960, 600).GameObject;
         Label(card, "Title", "RUN OVER", Theme.Title, TextAnchor.MiddleCenter, Theme.Danger, bold: true).At(Top, 0, 40, 860, 90);
@@ -25,7 +25,7 @@ internal static class DriftPanels
         var resume = UiBuilder.Button(Group(card, "ContinueSlot").At(Top, 0, 230, 740, 110), "WatchAd", "WATCH AD: +20 SECONDS", null,
             Theme.Accent, Theme.Large, Theme.TextDark).Filling();
         resume.Button.OnClick.AddListener(resume.GameObject.AddComponent<DriftContinueOffer>().WatchAd);
-        UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
+        UiBuilder.Button(card, "Menu", "Menu", buttons.BackToMenu, Theme.Secondary, Theme.Large).At(Bottom, -190, -50, 340, 100);
         UiBuilder.Button(card, "Restart", "Try again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 190, -50, 340, 100);
         return canvas;
     }
@@ -34,7 +34,7 @@ internal static class DriftPanels
     {
         var canvas = UiBuilder.Canvas(rt, DriftNames.CanvasFinish, sortOrder: 30).GameObject;
         canvas.SetActive(false);
-        var buttons = canvas.AddComponent<Buttonspark>();
+        var buttons = canvas.AddComponent<LevelEndButtons>();
         Panel(canvas, "Backdrop", Theme.Backdrop.WithAlpha(0.6f));
         var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 40, 1040, 700).GameObject;
         Label(card, "Title", "FINISH!", Theme.Title, TextAnchor.MiddleCenter, Theme.Success, bold: true).At(Top, 0, 50, 900, 90);
@@ -45,7 +45,7 @@ internal static class DriftPanels
         // The double offer removes its own object once it has paid, which takes the button away.
         var twice = UiBuilder.Button(Group(card, "DoubleSlot").At(Top, 0, 360, 740, 110), "WatchAd2", "WATCH AD: DOUBLE IT", null,
             Theme.Accent, Theme.Large, Theme.TextDark).Filling();
-        UiBuilder.Button(card, "Menu", "Menu", buttons.Menu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
+        UiBuilder.Button(card, "Menu", "Menu", buttons.BackToMenu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
         UiBuilder.Button(card, "Restart", "Again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 0, -50, 300, 100);
         UiBuilder.Button(card, "Next", "Next", buttons.Next, Theme.Success, Theme.Large).At(Bottom, 330, -50, 300, 100);
 

@@ -36,7 +36,7 @@ public static class DriftScene
         catch (DataFileException e)
         {
             rt.Log.Error($"Drift map {scene} cannot be built: {e.Message}");
-            LevelErrorScreen.Build(rt, new Game.Modes.Park.Levels.LevelFormatException(e.File, e.Field, e.Problem));
+            LevelErrorScreen.Build(rt, e);
             return;
         }
         Build(rt, scene, level);
@@ -75,7 +75,7 @@ public static class DriftScene
         }
         else
         {
-            rt.CreateObject("Ads").AddComponent<instancereklam>();
+            rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
             TrackBuilder.Finish(rt, level.Finish!, level.Track, look);
             var controller = car.Root.AddComponent<DriftManager>();
             controller.hitsLabel = hud.Crashes!;

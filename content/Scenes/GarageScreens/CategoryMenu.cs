@@ -15,27 +15,29 @@ public static class CategoryMenu
     private const float Width = 460f;
     private const float Height = 760f;
 
-    private static readonly (string Text, string Operation)[] Categories =
+    /// <summary>Each category's label, the name its button object is given (name + "Button", which play scripts and
+    /// tests press) and the menu operation it opens.</summary>
+    private static readonly (string Text, string Name, Func<Menu, Action> Open)[] Categories =
     [
-        ("WHEELS", nameof(Menu.Wheels)), ("SPOILERS", nameof(Menu.Spoilers)),
-        ("EXHAUSTS", nameof(Menu.egzozs)), ("HOOD", nameof(Menu.kaputusts)),
-        ("ROOF", nameof(Menu.tavanusts)), ("EXTRAS", nameof(Menu.extraac)),
-        ("SUSPENSION", nameof(Menu.wheeldistac)), ("CAMBER", nameof(Menu.camberac)),
-        ("PAINT", nameof(Menu.Boya)), ("PLATE", nameof(Menu.plakayaze)),
+        ("WHEELS", "Wheels", m => m.OpenWheels), ("SPOILERS", "Spoilers", m => m.OpenSpoilers),
+        ("EXHAUSTS", "egzozs", m => m.OpenExhausts), ("HOOD", "kaputusts", m => m.OpenHoodTops),
+        ("ROOF", "tavanusts", m => m.OpenRoofTops), ("EXTRAS", "extraac", m => m.OpenExtras),
+        ("SUSPENSION", "wheeldistac", m => m.OpenSuspension), ("CAMBER", "camberac", m => m.OpenCamber),
+        ("PAINT", "Boya", m => m.OpenPaint), ("PLATE", "plakayaze", m => m.OpenPlate),
     ];
 
     public static GameObject Build(GameObject canvas, Menu menu)
     {
         var card = Panel(canvas, "GarageCategories", Theme.Card).At(Left, 40f, 40f, Width, Height).GameObject;
-        menu.modified.AddComponent<ShownWith>().Follower = card;
+        menu.garagePanel.AddComponent<ShownWith>().Follower = card;
         Label(card, "Title", "TUNING", Theme.Heading, TextAnchor.MiddleCenter, Theme.Accent, bold: true).At(Top, 0f, 20f, Width - 40f, 60f);
         const float buttonWidth = 200f;
         const float buttonHeight = 118f;
         for (var i = 0; i < Categories.Length; i++)
         {
-            var (text, operation) = Categories[i];
+            var (text, name, open) = Categories[i];
             var (column, row) = (i % 2, i / 2);
-            Button(card, operation + "Button", text, MenuBinding.Operation(menu, operation), Theme.Primary, Theme.Small)
+            Button(card, name + "Button", text, open(menu), Theme.Primary, Theme.Small)
                 .At(TopLeft, 20f + column * (buttonWidth + 20f), 100f + row * (buttonHeight + 14f), buttonWidth, buttonHeight);
         }
         return card;

@@ -28,65 +28,70 @@ public static class GarageShop
     {
         WireCar(menu, car);
         var host = menu.GameObject;
-        menu.matkap = Sound(host, FittingClip, 0.6f);
-        menu.spray = Sound(host, PaintClip, 0.7f);
-        menu.air = Sound(host, AirClip, 0.8f);
+        menu.fitSound = Sound(host, FittingClip, 0.6f);
+        menu.spraySound = Sound(host, PaintClip, 0.7f);
+        menu.airSound = Sound(host, AirClip, 0.8f);
         var tick = Sound(host, TickClip, 0.05f);
 
         CategoryMenu.Build(canvas, menu);
-        (menu.Wheelbt, menu.Lock_wheelbt) = ShopList.Build(menu.wheel, menu, new(ShopCatalogue.Wheels, PartNames.Wheels, "awheellock", "wheel", nameof(Menu.wheelssil)), tick);
-        (menu.spbtn, menu.Lock_spbtn) = ShopList.Build(menu.spoiler, menu, new(ShopCatalogue.Spoilers, PartNames.Spoilers, "bsplock", "spoiler", nameof(Menu.spoilersil)), tick);
-        (menu.egzbtn, menu.Lock_egzbtn) = ShopList.Build(menu.egzoz, menu, new(ShopCatalogue.Exhausts, PartNames.Exhausts, "begzlock", "egzoz", nameof(Menu.egzozsil)), tick);
-        (menu.kustbtn, menu.Lock_kustbtn) = ShopList.Build(menu.kaputust, menu, new(ShopCatalogue.HoodTops, PartNames.HoodTops, "bkustlock", "kaputustu", nameof(Menu.kaputustusil)), tick);
-        (menu.tustbtn, menu.Lock_tustbtn) = ShopList.Build(menu.tavanust, menu, new(ShopCatalogue.RoofTops, PartNames.RoofTops, "btustlock", "tavanustu", nameof(Menu.tavanustusil)), tick);
-        (menu.extrbtn, menu.Lock_extrbtn) = ShopList.Build(menu.extrabt, menu, new(ShopCatalogue.Extras, PartNames.Extras, "bextralock", "extra", nameof(Menu.extrasil)), tick);
+        (menu.wheelButtons, menu.wheelLocks) = ShopList.Build(menu.wheelPanel, menu, new(ShopCatalogue.Wheels, PartNames.Wheels, menu.RemoveWheels), tick);
+        (menu.spoilerButtons, menu.spoilerLocks) = ShopList.Build(menu.spoilerPanel, menu, new(ShopCatalogue.Spoilers, PartNames.Spoilers, menu.RemoveSpoiler), tick);
+        (menu.exhaustButtons, menu.exhaustLocks) = ShopList.Build(menu.exhaustPanel, menu, new(ShopCatalogue.Exhausts, PartNames.Exhausts, menu.RemoveExhaust), tick);
+        (menu.hoodTopButtons, menu.hoodTopLocks) = ShopList.Build(menu.hoodTopPanel, menu, new(ShopCatalogue.HoodTops, PartNames.HoodTops, menu.RemoveHoodTop), tick);
+        (menu.roofTopButtons, menu.roofTopLocks) = ShopList.Build(menu.roofTopPanel, menu, new(ShopCatalogue.RoofTops, PartNames.RoofTops, menu.RemoveRoofTop), tick);
+        (menu.extraButtons, menu.extraLocks) = ShopList.Build(menu.extrasPanel, menu, new(ShopCatalogue.Extras, PartNames.Extras, menu.RemoveExtras), tick);
         StanceScreens.Build(menu);
         PaintScreen.Build(menu);
 
-        KeepPreviewInView(menu.buycanvas);
-        OnClick(menu.buycanvas, "Card/YesButton", menu.wheelonay);
-        OnClick(menu.buycanvas, "Card/NoButton", menu.wheelonaykapa);
-        OnClick(menu.notbuycanvas, "Card/NoButton", menu.avideoonaykapa);
-        OnClick(menu.notbuycanvas, "Card/YesButton", host.AddComponent<watchadbuys>().WatchAd);
-        OnClick(menu.modified, "WatchButton", host.AddComponent<watchadgarage>().WatchAd);
-        OnClick(menu.policebtn, null, menu.police);
-        OnClick(menu.policedeletebtn, null, menu.policedelete);
-        OnClick(menu.girlbtn, null, menu.girl);
-        OnClick(menu.girldeletebtn, null, menu.girldelete);
+        OnClick(menu.garagePanel, "WatchButton", host.AddComponent<GarageMoneyOffer>().WatchAd);
+        OnClick(menu.policeKitButton, null, menu.FitPoliceKit);
+        OnClick(menu.policeKitRemoveButton, null, menu.RemovePoliceKit);
+        OnClick(menu.companionButton, null, menu.ChooseCompanion);
+        OnClick(menu.companionRemoveButton, null, menu.RemoveCompanion);
     }
 
-    /// <summary>The plate editor; <see cref="Plaka"/> lives on the menu's own object, which is always active.</summary>
-    public static Plaka BuildPlate(Menu menu, Language language, string savedPlate)
+    /// <summary>The buttons of the buy and not-enough-money dialogs, which are built after the panels.</summary>
+    public static void WireDialogs(Menu menu)
     {
-        var plaka = menu.GameObject.AddComponent<Plaka>();
-        PlateScreen.Build(menu, plaka, language, savedPlate);
-        return plaka;
+        KeepPreviewInView(menu.buyDialog);
+        OnClick(menu.buyDialog, "Card/YesButton", menu.ConfirmPurchase);
+        OnClick(menu.buyDialog, "Card/NoButton", menu.CancelPurchase);
+        OnClick(menu.noMoneyDialog, "Card/NoButton", menu.CloseNoMoneyDialog);
+        OnClick(menu.noMoneyDialog, "Card/YesButton", menu.GameObject.AddComponent<NoMoneyOffer>().WatchAd);
+    }
+
+    /// <summary>The plate editor; <see cref="PlateEditor"/> lives on the menu's own object, which is always active.</summary>
+    public static PlateEditor BuildPlate(Menu menu, Language language, string savedPlate)
+    {
+        var plateEditor = menu.GameObject.AddComponent<PlateEditor>();
+        PlateScreen.Build(menu, plateEditor, language, savedPlate);
+        return plateEditor;
     }
 
     /// <summary>A hint on the main panel that the car can be turned; the first touch takes it away.</summary>
     public static void BuildTouchHint(Menu menu)
     {
-        var hint = UiBuilder.Label(menu.menu, "TouchHint", "DRAG TO TURN THE CAR", Theme.Body, TextAnchor.MiddleCenter, Theme.TextMuted)
+        var hint = UiBuilder.Label(menu.mainPanel, "TouchHint", "DRAG TO TURN THE CAR", Theme.Body, TextAnchor.MiddleCenter, Theme.TextMuted)
             .At(UiBuilder.Center, 0f, 290f, 800f, 50f);
-        menu.GameObject.AddComponent<modifiestartcam>().yoket = hint.GameObject;
+        menu.GameObject.AddComponent<HideOnFirstTap>().target = hint.GameObject;
     }
 
     private static void WireCar(Menu menu, PlayerCarParts car)
     {
         var parts = car.Parts;
-        menu.wheelsorj = car.wheelsorj;
+        menu.stockWheels = car.StockWheels;
         (menu.wheels1, menu.wheels2, menu.wheels3, menu.wheels4, menu.wheels5) = (parts.Wheels[0], parts.Wheels[1], parts.Wheels[2], parts.Wheels[3], parts.Wheels[4]);
         (menu.wheels6, menu.wheels7, menu.wheels8, menu.wheels9, menu.wheels10) = (parts.Wheels[5], parts.Wheels[6], parts.Wheels[7], parts.Wheels[8], parts.Wheels[9]);
         menu.spoilers = parts.Spoilers;
-        menu.exhaust = parts.Exhausts;
-        menu.exhaustorjin = car.exhaustorjin;
-        menu.kaputs = parts.HoodTops;
-        menu.tavans = parts.RoofTops;
+        menu.exhausts = parts.Exhausts;
+        menu.stockExhaust = car.StockExhaust;
+        menu.hoodTops = parts.HoodTops;
+        menu.roofTops = parts.RoofTops;
         menu.extras = parts.Extras;
-        menu.policepart = parts.Police.Root;
-        menu.CarBody = car.Palette.Body;
-        menu.cartexture = parts.BodyTextures;
-        menu.modcod = car.Tune;
+        menu.policeKit = parts.Police.Root;
+        menu.carBody = car.Palette.Body;
+        menu.paintTextures = parts.BodyTextures;
+        menu.tune = car.Tune;
     }
 
     /// <summary>The buy dialog rises to the top of the screen over a light shade, so the part on the car stays in sight.</summary>

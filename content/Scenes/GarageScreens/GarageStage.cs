@@ -27,21 +27,21 @@ public static class GarageStage
         figure.Root.Transform.LocalPosition = standAt;
         figure.Root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing);
 
-        var show = figure.Root.AddComponent<womangarageanim>();
-        show.pessengeranim = figure.Animator;
-        show.garagemusic = Music(stage, "GarageMusic", GarageMusic);
-        show.stripmusic = Music(stage, "StripMusic", StripMusic);
-        show.lednorm = Ring(stage, "LedNormal", [new Color(0.9f, 0.95f, 1f)], [(new Vector3(0f, 0.4f, 0f), new Color(0.8f, 0.85f, 1f))]);
-        show.ledrgb = Ring(stage, "LedRgb", [PartColors.SirenRed, PartColors.NeonGreen, PartColors.SirenBlue, new Color(1f, 0.2f, 0.9f)],
+        var show = figure.Root.AddComponent<GarageDancer>();
+        show.animator = figure.Animator;
+        show.garageMusic = Music(stage, "GarageMusic", GarageMusic);
+        show.danceMusic = Music(stage, "StripMusic", StripMusic);
+        show.normalLights = Ring(stage, "LedNormal", [new Color(0.9f, 0.95f, 1f)], [(new Vector3(0f, 0.4f, 0f), new Color(0.8f, 0.85f, 1f))]);
+        show.rgbLights = Ring(stage, "LedRgb", [PartColors.SirenRed, PartColors.NeonGreen, PartColors.SirenBlue, new Color(1f, 0.2f, 0.9f)],
             [(new Vector3(-2.4f, 0.5f, 1.5f), new Color(1f, 0.15f, 0.8f)), (new Vector3(2.4f, 0.5f, -1.5f), new Color(0.1f, 0.7f, 1f))]);
-        show.stripmusic.SetActive(false);
-        show.ledrgb.SetActive(false);
+        show.danceMusic.SetActive(false);
+        show.rgbLights.SetActive(false);
         figure.Root.SetActive(false);
         return figure;
     }
 
-    /// <summary>A glowing frame round the garage sign whose colour <see cref="RandomColor"/> keeps changing.</summary>
-    public static RandomColor BuildNeonFrame(Runtime runtime, Vector3 signCentre, Vector2 size)
+    /// <summary>A glowing frame round the garage sign whose colour <see cref="LogoFlasher"/> keeps changing.</summary>
+    public static LogoFlasher BuildNeonFrame(Runtime runtime, Vector3 signCentre, Vector2 size)
     {
         var neon = new Material("sign neon", new Color(1f, 0.3f, 0.8f)) { Emission = 1f, Unlit = true };
         var frame = runtime.CreateObject("SignNeon");
@@ -55,8 +55,9 @@ public static class GarageStage
             (new Vector3(size.X / 2f, 0f, 0f), new Vector3(tube, size.Y, tube)),
         })
             MeshPart.Add(frame, "Tube", MeshFactory.Box(extent), neon, at);
-        var cycle = frame.AddComponent<RandomColor>();
-        cycle.baslogo = neon;
+        StaticBatching.Combine(frame);
+        var cycle = frame.AddComponent<LogoFlasher>();
+        cycle.logo = neon;
         return cycle;
     }
 
@@ -83,6 +84,7 @@ public static class GarageStage
                 new Vector3(RingRadius * MathF.Cos(angle), GarageRoom.TurntableHeight + 0.016f, RingRadius * MathF.Sin(angle)));
             piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
         }
+        StaticBatching.Combine(ring);
         foreach (var (at, color) in lights)
         {
             var go = stage.Runtime.CreateObject(name + "Light", ring.Transform);

@@ -14,13 +14,13 @@ public static class PlateScreen
     public const int MaxCharacters = 9;
 
     /// <summary>
-    /// Builds the editor into the plate panel; <paramref name="plaka"/> must sit on an object that is always active.
+    /// Builds the editor into the plate panel; <paramref name="plateEditor"/> must sit on an object that is always active.
     /// Saving or deleting also refreshes the garage's plate label, which otherwise changes only at the next visit, and
     /// leaves as the panel's back button does, so the camera flies home and the orbit takes over again.
     /// </summary>
-    public static InputField Build(Menu menu, Plaka plaka, Language language, string savedPlate)
+    public static InputField Build(Menu menu, PlateEditor plateEditor, Language language, string savedPlate)
     {
-        var panel = menu.plakayz;
+        var panel = menu.platePanel;
         var plate = Panel(panel, "PlateField", new Color(0.95f, 0.95f, 0.92f)).At(Top, -150f, 110f, 620f, 130f);
         Panel(plate.GameObject, "Band", new Color(0.1f, 0.25f, 0.7f)).At(Left, 0f, 0f, 50f, 130f).RaycastTarget = false;
         var input = plate.GameObject.AddComponent<InputField>();
@@ -29,17 +29,17 @@ public static class PlateScreen
         input.TextComponent = text;
         input.Placeholder = hint;
         input.CharacterLimit = MaxCharacters;
-        input.SetTextWithoutNotify(savedPlate.Length > 0 ? savedPlate : Plaka.DefaultPlate);
+        input.SetTextWithoutNotify(savedPlate.Length > 0 ? savedPlate : PlateEditor.DefaultPlate);
 
-        plaka.PlateCanvas = panel;
-        plaka.ModifieCanvas = menu.modified;
-        plaka.plakagirdi = text;
-        var save = Button(panel, "SaveButton", "SAVE", plaka.Plakayaz, Theme.Success, Theme.Large).At(Top, 320f, 110f, 240f, 130f);
-        var delete = Button(panel, "DeleteButton", "DELETE", plaka.PlakaSil, Theme.Danger, Theme.Large).At(Top, 580f, 110f, 200f, 130f);
+        plateEditor.platePanel = panel;
+        plateEditor.garagePanel = menu.garagePanel;
+        plateEditor.plateInput = text;
+        var save = Button(panel, "SaveButton", "SAVE", plateEditor.Save, Theme.Success, Theme.Large).At(Top, 320f, 110f, 240f, 130f);
+        var delete = Button(panel, "DeleteButton", "DELETE", plateEditor.Clear, Theme.Danger, Theme.Large).At(Top, 580f, 110f, 200f, 130f);
         foreach (var leave in new[] { save.Button, delete.Button })
         {
-            leave.OnClick.AddListener(language.plakadenetle);
-            leave.OnClick.AddListener(menu.Back);
+            leave.OnClick.AddListener(language.ShowPlate);
+            leave.OnClick.AddListener(menu.BackToGarage);
         }
         return input;
     }

@@ -10,8 +10,8 @@ using static Curbside.Content.Ui.UiBuilder;
 
 namespace Curbside.Content.Scenes.GarageScreens;
 
-/// <summary>What one shop list sells and which menu operations its buttons call, by name.</summary>
-public sealed record ShopListSpec(ShopCategory Category, IReadOnlyList<string> Names, string LockPrefix, string FitPrefix, string Removal);
+/// <summary>What one shop list sells and the menu operation its remove button calls.</summary>
+public sealed record ShopListSpec(ShopCategory Category, IReadOnlyList<string> Names, Action Removal);
 
 /// <summary>
 /// A category's items as a horizontal carousel under the panel's title: each card names its part and price; a
@@ -30,7 +30,7 @@ public static class ShopList
 
     public static (Button[] Items, GameObject[] Locks) Build(GameObject panel, Menu menu, ShopListSpec spec, AudioSource tick)
     {
-        Button(panel, "RemoveButton", "REMOVE", MenuBinding.Operation(menu, spec.Removal), Theme.Danger, Theme.Body).At(TopRight, -20f, 16f, 220f, 64f);
+        Button(panel, "RemoveButton", "REMOVE", spec.Removal, Theme.Danger, Theme.Body).At(TopRight, -20f, 16f, 220f, 64f);
 
         var viewport = Panel(panel, "Viewport", new Color(0f, 0f, 0f, 0.18f)).At(TopLeft, 20f, 88f, ViewWidth, ViewHeight).GameObject;
         viewport.AddComponent<RectMask>();
@@ -45,9 +45,9 @@ public static class ShopList
             (items[n - 1], locks[n - 1]) = Card(content, menu, spec, n);
 
         var bar = Scrollbar(panel, scroll);
-        var swipe = content.AddComponent<swipeMenu>();
+        var swipe = content.AddComponent<SwipeCarousel>();
         swipe.scrollbar = bar;
-        swipe.clickone = tick;
+        swipe.click = tick;
         return (items, locks);
     }
 
@@ -55,7 +55,7 @@ public static class ShopList
     {
         // Each card sits in a slot the size of the list's height, so the carousel can scale it about its centre.
         var slot = Group(content, "Item" + n).At(Left, Gap + (n - 1) * (CardWidth + Gap), 0f, CardWidth, CardHeight);
-        var item = Button(slot, "Button", "", MenuBinding.Operation(menu, spec.FitPrefix + n), Theme.Secondary).Filling();
+        var item = Button(slot, "Button", "", () => menu.FitPart(spec.Category, n), Theme.Secondary).Filling();
         Panel(item.GameObject, "Stripe", Theme.Accent).At(Top, 0f, 0f, CardWidth, 6f).RaycastTarget = false;
         Label(item.GameObject, "Number", n.ToString(CultureInfo.InvariantCulture), Theme.Small, TextAnchor.UpperLeft, Theme.TextMuted).At(TopLeft, 12f, 12f, 60f, 30f);
         item.Label.Value = spec.Names[n - 1];
@@ -64,7 +64,7 @@ public static class ShopList
         RectTransform.Of(item.Label.GameObject).Place(Center, new(0f, -8f), new(CardWidth - 16f, 64f));
         PriceRow(item.GameObject, spec.Category.PriceOf(n), Theme.Gold);
 
-        var lockCover = Button(slot, "Lock", "", MenuBinding.Operation(menu, spec.LockPrefix + n), new Color(0.06f, 0.07f, 0.1f, 0.97f)).Filling();
+        var lockCover = Button(slot, "Lock", "", () => menu.TapLock(spec.Category, n), new Color(0.06f, 0.07f, 0.1f, 0.97f)).Filling();
         Picture(lockCover.GameObject, "Padlock", GarageIcons.Lock).At(Center, 0f, -22f, 58f, 58f);
         lockCover.Label.Value = spec.Names[n - 1];
         lockCover.Label.FontSize = NameSize - 1f;
@@ -79,7 +79,7 @@ public static class ShopList
     {
         var row = Group(card, "Price").At(Bottom, 0f, -10f, CardWidth - 20f, 34f);
         Picture(row, "Coin", Icons.Coin).At(Left, 14f, 0f, 28f, 28f);
-        Label(row, "Amount", price.ToString("N0", CultureInfo.CurrentCulture), Theme.Small, TextAnchor.MiddleLeft, color, bold: true).At(Left, 48f, 0f, 120f, 34f);
+        Label(row, "Amount", MoneyFormat.Format(price), Theme.Small, TextAnchor.MiddleLeft, color, bold: true).At(Left, 48f, 0f, 120f, 34f);
     }
 
     private static GameObject Scrollbar(GameObject panel, ScrollView scroll)
@@ -90,7 +90,7 @@ public static class ShopList
         var bar = track.AddComponent<Scrollbar>();
         bar.HandleRect = handle.RectTransform;
         scroll.HorizontalScrollbar = bar;
-        track.AddComponent<Scroolbarzero>();
+        track.AddComponent<ScrollbarReset>();
         return track;
     }
 }

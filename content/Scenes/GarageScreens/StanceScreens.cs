@@ -9,35 +9,37 @@ namespace Curbside.Content.Scenes.GarageScreens;
 /// <summary>The suspension and camber panels: one big button per move or setting.</summary>
 public static class StanceScreens
 {
-    private static readonly (string Text, string Operation)[] Suspension =
+    /// <summary>Each button's label, its object name (play scripts and tests find the buttons by it) and its operation;
+    /// the last of a row is the secondary one.</summary>
+    private static readonly (string Text, string Name, Func<Menu, Action> Operation)[] Suspension =
     [
-        ("ALL UP", nameof(Menu.yukari)), ("ALL DOWN", nameof(Menu.asagi)),
-        ("FRONT UP", nameof(Menu.onyukari)), ("FRONT DOWN", nameof(Menu.onasagi)),
-        ("REAR UP", nameof(Menu.arkayukari)), ("REAR DOWN", nameof(Menu.arkaasagi)),
-        ("NORMAL", nameof(Menu.normal)),
+        ("ALL UP", "yukari", m => m.AllUp), ("ALL DOWN", "asagi", m => m.AllDown),
+        ("FRONT UP", "onyukari", m => m.FrontUp), ("FRONT DOWN", "onasagi", m => m.FrontDown),
+        ("REAR UP", "arkayukari", m => m.RearUp), ("REAR DOWN", "arkaasagi", m => m.RearDown),
+        ("NORMAL", "normal", m => m.BackToNormal),
     ];
 
-    private static readonly (string Text, string Operation)[] Camber =
+    private static readonly (string Text, string Name, Func<Menu, Action> Operation)[] Camber =
     [
-        ("FRONT + REAR", nameof(Menu.cambervar)), ("FRONT", nameof(Menu.oncamber)),
-        ("REAR", nameof(Menu.arkacamber)), ("NONE", nameof(Menu.camberyok)),
+        ("FRONT + REAR", "cambervar", m => m.CamberBoth), ("FRONT", "oncamber", m => m.CamberFront),
+        ("REAR", "arkacamber", m => m.CamberRear), ("NONE", "camberyok", m => m.CamberNone),
     ];
 
     public static void Build(Menu menu)
     {
-        Row(menu.wheeldistance, menu, Suspension, 180f);
-        Row(menu.camber, menu, Camber, 300f);
+        Row(menu.suspensionPanel, menu, Suspension, 180f);
+        Row(menu.camberPanel, menu, Camber, 300f);
     }
 
-    private static void Row(GameObject panel, Menu menu, (string Text, string Operation)[] buttons, float width)
+    private static void Row(GameObject panel, Menu menu, (string Text, string Name, Func<Menu, Action> Operation)[] buttons, float width)
     {
         const float gap = 16f;
         var total = buttons.Length * width + (buttons.Length - 1) * gap;
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (text, operation) = buttons[i];
-            var color = operation is nameof(Menu.normal) or nameof(Menu.camberyok) ? Theme.Secondary : Theme.Primary;
-            Button(panel, operation, text, MenuBinding.Operation(menu, operation), color, Theme.Body)
+            var (text, name, operation) = buttons[i];
+            var color = i == buttons.Length - 1 ? Theme.Secondary : Theme.Primary;
+            Button(panel, name, text, operation(menu), color, Theme.Body)
                 .At(Top, -total / 2f + width / 2f + i * (width + gap), 110f, width, 150f);
         }
     }

@@ -1,8 +1,8 @@
 using Curbside.Content.Ui;
 using Curbside.Engine;
+using Curbside.Engine.Files;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Menu;
-using Curbside.Game.Modes.Park.Levels;
 using static Curbside.Content.Ui.UiBuilder;
 
 namespace Curbside.Content.Scenes.Park;
@@ -12,7 +12,7 @@ internal static class LevelErrorScreen
 {
     public const string ObjectName = "LevelError";
 
-    public static void Build(Runtime rt, LevelFormatException error)
+    public static void Build(Runtime rt, DataFileException error)
     {
         var camera = rt.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;

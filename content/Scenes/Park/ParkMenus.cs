@@ -1,37 +1,38 @@
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
 using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Park.Demo;
 using static Curbside.Content.Ui.UiBuilder;
 
 namespace Curbside.Content.Scenes.Park;
 
-/// <summary>The pause menu and the control-options menu, both run by one <see cref="pause"/> controller.</summary>
+/// <summary>The pause menu and the control-options menu, both run by one <see cref="PauseMenu"/> controller.</summary>
 internal static class ParkMenus
 {
-    public sealed record Parts(pause Controller, GameObject PauseCanvas, GameObject OptionCanvas);
+    public sealed record Parts(PauseMenu Controller, GameObject PauseCanvas, GameObject OptionCanvas);
 
-    public static Parts Build(Runtime rt, ParkHud.Parts hud, Engine.Audio.AudioSource click)
+    public static Parts Build(Runtime rt, LabeledButton pauseButton, Engine.Audio.AudioSource click)
     {
         var controlObject = rt.CreateObject("PauseControl");
-        var controller = controlObject.AddComponent<pause>();
+        var controller = controlObject.AddComponent<PauseMenu>();
         var replay = controlObject.AddComponent<ShowMeHow>();
         replay.click = click;
         controller.click = click;
 
         var pauseCanvas = Menu(rt, "PauseMenu", "PAUSED", out var pauseCard);
         Row(pauseCard, 0, ("Resume", controller.Resume, Theme.Success), ("Restart", controller.Restart, Theme.Primary));
-        Row(pauseCard, 1, ("Controls", controller.options, Theme.Secondary), ("Show me how", replay.Show, Theme.Accent));
-        Row(pauseCard, 2, ("Menu", controller.Menu, Theme.Danger));
+        Row(pauseCard, 1, ("Controls", controller.ShowOptions, Theme.Secondary), ("Show me how", replay.Show, Theme.Accent));
+        Row(pauseCard, 2, ("Menu", controller.BackToMenu, Theme.Danger));
 
         var optionCanvas = Menu(rt, "OptionsMenu", "CONTROLS", out var optionCard);
-        Row(optionCard, 0, ("Steering wheel", controller.opsteer, Theme.Primary), ("Buttons", controller.opbutton, Theme.Primary));
-        Row(optionCard, 1, ("Tilt", controller.opsensor, Theme.Primary), ("Back", controller.back, Theme.Secondary));
+        Row(optionCard, 0, ("Steering wheel", controller.ChooseSteeringWheel, Theme.Primary), ("Buttons", controller.ChooseButtons, Theme.Primary));
+        Row(optionCard, 1, ("Tilt", controller.ChooseTilt, Theme.Primary), ("Back", controller.Back, Theme.Secondary));
 
-        controller.PauseCanvas = pauseCanvas;
-        controller.OptionCanvas = optionCanvas;
-        hud.Pause.Button.OnClick.AddListener(controller.pauseclick);
+        controller.pausePanel = pauseCanvas;
+        controller.optionsPanel = optionCanvas;
+        pauseButton.Button.OnClick.AddListener(controller.Pause);
         return new Parts(controller, pauseCanvas, optionCanvas);
     }
 

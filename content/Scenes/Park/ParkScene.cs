@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
 using Curbside.Engine;
+using Curbside.Engine.Files;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -33,7 +34,7 @@ public static class ParkScene
         {
             level = ParkLevelLoader.Load(path);
         }
-        catch (LevelFormatException e)
+        catch (DataFileException e)
         {
             rt.Log.Error($"Park level {number} cannot be built: {e.Message}");
             LevelErrorScreen.Build(rt, e);
@@ -52,49 +53,50 @@ public static class ParkScene
         var spot = SpotBuilder.Build(rt, "ParkSpot", level.Spot, ParkNames.Col1, ParkNames.Col2, CarFootprint);
         var points = level.Points
             .Select((p, i) => i == 0
-                ? SpotBuilder.Build(rt, "Point1Spot", p, Point1.FirstVolume, Point1.SecondVolume, CarFootprint)
-                : SpotBuilder.Build(rt, "Point2Spot", p, Point2.FirstVolume, Point2.SecondVolume, CarFootprint))
+                ? SpotBuilder.Build(rt, "Point1Spot", p, FirstIntermediateSpot.FirstVolume, FirstIntermediateSpot.SecondVolume, CarFootprint)
+                : SpotBuilder.Build(rt, "Point2Spot", p, SecondIntermediateSpot.FirstVolume, SecondIntermediateSpot.SecondVolume, CarFootprint))
             .ToList();
 
         var car = PlayerCar.Build(rt);
         car.Root.Transform.SetPositionAndRotation(At(level.Start.At, level.Start.Elevation + 0.02f), Yaw(level.Start.Heading));
 
         // The pause controller looks the driving controls up by name as it starts, before the countdown hides them.
-        DriveControls.Create(rt);
+        var controls = DriveControls.Create(rt).GetComponent<DriveControls>()!;
+        // The HUD's gear card takes the place of the package's bare digit, which is lost over pale cars and floors.
+        controls.GearLabel?.GameObject.SetActive(false);
+        controls.GearLabel = null;
         var camera = DriveCamera.Create(rt, car.Controller);
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
-        var click = Sound(rt.CreateObject("UiSound"), "click", 0.06f);
-        ParkMenus.Build(rt, hud, click);
-        rt.CreateObject("Ads").AddComponent<instancereklam>();
+        ParkHud.GearCard(hud.LifeLabel.Canvas!.GameObject, car.Controller);
+        var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
+        ParkMenus.Build(rt, hud.Pause, click);
+        rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var over = ParkPanels.BuildOver(rt);
         var finish = ParkPanels.BuildFinish(rt);
-        // Leaving the level, by any button of either panel, is the break for a full-screen ad.
-        var adBreak = rt.CreateObject("AdBreak").AddComponent<geciscek>();
-        var leaving = new[] { (over, "Card/Menu"), (over, "Card/Restart"), (finish, "Card/Menu"), (finish, "Card/Restart"), (finish, "Card/Next") };
-        foreach (var (panel, leave) in leaving)
-        {
-            var button = panel.Transform.Find(leave)?.GameObject.GetComponent<Button>()
-                ?? throw new InvalidOperationException($"'{panel.Name}' has no button '{leave}'.");
-            button.OnClick.AddListener(adBreak.ac);
-        }
+        ParkPanels.AddAdBreak(rt, over, finish);
         CountdownBuilder.Build(rt, number, level.Title, level.Points.Count, camera.GameObject);
 
         var audio = rt.CreateObject("ParkAudio", car.Root.Transform);
+        rt.CreateObject("AdPause").AddComponent<AdPause>().car = car.Controller;
         var park = car.Root.AddComponent<ParkManager>();
         park.car = car.Controller;
-        park.LifeLabel = hud.LifeLabel;
-        park.CanvasOver = over;
-        park.CanvasFinish = finish;
-        park.finishcol = spot.Marking;
-        park.ready = hud.Ready;
-        park.wait = hud.Wait;
-        park.oke = hud.Oke;
-        park.gamemusic = Sound(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-        park.crashses = Sound(audio, "crash", 0.9f);
-        park.signalof = Sound(audio, "click", 0.06f);
+        park.hitsLabel = hud.LifeLabel;
+        park.failurePanel = over;
+        park.finishPanel = finish;
+        park.spotMaterial = spot.Marking;
+        park.partlyInSign = hud.PartlyInSign;
+        park.holdSign = hud.HoldSign;
+        park.parkedSign = hud.ParkedSign;
+        park.fitSign = hud.FitSign;
+        park.bay = spot.Bay;
+        park.carFootprint = CarFootprint;
+        park.music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        park.hitSound = SoundSources.Add(audio, "crash", 0.9f);
+        park.signalOffSound = SoundSources.Add(audio, "click", 0.06f);
 
         AddPoints(car.Root, points, spot.Root, hud);
+        GuideBuilder.Build(rt, car.Root, finish, points.Append(spot));
         SensorBuilder.Build(car.Root, hud.Sensor);
         ParkTraffic.Build(rt, level, materials);
 
@@ -126,40 +128,25 @@ public static class ParkScene
     {
         for (var i = 0; i < points.Count; i++)
         {
-            ParkPoint point = i == 0 ? car.AddComponent<Point1>() : car.AddComponent<Point2>();
-            point.finishcol = points[i].Marking;
-            point.ready = hud.Ready;
-            point.wait = hud.Wait;
-            point.oke = hud.Oke;
-            point.point = points[i].Root;
-            point.nextpoint = i + 1 < points.Count ? points[i + 1].Root : finalSpot;
+            IntermediateSpot point = i == 0 ? car.AddComponent<FirstIntermediateSpot>() : car.AddComponent<SecondIntermediateSpot>();
+            point.spotMaterial = points[i].Marking;
+            point.partlyInSign = hud.PartlyInSign;
+            point.holdSign = hud.HoldSign;
+            point.parkedSign = hud.ParkedSign;
+            point.fitSign = hud.FitSign;
+            point.bay = points[i].Bay;
+            point.carFootprint = CarFootprint;
+            point.spot = points[i].Root;
+            point.nextSpot = i + 1 < points.Count ? points[i + 1].Root : finalSpot;
         }
     }
 
     private static LotMaterials World(Runtime rt, ParkLevel level)
     {
-        var environment = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        environment.SkyColor = new Color(0.55f, 0.74f, 0.93f);
-        environment.FogColor = new Color(0.72f, 0.82f, 0.92f);
-        environment.FogDensity = 0.006f;
-        var sun = rt.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.1f;
-        light.CastShadows = true;
+        Daylight.Create(rt, new Color(0.55f, 0.74f, 0.93f), new Color(0.72f, 0.82f, 0.92f), 0.006f, new Vector3(52f, -35f, 0f));
         var materials = new LotMaterials(level.Ground.Surface);
         LotBuilder.Build(rt, level, materials);
         return materials;
     }
 
-    private static AudioSource Sound(GameObject owner, string clip, float length, bool loop = false, float volume = 1f)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = new AudioClip(clip, length, loop);
-        source.Loop = loop;
-        source.PlayOnAwake = false;
-        source.Volume = volume;
-        return source;
-    }
 }

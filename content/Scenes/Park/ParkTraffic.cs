@@ -32,7 +32,7 @@ internal static class ParkTraffic
             var index = i;
             var cars = TrafficSpawner.Populate(rt, route, road.Cars,
                 n => CarBuilder.Prefab($"TrafficCar{index + 1}.{n + 1}", Paints[(index * 3 + n) % Paints.Length]));
-            foreach (var car in cars) car.GameObject.AddComponent<trafficcartani>();
+            foreach (var car in cars) car.GameObject.AddComponent<TrafficCarLayer>();
         }
     }
 

@@ -13,15 +13,15 @@ internal static class SensorBuilder
     /// <summary>Where the rays start: the car's middle, at bumper height, inside the body so the car does not see itself.</summary>
     public static readonly Vector3 Mount = new(0f, 0.55f, 0f);
 
-    public static SensorScript Build(GameObject car, GameObject hudPanel)
+    public static ParkingSensor Build(GameObject car, GameObject hudPanel)
     {
         var rt = car.Runtime;
         var node = rt.CreateObject("ParkSensor", car.Transform);
         node.Transform.LocalPosition = Mount;
-        var sensor = node.AddComponent<SensorScript>();
-        sensor.uzakses = Warning(node, "uzakses", "beep1", 0.6f);
-        sensor.ortases = Warning(node, "ortases", "beep2", 0.3f);
-        sensor.yakinses = Warning(node, "yakinses", "beep3", 0.13f);
+        var sensor = node.AddComponent<ParkingSensor>();
+        sensor.farSound = Warning(node, "uzakses", "beep1", 0.6f);
+        sensor.middleSound = Warning(node, "ortases", "beep2", 0.3f);
+        sensor.nearSound = Warning(node, "yakinses", "beep3", 0.13f);
 
         var display = hudPanel.AddComponent<SensorDisplay>();
         display.Sensor = sensor;

@@ -12,7 +12,7 @@ namespace Curbside.Content.Scenes.Park;
 /// </summary>
 public sealed class SensorDisplay : Component
 {
-    public SensorScript? Sensor { get; set; }
+    public ParkingSensor? Sensor { get; set; }
     public Image[] Bars { get; set; } = [];
     public Color[] Lit { get; set; } = [];
     public Text? Distance { get; set; }
@@ -24,11 +24,11 @@ public sealed class SensorDisplay : Component
     protected override void Update()
     {
         if (Sensor == null) return;
-        var level = Sensor.yakinses.ActiveSelf ? 3 : Sensor.ortases.ActiveSelf ? 2 : Sensor.uzakses.ActiveSelf ? 1 : 0;
+        var level = Sensor.nearSound.ActiveSelf ? 3 : Sensor.middleSound.ActiveSelf ? 2 : Sensor.farSound.ActiveSelf ? 1 : 0;
         for (var i = 0; i < Bars.Length; i++) Bars[i].Color = Lit[i].WithAlpha(i < level ? 1f : 0.2f);
         if (Distance != null)
         {
-            var gap = MathF.Max(0f, MathF.Min(Sensor.onsensor - FrontReach, Sensor.arkasensor - RearReach));
+            var gap = MathF.Max(0f, MathF.Min(Sensor.front - FrontReach, Sensor.rear - RearReach));
             Distance.Value = level == 0 ? "" : gap.ToString("0.0", CultureInfo.InvariantCulture) + " m";
         }
     }

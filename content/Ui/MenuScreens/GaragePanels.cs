@@ -1,4 +1,3 @@
-using System.Globalization;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Menu;
@@ -19,42 +18,42 @@ public static class GaragePanels
     public static void Build(GameObject canvas, Menu menu, Language language)
     {
         var garage = Panel(canvas, "GaragePanel", Theme.Card).At(Right, -40f, 40f, CardWidth, 760f).GameObject;
-        menu.modified = garage;
-        Button(garage, "BackButton", "BACK", menu.BackMenu, Theme.Secondary, Theme.Body).At(TopLeft, 24f, 40f, CardWidth - 48f, 72f);
+        menu.garagePanel = garage;
+        Button(garage, "BackButton", "BACK", menu.BackToMainMenu, Theme.Secondary, Theme.Body).At(TopLeft, 24f, 40f, CardWidth - 48f, 72f);
 
         language.watch = Button(garage, "WatchButton", "WATCH +2500", null, Theme.Success, Theme.Body).At(TopLeft, 24f, 170f, CardWidth - 48f, 80f).Label;
 
         var police = Button(garage, "PoliceButton", "POLICE MODE", null, new Color(0.1f, 0.2f, 0.6f), Theme.Body).At(TopLeft, 24f, 320f, CardWidth - 48f, 90f);
         language.policmod = police.Label;
-        menu.policebtn = police.GameObject;
+        menu.policeKitButton = police.GameObject;
         var policeRemove = Button(garage, "PoliceDeleteButton", "POLICE MODE", null, Theme.Danger, Theme.Body).At(TopLeft, 24f, 320f, CardWidth - 48f, 90f).Hidden();
         language.policmod2 = policeRemove.Label;
-        menu.policedeletebtn = policeRemove.GameObject;
-        menu.policepricetex = PriceTag(garage, "PolicePrice", PoliceKitPrice, 416f);
+        menu.policeKitRemoveButton = policeRemove.GameObject;
+        menu.policeKitPrice = PriceTag(garage, "PolicePrice", PoliceKitPrice, 416f);
 
-        var girl = Button(garage, "GirlButton", "GIRLFRIEND", null, new Color(0.85f, 0.3f, 0.55f), Theme.Body).At(TopLeft, 24f, 490f, CardWidth - 48f, 90f);
-        language.girlfriend = girl.Label;
-        menu.girlbtn = girl.GameObject;
-        var girlRemove = Button(garage, "GirlDeleteButton", "GIRLFRIEND", null, Theme.Danger, Theme.Body).At(TopLeft, 24f, 490f, CardWidth - 48f, 90f);
-        language.girlfriend2 = girlRemove.Label;
-        menu.girldeletebtn = girlRemove.GameObject;
-        menu.girlpricetex = PriceTag(garage, "GirlPrice", CompanionPrice, 586f);
+        var companion = Button(garage, "GirlButton", "GIRLFRIEND", null, new Color(0.85f, 0.3f, 0.55f), Theme.Body).At(TopLeft, 24f, 490f, CardWidth - 48f, 90f);
+        language.girlfriend = companion.Label;
+        menu.companionButton = companion.GameObject;
+        var companionRemove = Button(garage, "GirlDeleteButton", "GIRLFRIEND", null, Theme.Danger, Theme.Body).At(TopLeft, 24f, 490f, CardWidth - 48f, 90f);
+        language.girlfriend2 = companionRemove.Label;
+        menu.companionRemoveButton = companionRemove.GameObject;
+        menu.companionPrice = PriceTag(garage, "GirlPrice", CompanionPrice, 586f);
 
-        menu.dooropenbutton = Button(canvas, "DoorOpenButton", "DOOR", null, Theme.Secondary, Theme.Body).At(Bottom, 0f, -40f, 240f, 80f).GameObject;
+        menu.doorButton = Button(canvas, "DoorOpenButton", "DOOR", null, Theme.Secondary, Theme.Body).At(Bottom, 0f, -40f, 240f, 80f).GameObject;
 
-        menu.wheel = Category(canvas, "WheelPanel", "WHEELS", menu);
-        menu.spoiler = Category(canvas, "SpoilerPanel", "SPOILERS", menu);
-        menu.egzoz = Category(canvas, "ExhaustPanel", "EXHAUSTS", menu);
-        menu.kaputust = Category(canvas, "HoodPanel", "HOOD", menu);
-        menu.tavanust = Category(canvas, "RoofPanel", "ROOF", menu);
-        menu.wheeldistance = Category(canvas, "SuspensionPanel", "SUSPENSION", menu);
-        menu.camber = Category(canvas, "CamberPanel", "CAMBER", menu);
-        menu.plakayz = Category(canvas, "PlatePanel", "PLATE", menu);
-        menu.extrabt = Category(canvas, "ExtrasPanel", "EXTRAS", menu);
-        menu.carpanit = Category(canvas, "PaintPanel", "PAINT", menu);
+        menu.wheelPanel = Category(canvas, "WheelPanel", "WHEELS", menu);
+        menu.spoilerPanel = Category(canvas, "SpoilerPanel", "SPOILERS", menu);
+        menu.exhaustPanel = Category(canvas, "ExhaustPanel", "EXHAUSTS", menu);
+        menu.hoodTopPanel = Category(canvas, "HoodPanel", "HOOD", menu);
+        menu.roofTopPanel = Category(canvas, "RoofPanel", "ROOF", menu);
+        menu.suspensionPanel = Category(canvas, "SuspensionPanel", "SUSPENSION", menu);
+        menu.camberPanel = Category(canvas, "CamberPanel", "CAMBER", menu);
+        menu.platePanel = Category(canvas, "PlatePanel", "PLATE", menu);
+        menu.extrasPanel = Category(canvas, "ExtrasPanel", "EXTRAS", menu);
+        menu.paintPanel = Category(canvas, "PaintPanel", "PAINT", menu);
 
         var plateLabel = Panel(garage, "PlateLabel", Theme.TextLight).At(Bottom, 0f, -30f, 300f, 70f);
-        language.platetex = Label(plateLabel.GameObject, "Text", "", Theme.Body, TextAnchor.MiddleCenter, new Color(0.05f, 0.08f, 0.25f), bold: true);
+        language.plateLabel = Label(plateLabel.GameObject, "Text", "", Theme.Body, TextAnchor.MiddleCenter, new Color(0.05f, 0.08f, 0.25f), bold: true);
     }
 
     /// <summary>A category panel: its title and the button back to the garage panel; its contents come from the garage's screens.</summary>
@@ -62,7 +61,7 @@ public static class GaragePanels
     {
         var card = Panel(canvas, name, Theme.Card).At(Bottom, 0f, -30f, 1400f, 300f).Hidden().GameObject;
         Label(card, "Title", title, Theme.Heading, TextAnchor.MiddleLeft, Theme.Accent, bold: true).At(TopLeft, 220f, 16f, 800f, 60f);
-        Button(card, "BackButton", "BACK", menu.Back, Theme.Secondary, Theme.Body).At(TopLeft, 20f, 16f, 180f, 64f);
+        Button(card, "BackButton", "BACK", menu.BackToGarage, Theme.Secondary, Theme.Body).At(TopLeft, 20f, 16f, 180f, 64f);
         return card;
     }
 
@@ -70,7 +69,7 @@ public static class GaragePanels
     {
         var tag = Group(parent, name).At(TopLeft, 24f, y, CardWidth - 48f, 44f);
         Picture(tag, "Coin", Icons.Coin).At(Left, 120f, 0f, 36f, 36f);
-        Label(tag, "Price", price.ToString("N0", CultureInfo.CurrentCulture), Theme.Body, TextAnchor.MiddleLeft, Theme.Gold, bold: true).At(Left, 166f, 0f, 240f, 44f);
+        Label(tag, "Price", MoneyFormat.Format(price), Theme.Body, TextAnchor.MiddleLeft, Theme.Gold, bold: true).At(Left, 166f, 0f, 240f, 44f);
         return tag;
     }
 }

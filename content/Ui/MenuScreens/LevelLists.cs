@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Menu;
+using Curbside.Game.State;
 using static Curbside.Content.Ui.UiBuilder;
 
 namespace Curbside.Content.Ui.MenuScreens;
@@ -21,58 +22,42 @@ public static class LevelLists
 
     public static void Build(GameObject canvas, Menu menu, Language language)
     {
-        Action[] parkLaunches =
-        [
-            menu.level1ac, menu.level2ac, menu.level3ac, menu.level4ac, menu.level5ac, menu.level6ac,
-            menu.level7ac, menu.level8ac, menu.level9ac, menu.level10ac, menu.level11ac, menu.level12ac,
-            menu.level13ac, menu.level14ac, menu.level15ac, menu.level16ac, menu.level17ac, menu.level18ac,
-        ];
-        Action[] driftLaunches =
-        [
-            menu.drlevel1ac, menu.drlevel2ac, menu.drlevel3ac, menu.drlevel4ac, menu.drlevel5ac, menu.drlevel6ac,
-            menu.drlevel7ac, menu.drlevel8ac, menu.drlevel9ac, menu.drlevel10ac, menu.drlevel11ac, menu.drlevel12ac,
-            menu.drlevel13ac, menu.drlevel14ac, menu.drlevel15ac, menu.drlevel16ac, menu.drlevel17ac, menu.drlevel18ac,
-        ];
-        Action[] parkourLaunches =
-        [
-            menu.aprkrlevel1ac, menu.aprkrlevel2ac, menu.aprkrlevel3ac, menu.aprkrlevel4ac, menu.aprkrlevel5ac,
-            menu.aprkrlevel6ac, menu.aprkrlevel7ac, menu.aprkrlevel8ac, menu.aprkrlevel9ac, menu.aprkrlevel10ac,
-            menu.aprkrlevel11ac, menu.aprkrlevel12ac, menu.aprkrlevel13ac, menu.aprkrlevel14ac, menu.aprkrlevel15ac,
-            menu.aprkrlevel16ac, menu.aprkrlevel17ac, menu.aprkrlevel18ac,
-        ];
+        var parkLaunches = Launches(menu.LaunchParkLevel);
+        var driftLaunches = Launches(menu.LaunchDriftLevel);
+        var parkourLaunches = Launches(menu.LaunchParkourLevel);
 
         var park = ListCard(canvas, "ParkPanel", menu, out var parkTitle);
-        menu.park = park;
+        menu.parkPanel = park;
         language.parklevels = parkTitle;
         var parkGrid = Grid(park, "ParkLevels", parkLaunches, Theme.Primary, withMarks: true, withScores: false);
-        menu.ParkLevels = parkGrid.Buttons;
-        menu.ParkPerfects = parkGrid.Marks;
+        menu.parkLevelButtons = parkGrid.Buttons;
+        menu.parkPerfectMarks = parkGrid.Marks;
 
         var parkour = ListCard(canvas, "ParkourPanel", menu, out var parkourTitle);
-        menu.parkour = parkour;
+        menu.parkourPanel = parkour;
         language.parkurlevels = parkourTitle;
         var parkourGrid = Grid(parkour, "ParkourLevels", parkourLaunches, Theme.Success, withMarks: true, withScores: false);
-        menu.prkrLevels = parkourGrid.Buttons;
-        menu.prkrPerfects = parkourGrid.Marks;
+        menu.parkourLevelButtons = parkourGrid.Buttons;
+        menu.parkourPerfectMarks = parkourGrid.Marks;
 
         var drift = ListCard(canvas, "DriftPanel", menu, out var driftTitle);
-        menu.drift = drift;
+        menu.driftPanel = drift;
         language.driftlevels = driftTitle;
-        Button(drift, "NumberedTab", "LEVELS", menu.Drifting, Theme.Secondary, Theme.Small).At(TopRight, -260f, 40f, 200f, 64f);
-        Button(drift, "FreeTab", "FREE DRIFT", menu.drlevelfreemenu, Theme.Accent, Theme.Small, Theme.TextDark)
+        Button(drift, "NumberedTab", "LEVELS", menu.ChooseDrift, Theme.Secondary, Theme.Small).At(TopRight, -260f, 40f, 200f, 64f);
+        Button(drift, "FreeTab", "FREE DRIFT", menu.ShowFreeDrift, Theme.Accent, Theme.Small, Theme.TextDark)
             .At(TopRight, -40f, 40f, 200f, 64f);
 
         var numbers = Group(drift, "DriftNumbers");
-        menu.Driftnumbers = numbers;
+        menu.driftLevelsTab = numbers;
         var driftGrid = Grid(numbers, "DriftLevels", driftLaunches, Theme.Accent, withMarks: false, withScores: true);
-        menu.drLevels = driftGrid.Buttons;
-        AssignDriftScores(menu, driftGrid.Scores);
+        menu.driftLevelButtons = driftGrid.Buttons;
+        menu.driftScoreLabels = driftGrid.Scores;
 
         var frees = Group(drift, "DriftFrees");
-        menu.Driftfrees = frees;
-        Button(frees, "FreeDrift1", "FREE DRIFT 1", menu.drlevelfreeac1, Theme.Accent, Theme.Heading, Theme.TextDark)
+        menu.freeDriftTab = frees;
+        Button(frees, "FreeDrift1", "FREE DRIFT 1", () => menu.LaunchFreeDrift(1), Theme.Accent, Theme.Heading, Theme.TextDark)
             .At(Center, -330f, 40f, 600f, 300f);
-        Button(frees, "FreeDrift2", "FREE DRIFT 2", menu.drlevelfreeac2, Theme.Danger, Theme.Heading)
+        Button(frees, "FreeDrift2", "FREE DRIFT 2", () => menu.LaunchFreeDrift(2), Theme.Danger, Theme.Heading)
             .At(Center, 330f, 40f, 600f, 300f);
         frees.SetActive(false);
     }
@@ -82,7 +67,7 @@ public static class LevelLists
     {
         var card = Panel(canvas, name, Theme.Card).At(Center, 0f, 30f, 1560f, 860f).GameObject;
         title = Label(card, "Title", "", Theme.Title * 0.8f, TextAnchor.MiddleCenter, bold: true).At(Top, 0f, 30f, 1000f, 90f);
-        Button(card, "BackButton", "BACK", menu.BackMenu, Theme.Secondary, Theme.Body).At(TopLeft, 40f, 40f, 180f, 64f);
+        Button(card, "BackButton", "BACK", menu.BackToMainMenu, Theme.Secondary, Theme.Body).At(TopLeft, 40f, 40f, 180f, 64f);
         return card;
     }
 
@@ -113,10 +98,15 @@ public static class LevelLists
         return new GridParts(buttons, marks, scores);
     }
 
-    private static void AssignDriftScores(Menu menu, Text[] s)
+    /// <summary>The buttons' operations of one list: level 1 … 18 of <paramref name="launch"/>.</summary>
+    private static Action[] Launches(Action<int> launch)
     {
-        (menu.drpoint1, menu.drpoint2, menu.drpoint3, menu.drpoint4, menu.drpoint5, menu.drpoint6) = (s[0], s[1], s[2], s[3], s[4], s[5]);
-        (menu.drpoint7, menu.drpoint8, menu.drpoint9, menu.drpoint10, menu.drpoint11, menu.drpoint12) = (s[6], s[7], s[8], s[9], s[10], s[11]);
-        (menu.drpoint13, menu.drpoint14, menu.drpoint15, menu.drpoint16, menu.drpoint17, menu.drpoint18) = (s[12], s[13], s[14], s[15], s[16], s[17]);
+        var launches = new Action[SaveKeys.LevelsPerSeries];
+        for (var i = 0; i < launches.Length; i++)
+        {
+            var level = i + 1;
+            launches[i] = () => launch(level);
+        }
+        return launches;
     }
 }

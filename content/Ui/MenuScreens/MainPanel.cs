@@ -17,15 +17,15 @@ public static class MainPanel
     {
         var money = Panel(canvas, "Money", Theme.Card).At(TopRight, -40f, 36f, 400f, 92f);
         Picture(money.GameObject, "Coin", Icons.Coin).At(Left, 18f, 0f, 60f, 60f);
-        menu.para = Label(money.GameObject, "Balance", "0", Theme.Heading, TextAnchor.MiddleRight, Theme.Gold, bold: true)
+        menu.balanceLabel = Label(money.GameObject, "Balance", "0", Theme.Heading, TextAnchor.MiddleRight, Theme.Gold, bold: true)
             .At(Right, -24f, 0f, 300f, 80f);
-        menu.money = money.GameObject;
+        menu.moneyPanel = money.GameObject;
     }
 
     public static void Build(GameObject canvas, Menu menu, Language language)
     {
         var panel = Group(canvas, "MainPanel");
-        menu.menu = panel;
+        menu.mainPanel = panel;
         Picture(panel, "ColumnBackdrop", Icons.SideShade).At(TopLeft, 0f, 0f, ColumnX * 3f + ColumnWidth, 1080f);
 
         Label(panel, "Title", "CURBSIDE", 80f, TextAnchor.MiddleLeft, Theme.Accent, bold: true).At(TopLeft, ColumnX, 36f, 700f, 100f);
@@ -33,27 +33,27 @@ public static class MainPanel
             .At(TopLeft, ColumnX + 4f, 140f, ColumnWidth, 40f);
 
         var y = 190f;
-        language.parkmode = Mode(panel, "ParkButton", "PARK MODE", menu.Parking, Theme.Primary, ref y);
-        language.driftmode = Mode(panel, "DriftButton", "DRIFT MODE", menu.Drifting, Theme.Accent, ref y);
-        language.parkurmode = Mode(panel, "ParkourButton", "PARKOUR MODE", menu.Parkourbt, Theme.Success, ref y);
-        language.racemode = Mode(panel, "RaceButton", "RACE MODE", menu.Racing, Theme.Danger, ref y);
+        language.parkmode = Mode(panel, "ParkButton", "PARK MODE", menu.ChoosePark, Theme.Primary, ref y);
+        language.driftmode = Mode(panel, "DriftButton", "DRIFT MODE", menu.ChooseDrift, Theme.Accent, ref y);
+        language.parkurmode = Mode(panel, "ParkourButton", "PARKOUR MODE", menu.ChooseParkour, Theme.Success, ref y);
+        language.racemode = Mode(panel, "RaceButton", "RACE MODE", menu.StartRace, Theme.Danger, ref y);
 
         var world = Panel(panel, "OpenWorld", Theme.Card).At(TopLeft, ColumnX, y, ColumnWidth, 150f);
         language.openworldmode = Label(world.GameObject, "Label", "OPEN WORLD MODE", Theme.Body, TextAnchor.MiddleCenter, bold: true)
             .At(Top, 0f, 6f, ColumnWidth, 56f);
-        language.day = Button(world.GameObject, "DayButton", "DAY", menu.Freeing, new Color(0.95f, 0.75f, 0.2f), Theme.Body, Theme.TextDark)
+        language.day = Button(world.GameObject, "DayButton", "DAY", menu.StartOpenWorldDay, new Color(0.95f, 0.75f, 0.2f), Theme.Body, Theme.TextDark)
             .At(BottomLeft, 12f, -12f, ColumnWidth / 2f - 18f, 72f).Label;
-        language.night = Button(world.GameObject, "NightButton", "NIGHT", menu.Freeing2, new Color(0.16f, 0.2f, 0.45f))
+        language.night = Button(world.GameObject, "NightButton", "NIGHT", menu.StartOpenWorldNight, new Color(0.16f, 0.2f, 0.45f))
             .At(BottomRight, -12f, -12f, ColumnWidth / 2f - 18f, 72f).Label;
         y += 150f + ModeGap;
 
-        language.policemode = Mode(panel, "PoliceButton", "POLICE MODE", menu.Policem, new Color(0.1f, 0.2f, 0.6f), ref y);
+        language.policemode = Mode(panel, "PoliceButton", "POLICE MODE", menu.StartPoliceMode, new Color(0.1f, 0.2f, 0.6f), ref y);
 
-        language.garage = Button(panel, "GarageButton", "GARAGE", menu.Modified, Theme.Accent, Theme.Heading, Theme.TextDark)
+        language.garage = Button(panel, "GarageButton", "GARAGE", menu.OpenGarage, Theme.Accent, Theme.Heading, Theme.TextDark)
             .At(BottomRight, -60f, -150f, 440f, 110f).Label;
-        language.comment = Button(panel, "MoreGamesButton", "MORE GAMES", null, Theme.Secondary)
+        language.comment = Button(panel, "MoreGamesButton", "MORE GAMES", menu.OpenMoreGames, Theme.Secondary)
             .At(BottomRight, -60f, -276f, 440f, 76f).Label;
-        Button(panel, "ExitButton", "EXIT", menu.Exiting, Theme.Danger, Theme.Body).At(TopRight, -460f, 46f, 150f, 72f);
+        Button(panel, "ExitButton", "EXIT", menu.Quit, Theme.Danger, Theme.Body).At(TopRight, -460f, 46f, 150f, 72f);
 
         // Until a language is applied the flag shows the globe of an unknown language.
         language.flag = Picture(panel, "Flag", Flags.All[Flags.Unknown]).At(TopRight, -40f, 146f, 120f, 80f).GameObject;
@@ -72,9 +72,9 @@ public static class MainPanel
     {
         Action[] switches =
         [
-            language.ingilizce, language.turkce, language.endonezce, language.fransizca, language.ispanyolca,
-            language.rusca, language.almanca, language.portekizce, language.cince, language.japonca,
-            language.korece, language.italyanca, language.ingiliz, language.ingiltere, language.brezil,
+            language.ChooseEnglish, language.ChooseTurkish, language.ChooseIndonesian, language.ChooseFrench, language.ChooseSpanish,
+            language.ChooseRussian, language.ChooseGerman, language.ChoosePortuguese, language.ChooseChinese, language.ChooseJapanese,
+            language.ChooseKorean, language.ChooseItalian, language.ChooseBritish, language.ChooseEnglandEnglish, language.ChooseBrazilian,
         ];
         var strip = Panel(panel, "Languages", Theme.Backdrop).At(BottomLeft, 40f, -28f, switches.Length * 92f + 12f, 72f);
         for (var i = 0; i < switches.Length; i++)

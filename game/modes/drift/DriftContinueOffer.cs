@@ -6,7 +6,7 @@ namespace Curbside.Game.Modes.Drift;
 /// The continue offer on a drift level's failure panel: a watched video brings the failed run back with 20 s
 /// more than the time left when the panel first came up, and with two of three crashes used. The points stay.
 /// </summary>
-public sealed class DriftContinueOffer : RewardedFlow
+public sealed class DriftContinueOffer : RewardedOffer
 {
     public const float ExtraTime = 20f;
 
@@ -21,7 +21,7 @@ public sealed class DriftContinueOffer : RewardedFlow
         manager = Find(DriftNames.Player)!.GetComponent<DriftManager>()!;
         timeAtSetUp = manager.timeLeft;
         timeGranted = ExtraTime;
-        reklam?.bannerAdac();
+        controller?.ShowBanner();
     }
 
     public void WatchAd() => Watch();

@@ -8,7 +8,7 @@ namespace Curbside.Game.Modes.Drift;
 /// The double offer on a drift level's finish panel: a watched video pays twice the counted figure, shows it,
 /// stops the count-up and takes the button away, so a finish is doubled at most once.
 /// </summary>
-public sealed class DriftDoubleRewardOffer : RewardedFlow
+public sealed class DriftDoubleRewardOffer : RewardedOffer
 {
     public DriftRewardCountUp countUp = null!;
     public int reward;
@@ -24,7 +24,7 @@ public sealed class DriftDoubleRewardOffer : RewardedFlow
     {
         FindController();
         Register();
-        reklam?.bannerAdac();
+        controller?.ShowBanner();
     }
 
     public void WatchAd() => Watch();
@@ -33,9 +33,11 @@ public sealed class DriftDoubleRewardOffer : RewardedFlow
     {
         reward = (int)countUp.reward;
         doubledReward = 2 * reward;
+        // Destroying takes effect at the end of the frame; disabled now, the count-up cannot overwrite the labels first.
+        countUp.Enabled = false;
         Destroy(countUp);
-        var balance = Prefs.Get(SaveKeys.Paras) + doubledReward;
-        Prefs.Set(SaveKeys.Paras, balance);
+        var balance = Prefs.Get(SaveKeys.Money) + doubledReward;
+        Prefs.Set(SaveKeys.Money, balance);
         countUp.balanceLabel.Value = balance.ToString(CultureInfo.InvariantCulture);
         countUp.rewardLabel.Value = "+" + doubledReward.ToString(CultureInfo.InvariantCulture);
         Destroy(GameObject);

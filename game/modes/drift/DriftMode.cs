@@ -10,7 +10,7 @@ public static class DriftMode
 {
     public static void Enter(PrefsStore prefs, VehicleSettings settings)
     {
-        prefs.Set(SaveKeys.Secililv, ModeMarker.Other);
+        prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
         settings.ControlType = ControlType.Buttons;
         settings.BehaviourPreset = DriftScoring.DriftPreset;
         settings.AutomaticGear = true;

@@ -14,9 +14,9 @@ public static class DriftProgress
     public static void SaveFinish(PrefsStore prefs, string scene, int score)
     {
         if (DriftLevels.NumberOf(scene) is not { } n) return;
-        prefs.Set(SaveKeys.Paras, prefs.Get(SaveKeys.Paras) + score / MoneyDivisor);
+        prefs.Set(SaveKeys.Money, prefs.Get(SaveKeys.Money) + score / MoneyDivisor);
         prefs.Set(SaveKeys.DriftScore[n], score);
-        if (n == DriftLevels.Count - 1) prefs.Set(SaveKeys.DrOpenLevel, DriftLevels.Count);
-        else if (n < DriftLevels.Count - 1 && prefs.Get(SaveKeys.DrOpenLevel) < n + 1) prefs.Set(SaveKeys.DrOpenLevel, n + 1);
+        if (n == DriftLevels.Count - 1) prefs.Set(SaveKeys.DriftOpenLevel, DriftLevels.Count);
+        else if (n < DriftLevels.Count - 1 && prefs.Get(SaveKeys.DriftOpenLevel) < n + 1) prefs.Set(SaveKeys.DriftOpenLevel, n + 1);
     }
 }

@@ -30,8 +30,8 @@ public sealed class DriftRewardCountUp : Component
     {
         manager = Find(DriftNames.Player)!.GetComponent<DriftManager>()!;
         reward = MathF.Ceiling(bankedPoints / PointsPerShownCoin);
-        balanceLabel.Value = Show(Prefs.Get(SaveKeys.Paras) - reward);
-        startBalance = Prefs.Get(SaveKeys.Paras) - reward;
+        balanceLabel.Value = Show(Prefs.Get(SaveKeys.Money) - reward);
+        startBalance = Prefs.Get(SaveKeys.Money) - reward;
     }
 
     protected override void Update()

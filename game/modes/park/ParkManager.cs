@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Physics;
@@ -10,8 +11,8 @@ using Curbside.Vehicles;
 namespace Curbside.Game.Modes.Park;
 
 /// <summary>
-/// The park level's controller on the player's car: the parking test (inside "col1" and "col2" for 3 s of
-/// visible <see cref="wait"/>), the collision counter (two counted hits fail), the finish and failure screens,
+/// The park level's controller on the player's car: the parking test (inside "col1" and "col2", straight and within
+/// the bay's lines, for 3 s of visible <see cref="holdSign"/>), the collision counter (two counted hits fail), the finish and failure screens,
 /// the saved progress, and in park mode a weaker engine and automatic indicators.
 /// </summary>
 public sealed class ParkManager : Component
@@ -25,46 +26,52 @@ public sealed class ParkManager : Component
     public const int SignalOffAngle = 9;
 
     public CarController car = null!;
-    public Text LifeLabel = null!;
-    public GameObject CanvasOver = null!;
-    public GameObject CanvasFinish = null!;
-    public Material finishcol = null!;
-    public bool gameoverf;
-    public bool col;
-    public bool col2;
-    public bool crashed;
-    public bool signalacik;
-    public float crashedsay;
-    public float say;
-    private float signaltime;
-    public GameObject ready = null!;
-    public GameObject wait = null!;
-    public GameObject oke = null!;
-    public AudioSource gamemusic = null!;
-    public AudioSource crashses = null!;
-    public int crash;
-    private int? shownCrash;
-    private int direksiyonaci;
-    public AudioSource signalof = null!;
+    public Text hitsLabel = null!;
+    public GameObject failurePanel = null!;
+    public GameObject finishPanel = null!;
+    public Material spotMaterial = null!;
+    public bool failed;
+    public bool inFirst;
+    public bool inSecond;
+    public bool recentlyHit;
+    public bool signalOn;
+    public float hitCooldownTime;
+    public float holdLeft;
+    private float signalDelayLeft;
+    public GameObject partlyInSign = null!;
+    public GameObject holdSign = null!;
+    public GameObject parkedSign = null!;
+    public BayFitSign fitSign = null!;
+    public ParkingBay bay = null!;
+    /// <summary>Width and length of the car's body, which must lie inside the bay's lines.</summary>
+    public Vector2 carFootprint;
+    public BayFit fit;
+    public AudioSource music = null!;
+    public AudioSource hitSound = null!;
+    public int hits;
+    private int? shownHits;
+    private int steerAngle;
+    public AudioSource signalOffSound = null!;
 
     protected override void Start()
     {
-        signaltime = SignalDelay;
+        signalDelayLeft = SignalDelay;
         car = GetComponent<CarController>()!;
-        crashedsay = 0f;
-        crashed = false;
-        say = HoldTime;
-        col = false;
-        col2 = false;
-        crash = 0;
-        ready.SetActive(false);
-        wait.SetActive(false);
-        oke.SetActive(false);
-        CanvasOver.SetActive(false);
-        CanvasFinish.SetActive(false);
-        finishcol.Color = ParkColors.Start;
-        gamemusic.Play();
-        if (Prefs.Get(SaveKeys.Secililv) == ModeMarker.Park)
+        hitCooldownTime = 0f;
+        recentlyHit = false;
+        holdLeft = HoldTime;
+        inFirst = false;
+        inSecond = false;
+        hits = 0;
+        partlyInSign.SetActive(false);
+        holdSign.SetActive(false);
+        parkedSign.SetActive(false);
+        fitSign.Hide();
+        failurePanel.SetActive(false);
+        finishPanel.SetActive(false);
+        spotMaterial.Color = ParkColors.Start;
+        music.Play();
+        if (Prefs.Get(SaveKeys.LastMode) == ModeMarker.Park)
         {
             car.EngineTorque = ParkTorque;
             car.UseExhaustFlame = false;
@@ -75,52 +82,56 @@ public sealed class ParkManager : Component
 
     protected override void Update()
     {
-        if (shownCrash != crash)
+        // The counter starts again at a failure, but the label keeps the count that ended the run behind the panel.
+        var shown = failed ? CrashLimit : hits;
+        if (shownHits != shown)
         {
-            shownCrash = crash;
-            LifeLabel.Value = crash.ToString("0", CultureInfo.InvariantCulture) + "/2";
+            shownHits = shown;
+            hitsLabel.Value = shown.ToString("0", CultureInfo.InvariantCulture) + "/2";
         }
-        if (crashed)
+        if (recentlyHit)
         {
-            crashedsay += Time.DeltaTime;
-            if (crashedsay >= CrashCooldown)
+            hitCooldownTime += Time.DeltaTime;
+            if (hitCooldownTime >= CrashCooldown)
             {
-                crashed = false;
-                crashedsay = 0f;
+                recentlyHit = false;
+                hitCooldownTime = 0f;
             }
         }
-        if (wait.ActiveInHierarchy) say -= Time.DeltaTime;
-        if (!col) say = HoldTime;
-        if (!col2)
+        // The volumes report only entries and exits; a car may turn or slide within them.
+        if (inFirst && inSecond && !failed && !finishPanel.ActiveSelf && bay.Check(Transform, carFootprint) != fit) ShowInside();
+        if (holdSign.ActiveInHierarchy) holdLeft -= Time.DeltaTime;
+        if (!inFirst) holdLeft = HoldTime;
+        if (!inSecond)
         {
-            say = HoldTime;
+            holdLeft = HoldTime;
         }
-        else if (say <= 0f)
+        else if (holdLeft <= 0f)
         {
-            oke.SetActive(true);
+            parkedSign.SetActive(true);
             Finish();
             // Far beyond any hold, so the finish cannot run twice.
-            say = 1000f;
+            holdLeft = 1000f;
         }
-        if (crash >= CrashLimit)
+        if (hits >= CrashLimit)
         {
-            GameOver();
-            crash = 0;
+            Fail();
+            hits = 0;
         }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         var name = other.GameObject.Name;
-        if (!gameoverf && name == ParkNames.Col1)
+        if (!failed && name == ParkNames.Col1)
         {
-            col = true;
-            Entered(col2);
+            inFirst = true;
+            Entered(inSecond);
         }
-        if (!gameoverf && name == ParkNames.Col2)
+        if (!failed && name == ParkNames.Col2)
         {
-            col2 = true;
-            Entered(col);
+            inSecond = true;
+            Entered(inFirst);
         }
     }
 
@@ -129,107 +140,119 @@ public sealed class ParkManager : Component
         var name = other.GameObject.Name;
         if (name == ParkNames.Col1)
         {
-            Left(col2);
-            col = false;
+            Left(inSecond);
+            inFirst = false;
         }
         else if (name == ParkNames.Col2)
         {
-            Left(col);
-            col2 = false;
+            Left(inFirst);
+            inSecond = false;
         }
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         // Once parked the level is won: a knock from passing traffic must not swap the finish for a failure.
-        if (crashed || CanvasFinish.ActiveSelf) return;
-        crash++;
-        crashses.Play();
-        crashed = true;
+        if (recentlyHit || finishPanel.ActiveSelf) return;
+        hits++;
+        hitSound.Play();
+        recentlyHit = true;
     }
 
     protected override void FixedUpdate()
     {
-        direksiyonaci = (int)(car.PhysicsWheelAt(0)?.SteerAngle ?? 0f);
-        if (Prefs.Get(SaveKeys.Secililv) != ModeMarker.Park) return;
+        steerAngle = (int)(car.PhysicsWheelAt(0)?.SteerAngle ?? 0f);
+        if (Prefs.Get(SaveKeys.LastMode) != ModeMarker.Park) return;
         // A car driven by the demo is not the package's active player vehicle; it is still this level's car.
         var active = VehicleSceneManager.GetActivePlayerVehicle(Runtime) ?? car;
-        if (direksiyonaci >= SignalOnAngle) CountTowardsSignal(active, Indicators.Right);
-        if (direksiyonaci <= -SignalOnAngle) CountTowardsSignal(active, Indicators.Left);
-        if (direksiyonaci is >= -SignalOffAngle and <= SignalOffAngle && car.Indicators != Indicators.Off && signalacik)
+        if (steerAngle >= SignalOnAngle) CountTowardsSignal(active, Indicators.Right);
+        if (steerAngle <= -SignalOnAngle) CountTowardsSignal(active, Indicators.Left);
+        if (steerAngle is >= -SignalOffAngle and <= SignalOffAngle && car.Indicators != Indicators.Off && signalOn)
         {
-            signaltime = SignalDelay;
+            signalDelayLeft = SignalDelay;
             active.Indicators = Indicators.Off;
-            signalof.Play();
-            signalacik = false;
+            signalOffSound.Play();
+            signalOn = false;
         }
     }
 
     private void CountTowardsSignal(CarController active, Indicators side)
     {
-        signaltime -= Time.DeltaTime;
-        if (signaltime >= 0f) return;
+        signalDelayLeft -= Time.DeltaTime;
+        if (signalDelayLeft >= 0f) return;
         active.Indicators = side;
-        signalacik = true;
+        signalOn = true;
     }
 
     private void Entered(bool inOther)
     {
         if (inOther)
         {
-            finishcol.Color = ParkColors.Inside;
-            ready.SetActive(false);
-            wait.SetActive(true);
+            ShowInside();
         }
         else
         {
-            finishcol.Color = ParkColors.Partly;
-            ready.SetActive(true);
-            wait.SetActive(false);
+            spotMaterial.Color = ParkColors.Partly;
+            partlyInSign.SetActive(true);
+            holdSign.SetActive(false);
         }
+    }
+
+    /// <summary>In both volumes: the hold runs only for a car that stands straight inside the lines.</summary>
+    private void ShowInside()
+    {
+        fit = bay.Check(Transform, carFootprint);
+        fitSign.Show(fit);
+        partlyInSign.SetActive(false);
+        holdSign.SetActive(fit == BayFit.Inside);
+        spotMaterial.Color = fit == BayFit.Inside ? ParkColors.Inside : ParkColors.Partly;
+        if (fit != BayFit.Inside) holdLeft = HoldTime;
     }
 
     private void Left(bool inOther)
     {
+        fitSign.Hide();
         if (inOther)
         {
-            finishcol.Color = ParkColors.Partly;
-            ready.SetActive(true);
-            wait.SetActive(false);
+            spotMaterial.Color = ParkColors.Partly;
+            partlyInSign.SetActive(true);
+            holdSign.SetActive(false);
         }
         else
         {
-            finishcol.Color = ParkColors.Left;
-            ready.SetActive(false);
-            wait.SetActive(false);
-            oke.SetActive(false);
+            spotMaterial.Color = ParkColors.Left;
+            partlyInSign.SetActive(false);
+            holdSign.SetActive(false);
+            parkedSign.SetActive(false);
         }
     }
 
     private void Finish()
     {
-        finishcol.Color = ParkColors.Parked;
-        wait.SetActive(false);
-        ready.SetActive(false);
-        oke.SetActive(false);
-        gamemusic.Stop();
+        spotMaterial.Color = ParkColors.Parked;
+        holdSign.SetActive(false);
+        partlyInSign.SetActive(false);
+        parkedSign.SetActive(false);
+        fitSign.Hide();
+        music.Stop();
         car.CanControl = false;
         car.KillEngine();
-        CanvasOver.SetActive(false);
-        CanvasFinish.SetActive(true);
+        failurePanel.SetActive(false);
+        finishPanel.SetActive(true);
         ParkProgress.SaveFinish(Prefs, Scenes.ActiveName);
     }
 
-    private void GameOver()
+    private void Fail()
     {
-        wait.SetActive(false);
-        ready.SetActive(false);
-        oke.SetActive(false);
-        gamemusic.Stop();
-        gameoverf = true;
+        holdSign.SetActive(false);
+        partlyInSign.SetActive(false);
+        parkedSign.SetActive(false);
+        fitSign.Hide();
+        music.Stop();
+        failed = true;
         car.CanControl = false;
         car.KillEngine();
-        CanvasOver.SetActive(true);
-        CanvasFinish.SetActive(false);
+        failurePanel.SetActive(true);
+        finishPanel.SetActive(false);
     }
 }

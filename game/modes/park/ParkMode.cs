@@ -11,7 +11,7 @@ public static class ParkMode
 {
     public static void Enter(PrefsStore prefs, VehicleSettings settings)
     {
-        prefs.Set(SaveKeys.Secililv, ModeMarker.Park);
+        prefs.Set(SaveKeys.LastMode, ModeMarker.Park);
         settings.ControlType = ControlType.SteeringWheel;
         settings.BehaviourPreset = 0;
         settings.AutomaticGear = false;

@@ -8,13 +8,13 @@ public enum SensorWarning { Silent, Far, Middle, Near, Unchanged }
 /// </summary>
 public static class SensorBands
 {
-    public static SensorWarning Choose(float onsensor, float arkasensor, float uzak, float orta, float yakin)
+    public static SensorWarning Choose(float front, float rear, float far, float middle, float near)
     {
         // Silence does not end the tests, but no band below can match once both ends are beyond the far limit.
-        if (onsensor > uzak && arkasensor > uzak) return SensorWarning.Silent;
-        if ((orta < onsensor && onsensor < uzak) || (orta < arkasensor && arkasensor < uzak)) return SensorWarning.Far;
-        if ((yakin < onsensor && onsensor < orta) || (yakin < arkasensor && arkasensor < orta)) return SensorWarning.Middle;
-        if (onsensor <= yakin || arkasensor <= yakin) return SensorWarning.Near;
+        if (front > far && rear > far) return SensorWarning.Silent;
+        if ((middle < front && front < far) || (middle < rear && rear < far)) return SensorWarning.Far;
+        if ((near < front && front < middle) || (near < rear && rear < middle)) return SensorWarning.Middle;
+        if (front <= near || rear <= near) return SensorWarning.Near;
         return SensorWarning.Unchanged;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using static Curbside.Platform.Overlays.OverlayParts;
 
 namespace Curbside.Platform.Ads.House;
 
@@ -109,26 +110,4 @@ internal static class HouseAdViews
         RectTransform.Of(label.GameObject).Fill(6f);
         return button;
     }
-
-    private static Image Image(GameObject parent, string name, Color color)
-    {
-        var image = parent.Runtime.CreateObject(name, parent.Transform).AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static Text Label(GameObject parent, string name, string value, float size, TextAnchor alignment, Color color, bool bold = false)
-    {
-        var label = parent.Runtime.CreateObject(name, parent.Transform).AddComponent<Text>();
-        label.Value = value;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = color;
-        label.Bold = bold;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static void Place(GameObject go, Vector2 anchor, Vector2 offset, Vector2 size) =>
-        RectTransform.Of(go).Place(anchor, offset, size);
 }

@@ -128,6 +128,32 @@ public class LifecycleTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void Destroying_a_component_takes_effect_at_the_end_of_the_frame_unless_it_is_disabled_first(bool disableFirst)
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        var killer = t.Runtime.CreateObject("killer").AddComponent<ComponentKiller>();
+        var target = t.Runtime.CreateObject("target").AddComponent<Recorder>();
+        target.Journal = journal;
+        killer.Target = target;
+        killer.DisableFirst = disableFirst;
+        t.Runtime.Frame(1f / 60f);
+        journal.Clear();
+
+        killer.Armed = true;
+        t.Runtime.Frame(1f / 60f);
+
+        Assert.Same(target, killer.FoundAfterDestroy);
+        Assert.Equal(disableFirst
+            ? ["target:OnDisable", "target:OnDestroy"]
+            : ["target:Update", "target:LateUpdate", "target:OnDisable", "target:OnDestroy"], journal);
+        Assert.True(target.IsDestroyed);
+        Assert.Null(target.GameObject.GetComponent<Recorder>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Destroying_an_object_under_a_hidden_parent_never_wakes_it(bool immediate)
     {
         using var t = new TestRuntime();
@@ -263,6 +289,24 @@ public class LifecycleTests
         protected internal override void Update()
         {
             if (Target is { IsDestroyed: false }) Destroy(Target);
+        }
+    }
+
+    /// <summary>Runs before its target in the frame, so the target's Update comes after the destroy call.</summary>
+    private sealed class ComponentKiller : Component
+    {
+        public Recorder? Target;
+        public bool Armed;
+        public bool DisableFirst;
+        public Recorder? FoundAfterDestroy;
+
+        protected internal override void Update()
+        {
+            if (!Armed || Target == null) return;
+            Armed = false;
+            if (DisableFirst) Target.Enabled = false;
+            Destroy(Target);
+            FoundAfterDestroy = Target.GameObject.GetComponent<Recorder>();
         }
     }
 

@@ -102,6 +102,8 @@ public class TransformTests
         Assert.Null(root.GetComponentInChildren<Recorder>());
         Assert.Same(r, root.GetComponentInChildren<Recorder>(includeInactive: true));
         t.Runtime.Destroy(r);
+        Assert.Same(r, child.GetComponent<Recorder>());
+        t.Runtime.Frame(1f / 60f);
         Assert.Null(child.GetComponent<Recorder>());
         Assert.True(r.IsDestroyed);
     }

@@ -1,6 +1,6 @@
 using Curbside.Engine.Files;
 using Curbside.Engine.Tests.Storage;
-using Mono.Unix.Native;
+using Curbside.Tests.Shared;
 
 namespace Curbside.Engine.Tests.Files;
 
@@ -22,51 +22,28 @@ public sealed class BoundedFileTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileIsNullWhenOptionalAndAnErrorWhenRequired()
+    public void AMissingFileOrFolderIsNullWhenTheFileIsOptional()
     {
-        var path = _folder.Combine("absent", "none.json");
-
-        Assert.Null(BoundedFile.ReadBytesIfPresent(path, Cap));
-        var error = Assert.Throws<DataFileException>(() => BoundedFile.ReadBytes(path, Cap));
-        Assert.Equal("none.json: (file): does not exist", error.Message);
+        Assert.Null(BoundedFile.ReadBytesIfPresent(_folder.Combine("absent", "none.json"), Cap));
+        Assert.Null(BoundedFile.ReadBytesIfPresent(_folder.Combine("none.json"), Cap));
     }
-
-    public static TheoryData<string, string> Unusable => new()
-    {
-        { "one byte over the cap", "is larger than 100 bytes" },
-        { "a directory", "is a directory, not a file" },
-        { "a FIFO with no writer", "is not a regular file" },
-        { "a link to an endless device", "is not a regular file" },
-        { "a link to a directory", "is a directory, not a file" },
-    };
 
     /// <summary>Each of these is one clear error, reached without reading more than the cap and without waiting.</summary>
     [Theory]
-    [MemberData(nameof(Unusable))]
-    public void RefusesWhatIsNotASmallRegularFile(string what, string problem)
+    [InlineData(UnusableFile.Missing)]
+    [InlineData(UnusableFile.Directory)]
+    [InlineData(UnusableFile.FifoWithNoWriter)]
+    [InlineData(UnusableFile.LinkToEndlessDevice)]
+    [InlineData(UnusableFile.LinkToDirectory)]
+    [InlineData(UnusableFile.OneByteOverTheCap)]
+    [InlineData(UnusableFile.NotUtf8)]
+    public void RefusesWhatIsNotASmallRegularTextFile(UnusableFile kind)
     {
         var path = _folder.Combine("data.json");
-        switch (what)
-        {
-            case "one byte over the cap":
-                File.WriteAllBytes(path, new byte[Cap + 1]);
-                break;
-            case "a directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "a FIFO with no writer":
-                Assert.Equal(0, Syscall.mkfifo(path, FilePermissions.DEFFILEMODE));
-                break;
-            case "a link to an endless device":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "a link to a directory":
-                File.CreateSymbolicLink(path, _folder.Path);
-                break;
-        }
+        kind.Create(path, Cap);
 
-        var error = Assert.Throws<DataFileException>(() => BoundedFile.ReadBytes(path, Cap));
-        Assert.Equal($"data.json: (file): {problem}", error.Message);
+        var error = Assert.Throws<DataFileException>(() => BoundedFile.ReadText(path, Cap));
+        Assert.Equal($"data.json: (file): {kind.Problem(Cap)}", error.Message);
     }
 
     [Fact]
@@ -85,15 +62,5 @@ public sealed class BoundedFileTests : IDisposable
         File.WriteAllBytes(path, bytes);
 
         Assert.Equal(text, BoundedFile.ReadText(path, Cap));
-    }
-
-    [Fact]
-    public void BytesThatAreNotUtf8AreAnErrorNamingWhere()
-    {
-        var path = _folder.Combine("a.play");
-        File.WriteAllBytes(path, [(byte)'o', (byte)'k', 0xFF]);
-
-        var error = Assert.Throws<DataFileException>(() => BoundedFile.ReadText(path, Cap));
-        Assert.Equal("a.play: (file): is not UTF-8 text (byte 2)", error.Message);
     }
 }

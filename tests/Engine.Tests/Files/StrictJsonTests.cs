@@ -14,7 +14,7 @@ public sealed class StrictJsonTests
         { """{"a": 1, "a": 2}""", "(file)", "is not valid JSON: Duplicate property 'a'" },
         { """{"title": "\uD800"}""", "title", "is not valid Unicode text (a lone surrogate escape)" },
         { """{"list": [{"name": "ok"}, {"name": "x\uDC00y"}]}""", "list[1].name", "is not valid Unicode text" },
-        { """{"\uD800": 1}""", "(file)", "a field name is not valid Unicode" },
+        { """{"\uD800": 1}""", "(file)", "has a field name that is not valid Unicode" },
         { """[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]""", "(line 1)", "is not valid JSON" },
         { "", "(line 1)", "is not valid JSON" },
     };
@@ -68,6 +68,16 @@ public sealed class StrictJsonTests
         var sample = ReadSample("""{"width": 3.5, "route": [[1, 2], [3]], "spot": {"width": 2}, "surface": "GRAVEL"}""");
 
         Assert.Equal((3.5f, 1, true, "untitled", Surface.Gravel, 2, 2f), sample);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', (byte)'"', 0xC8, (byte)'"', (byte)'}' }, 6)]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xFF, (byte)'"', (byte)':', (byte)'1', (byte)'}' }, 2)]
+    public void BytesThatAreNotUtf8AreOneErrorNamingTheFirstBadByte(byte[] json, int at)
+    {
+        var error = Assert.Throws<DataFileException>(() => StrictJson.Parse(json, "a.json"));
+
+        Assert.Equal($"a.json: (file): is not UTF-8 text (byte {at})", error.Message);
     }
 
     [Fact]

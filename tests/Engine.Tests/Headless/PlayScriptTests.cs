@@ -3,6 +3,7 @@ using Curbside.Engine.Headless;
 using Curbside.Engine.Input;
 using Curbside.Engine.Scenes;
 using Curbside.Engine.UI;
+using Curbside.Tests.Shared;
 
 namespace Curbside.Engine.Tests.Headless;
 
@@ -151,42 +152,57 @@ public class PlayScriptTests : IDisposable
         Assert.Contains(message, failure);
     }
 
-    public static TheoryData<string, string> UnreadableScripts => new()
-    {
-        { "missing", "t.play: (file): does not exist" },
-        { "a directory", "t.play: (file): is a directory, not a file" },
-        { "a FIFO", "t.play: (file): is not a regular file" },
-        { "not UTF-8", "t.play: (file): is not UTF-8 text (byte 6)" },
-        { "too large", $"t.play: (file): is larger than {PlayScript.MaxFileBytes} bytes" },
-    };
-
     [Theory]
-    [MemberData(nameof(UnreadableScripts))]
-    public void A_script_file_that_cannot_be_read_fails_with_one_clear_line(string kind, string message)
+    [InlineData(UnusableFile.Missing)]
+    [InlineData(UnusableFile.Directory)]
+    [InlineData(UnusableFile.FifoWithNoWriter)]
+    [InlineData(UnusableFile.OneByteOverTheCap)]
+    [InlineData(UnusableFile.NotUtf8)]
+    public void A_script_file_that_cannot_be_read_fails_with_one_clear_line(UnusableFile kind)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "t.play");
-        switch (kind)
-        {
-            case "a directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "a FIFO":
-                Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
-                break;
-            case "not UTF-8":
-                File.WriteAllBytes(path, [.. "scene "u8, 0xFF]);
-                break;
-            case "too large":
-                File.WriteAllText(path, new string('#', PlayScript.MaxFileBytes + 1));
-                break;
-        }
+        kind.Create(path, PlayScript.MaxFileBytes);
 
         using var host = new HeadlessHost(folder, Register);
         var output = new StringWriter();
 
         Assert.Equal(1, new PlayScript(host, output).RunFile(path));
-        Assert.Equal(message, output.ToString().Trim());
+        Assert.Equal($"t.play: (file): {kind.Problem(PlayScript.MaxFileBytes)}", output.ToString().Trim());
+    }
+
+    /// <summary>Scripts of random commands and arguments pass, or fail on one line with a reason; none throws.</summary>
+    [Fact]
+    public void Random_scripts_pass_or_fail_on_a_line_and_never_throw()
+    {
+        string[] commands = ["scene", "wait", "press", "hold", "down", "up", "touch", "drag", "release", "type", "set", "expect", "screenshot", "fly"];
+        string[] words =
+        [
+            "menu", "level", "nowhere", "Start", "Canvas/Start", "Plate", "Panel", "D", "Space", "Handbrake", "Jetpack", "0", "1",
+            "-1", "0.5", "1e9", "1e400", "NaN", "frames", "int", "text", "key", "shown", "hidden", "scene", "log", "=", "<",
+            "~", "\"x\"", "\"a\\nb\"", "\"\\q\"", "\"open", "\"\"", "#", "presses", "\"#\"",
+        ];
+        var random = new Random(5);
+        var (passed, failed) = (0, 0);
+        using var host = new HeadlessHost(folder, Register);
+        for (var i = 0; i < 300; i++)
+        {
+            var lines = Enumerable.Range(0, random.Next(1, 6)).Select(_ =>
+                string.Join(' ', [commands[random.Next(commands.Length)], .. Enumerable.Range(0, random.Next(0, 6)).Select(_ => words[random.Next(words.Length)])]));
+            var output = new StringWriter();
+
+            var code = new PlayScript(host, output).Run("scene menu\n" + string.Join('\n', lines), "f.play");
+
+            if (code == 0) passed++;
+            else
+            {
+                Assert.Equal(1, code);
+                Assert.Matches(@"f\.play:\d+: FAILED: \S", output.ToString());
+                failed++;
+            }
+        }
+
+        Assert.True(failed > 150 && passed > 0, $"{passed} passed, {failed} failed");
     }
 
     [Fact]

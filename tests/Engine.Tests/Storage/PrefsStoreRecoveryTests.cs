@@ -1,5 +1,6 @@
 using Curbside.Engine.Diagnostics;
 using Curbside.Engine.Storage;
+using Curbside.Tests.Shared;
 
 namespace Curbside.Engine.Tests.Storage;
 
@@ -41,6 +42,7 @@ public sealed class PrefsStoreRecoveryTests : IDisposable
         { "a newer version", "{\"version\":2,\"ints\":{\"paras\":2}}"u8.ToArray() },
         { "ints not an object", "{\"version\":1,\"ints\":[2]}"u8.ToArray() },
         { "texts not an object", "{\"version\":1,\"texts\":\"plate\"}"u8.ToArray() },
+        { "a top-level name with a lone surrogate", "{\"\\udfff\":1,\"version\":1}"u8.ToArray() },
     };
 
     [Theory]
@@ -63,38 +65,22 @@ public sealed class PrefsStoreRecoveryTests : IDisposable
         Assert.Contains("loaded the backup", line, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, string> NotAFile => new()
-    {
-        { "a directory", "prefs.json is a directory, not a file" },
-        { "a FIFO", "prefs.json is not a regular file" },
-        { "larger than the cap", $"prefs.json is larger than {PrefsStore.MaxFileBytes} bytes" },
-    };
-
     /// <summary>Each is told apart in the log, set aside, and the backup is loaded, without waiting on the FIFO.</summary>
     [Theory]
-    [MemberData(nameof(NotAFile))]
-    public void A_prefs_path_that_is_not_a_readable_file_says_what_it_is_and_the_backup_is_loaded(string kind, string message)
+    [InlineData(UnusableFile.Directory)]
+    [InlineData(UnusableFile.FifoWithNoWriter)]
+    [InlineData(UnusableFile.LinkToEndlessDevice)]
+    [InlineData(UnusableFile.OneByteOverTheCap)]
+    public void A_prefs_path_that_is_not_a_readable_file_says_what_it_is_and_the_backup_is_loaded(UnusableFile kind)
     {
-        switch (kind)
-        {
-            case "a directory":
-                Directory.CreateDirectory(MainPath);
-                break;
-            case "a FIFO":
-                Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(MainPath, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
-                break;
-            default:
-                File.WriteAllBytes(MainPath, new byte[PrefsStore.MaxFileBytes + 1]);
-                break;
-        }
-
+        kind.Create(MainPath, PrefsStore.MaxFileBytes);
         File.WriteAllText(BackupPath, BackupJson);
 
         var store = Open();
 
         Assert.Equal(100, store.GetInt("paras"));
         var line = SingleLine(LogLevel.Warning).Text;
-        Assert.StartsWith($"{message}; kept aside as prefs.json.corrupt-", line, StringComparison.Ordinal);
+        Assert.StartsWith($"prefs.json {kind.Problem(PrefsStore.MaxFileBytes)}; kept aside as prefs.json.corrupt-", line, StringComparison.Ordinal);
         Assert.Contains("loaded the backup", line, StringComparison.Ordinal);
         store.Save();
         Assert.Equal(100, Open().GetInt("paras"));

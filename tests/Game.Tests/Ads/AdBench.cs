@@ -7,7 +7,7 @@ using Curbside.Platform.Ads.Testing;
 namespace Curbside.Game.Tests.Ads;
 
 /// <summary>A flow that counts what it was paid; the bench's stand-in for the real ones.</summary>
-public sealed class CountingFlow : RewardedFlow
+public sealed class CountingFlow : RewardedOffer
 {
     public int Paid { get; private set; }
 
@@ -47,8 +47,8 @@ public sealed class AdBench : IDisposable
     public Runtime Runtime => Host.Runtime;
     public TestAdNetwork Network { get; }
 
-    public reklamkontrol Controller => ReklamLookup.Find(Runtime) ?? throw new InvalidOperationException("No \"Reklam\" in the scene.");
-    public geciscek Hook => Runtime.FindFirst<geciscek>()!;
+    public AdController Controller => AdControllerLookup.Find(Runtime) ?? throw new InvalidOperationException("No \"Reklam\" in the scene.");
+    public AdBreak Hook => Runtime.FindFirst<AdBreak>()!;
     public CountingFlow First => Runtime.Find("First")!.GetComponent<CountingFlow>()!;
     public CountingFlow Second => Runtime.Find("Second")!.GetComponent<CountingFlow>()!;
 
@@ -77,8 +77,8 @@ public sealed class AdBench : IDisposable
     private static void Build(Runtime runtime)
     {
         var level = runtime.CreateObject("Level");
-        level.AddComponent<instancereklam>();
-        level.AddComponent<geciscek>();
+        level.AddComponent<AdControllerSpawner>();
+        level.AddComponent<AdBreak>();
         foreach (var name in new[] { "First", "Second" })
         {
             var flow = runtime.CreateObject(name);

@@ -14,11 +14,11 @@ public sealed class AdControllerTests : IDisposable
     public void Set_up_makes_the_three_ads_and_loads_the_video_and_the_full_screen_ad_only()
     {
         bench.Host.LoadScene(AdBench.Scene);
-        var creator = bench.Runtime.FindFirst<instancereklam>()!;
-        var reklam = bench.Runtime.Find("Reklam")!;
-        Assert.Same(reklam, creator.name);
-        Assert.Equal(Vector3.Zero, reklam.Transform.Position);
-        Assert.Equal(Quaternion.Identity, reklam.Transform.Rotation);
+        var creator = bench.Runtime.FindFirst<AdControllerSpawner>()!;
+        var controllerObject = bench.Runtime.Find("Reklam")!;
+        Assert.Same(controllerObject, creator.controller);
+        Assert.Equal(Vector3.Zero, controllerObject.Transform.Position);
+        Assert.Equal(Quaternion.Identity, controllerObject.Transform.Rotation);
 
         var network = bench.Network;
         Assert.Equal(1, network.InitializeCount);
@@ -38,7 +38,7 @@ public sealed class AdControllerTests : IDisposable
         using var configured = new AdBench("""{ "rewardedUnitId": "pub/1", "interstitialUnitId": "pub/2", "bannerUnitId": "pub/3" }""");
         configured.Host.LoadScene(AdBench.Scene);
         var controller = configured.Controller;
-        Assert.Equal(("pub/1", "pub/2", "pub/3"), (controller.Rewardid, controller.interstitialid, controller.bannerid));
+        Assert.Equal(("pub/1", "pub/2", "pub/3"), (controller.rewardedUnitId, controller.interstitialUnitId, controller.bannerUnitId));
         Assert.Equal("pub/1", configured.Network.Rewarded[0].AdUnitId);
         Assert.Equal("pub/3", configured.Network.Banners[0].AdUnitId);
     }
@@ -65,24 +65,24 @@ public sealed class AdControllerTests : IDisposable
     {
         bench.Host.LoadScene(AdBench.Scene);
         bench.Host.StepSeconds(0.4f);
-        Assert.Null(bench.Hook.reklam);
+        Assert.Null(bench.Hook.controller);
         bench.Host.StepSeconds(0.15f);
-        Assert.Same(bench.Controller, bench.Hook.reklam);
+        Assert.Same(bench.Controller, bench.Hook.controller);
     }
 
     [Fact]
     public void After_the_hook_closes_the_banner_it_stays_away_whoever_asks_for_it()
     {
         bench.Open();
-        bench.Hook.banneracs();
+        bench.Hook.ShowBanner();
         var banner = bench.Network.Banners[0];
         bench.Network.CompleteLoad(banner);
         Assert.True(banner.IsVisible);
 
-        bench.Hook.ac();
+        bench.Hook.ShowInterstitial();
         Assert.False(banner.IsVisible);
-        bench.Controller.bannerAdac();
-        bench.Hook.banneracs();
+        bench.Controller.ShowBanner();
+        bench.Hook.ShowBanner();
         bench.Network.CompleteAllLoads();
         Assert.False(banner.IsVisible);
         Assert.Single(bench.Network.Banners);
@@ -94,7 +94,7 @@ public sealed class AdControllerTests : IDisposable
         bench.Open();
         var ad = bench.Network.Interstitials[0];
         bench.Network.CompleteLoad(ad);
-        bench.Hook.ac();
+        bench.Hook.ShowInterstitial();
         Assert.True(ad.IsShowing);
     }
 
@@ -104,7 +104,7 @@ public sealed class AdControllerTests : IDisposable
         bench.Open();
         var first = bench.Network.Interstitials[0];
         bench.Network.CompleteLoad(first, fill: false);
-        bench.Controller.interstitialAd();
+        bench.Controller.ShowInterstitial();
         Assert.True(first.IsDestroyed);
         var second = Assert.IsType<InterstitialAd>(bench.Controller.interstitial);
         Assert.NotSame(first, second);
@@ -112,7 +112,7 @@ public sealed class AdControllerTests : IDisposable
         Assert.False(second.IsShowing);
 
         bench.Network.CompleteLoad(second);
-        bench.Controller.interstitialAd();
+        bench.Controller.ShowInterstitial();
         Assert.True(second.IsShowing);
     }
 
@@ -120,7 +120,7 @@ public sealed class AdControllerTests : IDisposable
     public void The_ads_go_with_their_scene()
     {
         bench.Open();
-        bench.Controller.bannerAdac();
+        bench.Controller.ShowBanner();
         var video = bench.Video;
         bench.VideoReady();
         bench.First.WatchAd();
@@ -136,7 +136,7 @@ public sealed class AdControllerTests : IDisposable
         bench.Open();
         var ad = bench.Network.Interstitials[0];
         bench.Network.CompleteLoad(ad);
-        bench.Hook.ac();
+        bench.Hook.ShowInterstitial();
         bench.Host.LoadScene("other");
         Assert.False(ad.IsDestroyed);
         Assert.True(ad.IsShowing);

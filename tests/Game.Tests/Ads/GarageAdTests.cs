@@ -19,16 +19,16 @@ public sealed class GarageAdTests : IDisposable
     public GarageAdTests()
     {
         ads = TestAdNetwork.InstallIn(garage.Runtime);
-        garage.Prefs.Set(SaveKeys.Paras, 100);
+        garage.Prefs.Set(SaveKeys.Money, 100);
         garage.OpenGarage();
-        garage.Host.StepSeconds(watchadgarage.FindDelay);
+        garage.Host.StepSeconds(GarageMoneyOffer.FindDelay);
         ads.CompleteLoad(Video);
         garage.Press("MenuCanvas/MainPanel/GarageButton");
     }
 
     public void Dispose() => garage.Dispose();
 
-    private RewardedAd Video => (RewardedAd)(ReklamLookup.Find(garage.Runtime) ?? throw new InvalidOperationException("No \"Reklam\" in the garage.")).rewardedAd;
+    private RewardedAd Video => (RewardedAd)(AdControllerLookup.Find(garage.Runtime) ?? throw new InvalidOperationException("No \"Reklam\" in the garage.")).rewardedAd;
 
     [Fact]
     public void The_no_money_dialog_pays_2500_plays_the_click_and_closes()
@@ -37,37 +37,37 @@ public sealed class GarageAdTests : IDisposable
         var clicks = garage.Menu.click.PlaySerial;
         Watch(DialogYes);
 
-        Assert.Equal(2600, garage.Prefs.Get(SaveKeys.Paras));
-        Assert.False(garage.Menu.notbuycanvas.ActiveInHierarchy);
+        Assert.Equal(2600, garage.Prefs.Get(SaveKeys.Money));
+        Assert.False(garage.Menu.noMoneyDialog.ActiveInHierarchy);
         Assert.Equal(clicks + 1, garage.Menu.click.PlaySerial);
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Bwheel[1]));
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.OwnedWheels[1]));
     }
 
     [Fact]
     public void The_money_button_pays_2500_per_video()
     {
         Watch(MoneyButton);
-        Assert.Equal(2600, garage.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(2600, garage.Prefs.Get(SaveKeys.Money));
 
         Video.Load(ads.BuildRequest());
         ads.CompleteLoad(Video);
         Watch(MoneyButton);
-        Assert.Equal(5100, garage.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(5100, garage.Prefs.Get(SaveKeys.Money));
         garage.Host.StepFrames(2);
-        Assert.Equal(5100.ToString("N0", CultureInfo.CurrentCulture), garage.Menu.para.Value);
+        Assert.Equal(5100.ToString("N0", CultureInfo.CurrentCulture), garage.Menu.balanceLabel.Value);
     }
 
     [Fact]
     public void One_video_pays_one_garage_flow()
     {
         Watch(MoneyButton);
-        Assert.Equal(2600, garage.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(2600, garage.Prefs.Get(SaveKeys.Money));
 
         OpenNoMoneyDialog();
         Video.Load(ads.BuildRequest());
         ads.CompleteLoad(Video);
         Watch(DialogYes);
-        Assert.Equal(5100, garage.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(5100, garage.Prefs.Get(SaveKeys.Money));
     }
 
     [Fact]
@@ -77,8 +77,8 @@ public sealed class GarageAdTests : IDisposable
         garage.Press(DialogYes);
         ads.SkipVideo(Video);
         garage.Host.StepFrames(5);
-        Assert.Equal(100, garage.Prefs.Get(SaveKeys.Paras));
-        Assert.True(garage.Menu.notbuycanvas.ActiveInHierarchy);
+        Assert.Equal(100, garage.Prefs.Get(SaveKeys.Money));
+        Assert.True(garage.Menu.noMoneyDialog.ActiveInHierarchy);
     }
 
     /// <summary>Taps the lock of the first wheel with too little money, as a player would.</summary>
@@ -87,7 +87,7 @@ public sealed class GarageAdTests : IDisposable
         garage.Press("MenuCanvas/GarageCategories/WheelsButton");
         garage.Host.StepSeconds(1f);
         garage.Press("MenuCanvas/WheelPanel/Viewport/Content/Item1/Lock");
-        Assert.True(garage.Menu.notbuycanvas.ActiveInHierarchy, "the not-enough-money dialog did not open");
+        Assert.True(garage.Menu.noMoneyDialog.ActiveInHierarchy, "the not-enough-money dialog did not open");
     }
 
     private void Watch(string button)

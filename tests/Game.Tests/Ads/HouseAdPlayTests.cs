@@ -48,7 +48,7 @@ public sealed class HouseAdPlayTests : IDisposable
         park.ParkAndFinish();
         park.Press("CanvasFinish/Card/DoubleSlot/WatchAd2");
         park.Host.StepSeconds(HouseAdNetwork.VideoSeconds + 0.5f);
-        Assert.Equal(3000, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(3000, park.Prefs.Get(SaveKeys.Money));
         Assert.Equal("+3000", park.Label("CanvasFinish/Card/givemoneytex").Value);
         Assert.Null(park.Host.Find("CanvasFinish/Card/DoubleSlot/WatchAd2"));
     }
@@ -72,7 +72,7 @@ public sealed class HouseAdPlayTests : IDisposable
     private void FailLevel(int level)
     {
         park.Start(level);
-        park.Park.crash = Modes.Park.ParkManager.CrashLimit;
+        park.Park.hits = Modes.Park.ParkManager.CrashLimit;
         park.Host.StepSeconds(1.2f);
         Assert.True(park.Over.ActiveSelf);
     }

@@ -21,9 +21,9 @@ public sealed class ParkAdTests : IDisposable
 
     public void Dispose() => park.Dispose();
 
-    private reklamkontrol Controller => ReklamLookup.Find(park.Runtime) ?? throw new InvalidOperationException("No \"Reklam\" in the level.");
+    private AdController Controller => AdControllerLookup.Find(park.Runtime) ?? throw new InvalidOperationException("No \"Reklam\" in the level.");
     private RewardedAd Video => (RewardedAd)Controller.rewardedAd;
-    private BannerAd Banner => (BannerAd)Controller.bannerView;
+    private BannerAd Banner => (BannerAd)Controller.banner;
 
     [Fact]
     public void Continue_pressed_before_a_video_loaded_shows_nothing_pays_nothing_and_asks_for_a_load()
@@ -38,7 +38,7 @@ public sealed class ParkAdTests : IDisposable
         Assert.True(Video.IsLoading);
         Assert.Equal(2, Video.LoadCount);
         Assert.True(park.Over.ActiveSelf);
-        Assert.True(park.Park.gameoverf);
+        Assert.True(park.Park.failed);
         Assert.False(park.Car.CanControl);
     }
 
@@ -53,12 +53,12 @@ public sealed class ParkAdTests : IDisposable
 
         Assert.False(park.Over.ActiveSelf);
         Assert.False(park.Finish.ActiveSelf);
-        Assert.False(park.Park.gameoverf);
-        Assert.Equal(1, park.Park.crash);
+        Assert.False(park.Park.failed);
+        Assert.Equal(1, park.Park.hits);
         Assert.Equal("1/2", park.Label("ParkHud/Lives/LifeLabel").Value);
         Assert.True(park.Car.CanControl);
         Assert.True(park.Car.EngineRunning);
-        Assert.True(park.Park.gamemusic.IsPlaying);
+        Assert.True(park.Park.music.IsPlaying);
         Assert.True(System.Numerics.Vector3.Distance(stoppedAt, park.CarObject.Transform.Position) < 0.5f);
 
         park.Host.Hold(Key.W, 1.5f);
@@ -97,18 +97,18 @@ public sealed class ParkAdTests : IDisposable
         park.Start(2);
         ads.CompleteLoad(Video);
         park.ParkAndFinish();
-        Assert.Equal(1500, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(1500, park.Prefs.Get(SaveKeys.Money));
 
         Watch(DoubleButton);
-        Assert.Equal(3000, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(3000, park.Prefs.Get(SaveKeys.Money));
         Assert.Equal("+3000", park.Label("CanvasFinish/Card/givemoneytex").Value);
         Assert.Equal("3000", park.Label("CanvasFinish/Card/totalmoney").Value);
-        Assert.Null(park.Finish.GetComponent<Paraver>());
+        Assert.Null(park.Finish.GetComponent<RewardCountUp>());
         Assert.Null(park.Host.Find(DoubleButton));
 
         park.Host.StepSeconds(1f);
         Assert.Equal("+3000", park.Label("CanvasFinish/Card/givemoneytex").Value);
-        Assert.Equal(3000, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(3000, park.Prefs.Get(SaveKeys.Money));
     }
 
     [Fact]
@@ -118,14 +118,14 @@ public sealed class ParkAdTests : IDisposable
         ads.CompleteLoad(Video);
         Fail();
         Watch(ContinueButton);
-        Assert.Equal(0, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(0, park.Prefs.Get(SaveKeys.Money));
 
         park.ParkAndFinish();
         Video.Load(ads.BuildRequest());
         ads.CompleteLoad(Video);
         Watch(DoubleButton);
 
-        Assert.Equal(3000, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(3000, park.Prefs.Get(SaveKeys.Money));
         Assert.True(park.Finish.ActiveSelf);
         Assert.False(park.Car.CanControl);
         Assert.False(park.Car.EngineRunning);
@@ -135,8 +135,8 @@ public sealed class ParkAdTests : IDisposable
     public void After_the_hook_has_run_the_failure_panel_cannot_bring_the_banner_back()
     {
         park.Start(1);
-        park.Host.StepSeconds(geciscek.FindDelay);
-        park.Runtime.FindFirst<geciscek>()!.ac();
+        park.Host.StepSeconds(AdBreak.FindDelay);
+        park.Runtime.FindFirst<AdBreak>()!.ShowInterstitial();
         Assert.True(Banner.IsDestroyed);
 
         Fail();
@@ -167,7 +167,7 @@ public sealed class ParkAdTests : IDisposable
     /// <summary>Two counted knocks: the level controller fails the run on its next frame.</summary>
     private void Fail()
     {
-        park.Park.crash = ParkManager.CrashLimit;
+        park.Park.hits = ParkManager.CrashLimit;
         park.Host.StepFrames(2);
         Assert.True(park.Over.ActiveSelf, "the run did not fail");
     }

@@ -28,7 +28,7 @@ public class DriftDemoRouteTests
             $"{scene} not finished (failed {drift.Manager.failed}): {driver.Pilot?.Travelled:F0} m driven, {drift.Manager.hits} crashes, {drift.Manager.timeLeft:F0} s left, car at {drift.Car.Transform.Position}");
         Assert.True(drift.Manager.score > 0, $"{scene} scored {drift.Manager.score}");
         Assert.Equal(drift.Manager.score, drift.Prefs.Get(SaveKeys.DriftScore[level]));
-        Assert.Equal(drift.Manager.score / 4, drift.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(drift.Manager.score / 4, drift.Prefs.Get(SaveKeys.Money));
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class DriftManagerTests : IDisposable
         Assert.Equal("0/3", Lives);
         Assert.False(drift.Car.CanControl);
         Assert.Equal(0f, drift.Manager.timeLeft);
-        Assert.Equal(0, drift.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(0, drift.Prefs.Get(SaveKeys.Money));
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class DriftManagerTests : IDisposable
         Assert.True(drift.Finish.ActiveSelf);
         Assert.Equal(DriftRounding.Up(banked), drift.Manager.score);
         Assert.Equal(DriftRounding.Up(banked), drift.Prefs.Get(SaveKeys.DriftScore[1]));
-        Assert.Equal(DriftRounding.Up(banked) / 4, drift.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(DriftRounding.Up(banked) / 4, drift.Prefs.Get(SaveKeys.Money));
         Assert.True(drift.Manager.totalPoints >= banked + slide, "the slide was not banked into the total");
     }
 
@@ -100,13 +100,13 @@ public sealed class DriftManagerTests : IDisposable
         drift.Manager.totalPoints = 99.2f;
         DriftHits.IntoFinish(drift);
         Assert.Equal(100, drift.Prefs.Get(SaveKeys.DriftScore[1]));
-        Assert.Equal(25, drift.Prefs.Get(SaveKeys.Paras));
-        Assert.Equal(2, drift.Prefs.Get(SaveKeys.DrOpenLevel));
+        Assert.Equal(25, drift.Prefs.Get(SaveKeys.Money));
+        Assert.Equal(2, drift.Prefs.Get(SaveKeys.DriftOpenLevel));
         Assert.False(drift.Car.CanControl);
 
         // Rolling through the volume again pays nothing more.
         DriftHits.IntoFinish(drift);
-        Assert.Equal(25, drift.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(25, drift.Prefs.Get(SaveKeys.Money));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class DriftProgressTests : IDisposable
     public void A_quarter_of_the_score_is_paid_remainder_dropped(int score, int paid)
     {
         DriftProgress.SaveFinish(prefs, "drift4", score);
-        Assert.Equal(paid, prefs.Get(SaveKeys.Paras));
+        Assert.Equal(paid, prefs.Get(SaveKeys.Money));
         Assert.Equal(score, prefs.Get(SaveKeys.DriftScore[4]));
     }
 
@@ -42,9 +42,9 @@ public sealed class DriftProgressTests : IDisposable
     [InlineData("park3", 3, 3)]
     public void Finishing_unlocks_the_next_level(string scene, int before, int after)
     {
-        prefs.Set(SaveKeys.DrOpenLevel, before);
+        prefs.Set(SaveKeys.DriftOpenLevel, before);
         DriftProgress.SaveFinish(prefs, scene, 40);
-        Assert.Equal(after, prefs.Get(SaveKeys.DrOpenLevel));
+        Assert.Equal(after, prefs.Get(SaveKeys.DriftOpenLevel));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class DriftProgressTests : IDisposable
         DriftProgress.SaveFinish(prefs, "drift2", 800);
         DriftProgress.SaveFinish(prefs, "drift2", 120);
         Assert.Equal(120, prefs.Get(SaveKeys.DriftScore[2]));
-        Assert.Equal(200 + 30, prefs.Get(SaveKeys.Paras));
+        Assert.Equal(200 + 30, prefs.Get(SaveKeys.Money));
     }
 
     [Fact]
@@ -62,6 +62,6 @@ public sealed class DriftProgressTests : IDisposable
         DriftProgress.SaveFinish(prefs, "driftfree2", 400);
         DriftProgress.SaveFinish(prefs, "drift19", 400);
         DriftProgress.SaveFinish(prefs, "drift01", 400);
-        Assert.Equal(0, prefs.Get(SaveKeys.Paras));
+        Assert.Equal(0, prefs.Get(SaveKeys.Money));
     }
 }

@@ -24,7 +24,7 @@ public sealed class DriftResultTests : IDisposable
 
     public void Dispose() => drift.Dispose();
 
-    private RewardedAd Video => (RewardedAd)(ReklamLookup.Find(drift.Runtime) ?? throw new InvalidOperationException("No ad controller.")).rewardedAd;
+    private RewardedAd Video => (RewardedAd)(AdControllerLookup.Find(drift.Runtime) ?? throw new InvalidOperationException("No ad controller.")).rewardedAd;
     private Text Counted => drift.Label("CanvasFinish/Card/givemoneytex");
     private Text Balance => drift.Label("CanvasFinish/Card/totalmoney");
 
@@ -48,7 +48,7 @@ public sealed class DriftResultTests : IDisposable
         Assert.Equal(target, drift.Finish.GetComponent<DriftRewardCountUp>()!.reward);
         Assert.Equal("+" + target, Counted.Value);
         var paid = (int)MathF.Ceiling(points) / 4;
-        Assert.Equal(paid, drift.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(paid, drift.Prefs.Get(SaveKeys.Money));
         Assert.Equal((paid + target).ToString(System.Globalization.CultureInfo.InvariantCulture), Balance.Value);
     }
 
@@ -110,13 +110,13 @@ public sealed class DriftResultTests : IDisposable
         ads.CompleteLoad(Video);
         FinishWith(300f);
         drift.Host.StepSeconds(1f);
-        Assert.Equal(75, drift.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(75, drift.Prefs.Get(SaveKeys.Money));
 
         drift.Press(DoubleButton);
         ads.FinishVideo(Video);
         drift.Host.StepFrames(2);
 
-        Assert.Equal(275, drift.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(275, drift.Prefs.Get(SaveKeys.Money));
         Assert.Equal("+200", Counted.Value);
         Assert.Equal("275", Balance.Value);
         Assert.Null(drift.Finish.GetComponent<DriftRewardCountUp>());

@@ -10,7 +10,7 @@ public sealed class FittingTests : IDisposable
     public FittingTests()
     {
         garage = new GarageSession();
-        foreach (var series in new[] { SaveKeys.Bwheel, SaveKeys.Bspt, SaveKeys.Begz, SaveKeys.Bkust, SaveKeys.Btust, SaveKeys.Extr })
+        foreach (var series in new[] { SaveKeys.OwnedWheels, SaveKeys.OwnedSpoilers, SaveKeys.OwnedExhausts, SaveKeys.OwnedHoodTops, SaveKeys.OwnedRoofTops, SaveKeys.OwnedExtras })
             for (var n = 1; n <= series.Count; n++) garage.Prefs.Set(series[n], 1);
         garage.Relaunch();
     }
@@ -26,11 +26,11 @@ public sealed class FittingTests : IDisposable
         foreach (var n in new[] { 3, 6, 7, 4 }) garage.Tap("ExtrasPanel", n, lockCover: false);
         garage.Tap("ExtrasPanel", 5, lockCover: false);
 
-        Assert.Equal(2, garage.Get(SaveKeys.Extrap4));
+        Assert.Equal(2, garage.Get(SaveKeys.FittedExtraGroup4));
         Assert.False(Menu.extras[3].ActiveSelf);
         Assert.True(Menu.extras[4].ActiveSelf);
         Assert.All(new[] { 2, 5, 6 }, i => Assert.True(Menu.extras[i].ActiveSelf));
-        Assert.Equal((1, 1, 1), (garage.Get(SaveKeys.Extrap2), garage.Get(SaveKeys.Extrap6), garage.Get(SaveKeys.Extrap7)));
+        Assert.Equal((1, 1, 1), (garage.Get(SaveKeys.FittedExtraGroup2), garage.Get(SaveKeys.FittedExtraGroup6), garage.Get(SaveKeys.FittedExtraGroup7)));
     }
 
     [Theory]
@@ -39,10 +39,10 @@ public sealed class FittingTests : IDisposable
     public void The_two_extras_of_a_pair_take_values_one_and_two_of_its_key(int first, int second, string key)
     {
         var group = new IntKey(key);
-        Menu.Operation("extra" + first);
+        Menu.FitPart(ShopCatalogue.Extras, first);
         Assert.Equal(1, garage.Get(group));
         Assert.True(Menu.extras[first - 1].ActiveSelf);
-        Menu.Operation("extra" + second);
+        Menu.FitPart(ShopCatalogue.Extras, second);
         Assert.Equal(2, garage.Get(group));
         Assert.False(Menu.extras[first - 1].ActiveSelf);
         Assert.True(Menu.extras[second - 1].ActiveSelf);
@@ -67,13 +67,13 @@ public sealed class FittingTests : IDisposable
     {
         garage.OpenCategory("egzozs");
         garage.Tap("ExhaustPanel", 2, lockCover: false);
-        Assert.False(Menu.exhaustorjin.ActiveSelf);
-        Assert.True(Menu.exhaust[1].ActiveSelf);
+        Assert.False(Menu.stockExhaust.ActiveSelf);
+        Assert.True(Menu.exhausts[1].ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/ExhaustPanel/RemoveButton");
-        Assert.Equal(0, garage.Get(SaveKeys.Egzozp));
-        Assert.True(Menu.exhaustorjin.ActiveSelf);
-        Assert.All(Menu.exhaust, e => Assert.False(e.ActiveSelf));
+        Assert.Equal(0, garage.Get(SaveKeys.FittedExhaust));
+        Assert.True(Menu.stockExhaust.ActiveSelf);
+        Assert.All(Menu.exhausts, e => Assert.False(e.ActiveSelf));
     }
 
     [Fact]
@@ -82,13 +82,13 @@ public sealed class FittingTests : IDisposable
         garage.OpenCategory("Wheels");
         garage.Tap("WheelPanel", 7, lockCover: false);
         Assert.All(Menu.wheels7, w => Assert.True(w.ActiveSelf));
-        Assert.All(Menu.wheelsorj, w => Assert.False(w.ActiveSelf));
+        Assert.All(Menu.stockWheels, w => Assert.False(w.ActiveSelf));
 
         garage.Host.Press(GarageSession.Canvas + "/WheelPanel/RemoveButton");
-        Assert.Equal(0, garage.Get(SaveKeys.Wheelp));
-        Assert.Equal(1, garage.Get(SaveKeys.Bwheel[7]));
-        Assert.All(Menu.wheelsorj, w => Assert.True(w.ActiveSelf));
-        Assert.All(Menu.modcod.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
+        Assert.Equal(0, garage.Get(SaveKeys.FittedWheel));
+        Assert.Equal(1, garage.Get(SaveKeys.OwnedWheels[7]));
+        Assert.All(Menu.stockWheels, w => Assert.True(w.ActiveSelf));
+        Assert.All(Menu.tune.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
     }
 
     [Theory]
@@ -98,34 +98,34 @@ public sealed class FittingTests : IDisposable
     public void The_free_panels_leave_the_pending_category_as_it_was(string panel)
     {
         garage.OpenCategory("kaputusts");
-        Assert.Equal(4, garage.Get(SaveKeys.Modifieds));
+        Assert.Equal(4, garage.Get(SaveKeys.OpenShopCategory));
         garage.Host.Press(GarageSession.Canvas + "/HoodPanel/BackButton");
         garage.Host.Host.StepSeconds(1f);
         garage.OpenCategory(panel);
-        Assert.Equal(4, garage.Get(SaveKeys.Modifieds));
+        Assert.Equal(4, garage.Get(SaveKeys.OpenShopCategory));
     }
 
     [Fact]
     public void Fitting_extra_7_flies_to_the_rear_pose_and_back_still_returns_where_the_panel_opened()
     {
-        var camera = Menu.Camera.Transform;
+        var camera = Menu.camera.Transform;
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Host.StepSeconds(0.5f);
         var before = camera.Position;
         garage.OpenCategory("extraac");
-        var saved = Menu.camanimtarget[0].Transform.Position;
+        var saved = Menu.cameraPoses[0].Transform.Position;
         Assert.Equal(before, saved);
 
         garage.Tap("ExtrasPanel", 7, lockCover: false);
-        Assert.True(Menu.target[9]);
+        Assert.True(Menu.flyingTo[9]);
         garage.Host.Host.StepSeconds(1f);
-        Assert.Equal(saved, Menu.camanimtarget[0].Transform.Position);
+        Assert.Equal(saved, Menu.cameraPoses[0].Transform.Position);
         // Each move lasts 0.8 s and blends by 5·dt a step, so it stops about a tenth of a metre short of its pose.
-        Assert.True(System.Numerics.Vector3.Distance(camera.Position, Menu.camanimtarget[9].Transform.Position) < 0.2f);
+        Assert.True(System.Numerics.Vector3.Distance(camera.Position, Menu.cameraPoses[9].Transform.Position) < 0.2f);
 
         garage.Host.Press(GarageSession.Canvas + "/ExtrasPanel/BackButton");
         garage.Host.Host.StepSeconds(1f);
         Assert.True(System.Numerics.Vector3.Distance(camera.Position, saved) < 0.2f);
-        Assert.True(Menu.CameraScript.Enabled);
+        Assert.True(Menu.orbitCamera.Enabled);
     }
 }

@@ -16,22 +16,22 @@ public sealed class GarageSession : IDisposable
 
     public GarageSession(int money = 0)
     {
-        Host.Prefs.Set(SaveKeys.Paras, money);
+        Host.Prefs.Set(SaveKeys.Money, money);
         Host.OpenGarage();
     }
 
     public GarageHost Host { get; } = new();
     public Game.Menu.Menu Menu => Host.Menu;
     public Engine.Storage.PrefsStore Prefs => Host.Prefs;
-    public TunePrefs Tune => Menu.modcod;
+    public TuneApplier Tune => Menu.tune;
 
     public int Get(IntKey key) => Prefs.Get(key);
 
-    /// <summary>Opens the garage panel, then the category's panel with its button on the tuning card.</summary>
-    public void OpenCategory(string operation)
+    /// <summary>Opens the garage panel, then the category's panel with its button "<paramref name="name"/>Button" on the tuning card.</summary>
+    public void OpenCategory(string name)
     {
-        if (!Menu.modified.ActiveInHierarchy) Host.Press(Canvas + "/MainPanel/GarageButton");
-        Host.Press($"{Canvas}/GarageCategories/{operation}Button");
+        if (!Menu.garagePanel.ActiveInHierarchy) Host.Press(Canvas + "/MainPanel/GarageButton");
+        Host.Press($"{Canvas}/GarageCategories/{name}Button");
         Step(1f);
     }
 

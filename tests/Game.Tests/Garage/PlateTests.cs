@@ -16,7 +16,7 @@ public sealed class PlateTests
     {
         using var garage = new GarageSession();
         Assert.Equal("KORVELA", garage.Prefs.Get(SaveKeys.Plate));
-        Assert.Equal("CAR PLATE", garage.Host.Language.platetex.Value);
+        Assert.Equal("CAR PLATE", garage.Host.Language.plateLabel.Value);
         Assert.Equal("KORVELA", CarPlate(garage).Text);
     }
 
@@ -34,9 +34,9 @@ public sealed class PlateTests
 
         garage.Host.Press(PlatePanel + "/SaveButton");
         Assert.Equal("CURB 42 T", garage.Prefs.Get(SaveKeys.Plate));
-        Assert.False(garage.Menu.plakayz.ActiveInHierarchy);
-        Assert.True(garage.Menu.modified.ActiveInHierarchy);
-        Assert.Equal("CURB 42 T", garage.Host.Language.platetex.Value);
+        Assert.False(garage.Menu.platePanel.ActiveInHierarchy);
+        Assert.True(garage.Menu.garagePanel.ActiveInHierarchy);
+        Assert.Equal("CURB 42 T", garage.Host.Language.plateLabel.Value);
         garage.Step(0.05f);
         Assert.Equal("CURB 42 T", CarPlate(garage).Text);
     }
@@ -49,7 +49,7 @@ public sealed class PlateTests
         garage.Host.Press(PlatePanel + "/DeleteButton");
         garage.Step(0.05f);
         Assert.Equal("", garage.Prefs.Get(SaveKeys.Plate));
-        Assert.Equal("", garage.Host.Language.platetex.Value);
+        Assert.Equal("", garage.Host.Language.plateLabel.Value);
         Assert.Equal("SPEED", CarPlate(garage).Text);
 
         garage.Host.OpenGarage();
@@ -63,16 +63,16 @@ public sealed class PlateTests
     {
         using var garage = new GarageSession();
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
-        var camera = garage.Menu.Camera.Transform;
+        var camera = garage.Menu.camera.Transform;
         var home = camera.Position;
         garage.OpenCategory("plakayaze");
-        Assert.False(garage.Menu.CameraScript.Enabled);
+        Assert.False(garage.Menu.orbitCamera.Enabled);
         Assert.True(Vector3.Distance(camera.Position, home) > 1f);
 
         garage.Host.Press(PlatePanel + "/" + button);
-        Assert.True(garage.Menu.modified.ActiveInHierarchy);
+        Assert.True(garage.Menu.garagePanel.ActiveInHierarchy);
         garage.Step(0.85f);
-        Assert.True(garage.Menu.CameraScript.Enabled);
+        Assert.True(garage.Menu.orbitCamera.Enabled);
         Assert.True(Vector3.Distance(camera.Position, home) < 0.3f, $"camera {camera.Position} is not back at {home}");
     }
 

@@ -13,75 +13,75 @@ public sealed class PoliceAndCompanionTests
         var menu = garage.Menu;
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/PoliceButton");
-        Assert.True(menu.buycanvas.ActiveInHierarchy);
-        Assert.True(menu.policepart.ActiveSelf);
+        Assert.True(menu.buyDialog.ActiveInHierarchy);
+        Assert.True(menu.policeKit.ActiveSelf);
         Assert.Equal(15000, menu.price);
 
         garage.Decline();
-        Assert.False(menu.policepart.ActiveSelf);
-        Assert.Equal(20000, garage.Get(SaveKeys.Paras));
+        Assert.False(menu.policeKit.ActiveSelf);
+        Assert.Equal(20000, garage.Get(SaveKeys.Money));
 
         garage.Host.Press(GaragePanel + "/PoliceButton");
         garage.Confirm();
-        Assert.Equal(5000, garage.Get(SaveKeys.Paras));
-        Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.Policeparas), garage.Get(SaveKeys.Policemod), garage.Get(SaveKeys.Policebas)));
-        Assert.True(menu.policepart.ActiveSelf);
-        Assert.True(menu.policedeletebtn.ActiveInHierarchy);
-        Assert.False(menu.policebtn.ActiveInHierarchy);
-        Assert.False(menu.policepricetex.ActiveInHierarchy);
+        Assert.Equal(5000, garage.Get(SaveKeys.Money));
+        Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.PoliceKitOwned), garage.Get(SaveKeys.PoliceKitFitted), garage.Get(SaveKeys.PoliceKitPending)));
+        Assert.True(menu.policeKit.ActiveSelf);
+        Assert.True(menu.policeKitRemoveButton.ActiveInHierarchy);
+        Assert.False(menu.policeKitButton.ActiveInHierarchy);
+        Assert.False(menu.policeKitPrice.ActiveInHierarchy);
     }
 
     [Fact]
     public void A_bought_kit_is_removed_and_fitted_again_for_free()
     {
         using var garage = new GarageSession(money: 700);
-        garage.Prefs.Set(SaveKeys.Policeparas, 1);
-        garage.Prefs.Set(SaveKeys.Policemod, 1);
+        garage.Prefs.Set(SaveKeys.PoliceKitOwned, 1);
+        garage.Prefs.Set(SaveKeys.PoliceKitFitted, 1);
         garage.Relaunch();
         var menu = garage.Menu;
-        Assert.True(menu.policepart.ActiveSelf);
+        Assert.True(menu.policeKit.ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/PoliceDeleteButton");
-        Assert.Equal(0, garage.Get(SaveKeys.Policemod));
-        Assert.False(menu.policepart.ActiveSelf);
-        Assert.True(menu.policebtn.ActiveInHierarchy);
-        Assert.False(menu.policepricetex.ActiveInHierarchy);
+        Assert.Equal(0, garage.Get(SaveKeys.PoliceKitFitted));
+        Assert.False(menu.policeKit.ActiveSelf);
+        Assert.True(menu.policeKitButton.ActiveInHierarchy);
+        Assert.False(menu.policeKitPrice.ActiveInHierarchy);
 
-        var drills = menu.matkap.PlaySerial;
+        var drills = menu.fitSound.PlaySerial;
         garage.Host.Press(GaragePanel + "/PoliceButton");
-        Assert.Equal(1, garage.Get(SaveKeys.Policemod));
-        Assert.True(menu.policepart.ActiveSelf);
-        Assert.False(menu.buycanvas.ActiveInHierarchy);
-        Assert.Equal(700, garage.Get(SaveKeys.Paras));
-        Assert.Equal(drills + 1, menu.matkap.PlaySerial);
+        Assert.Equal(1, garage.Get(SaveKeys.PoliceKitFitted));
+        Assert.True(menu.policeKit.ActiveSelf);
+        Assert.False(menu.buyDialog.ActiveInHierarchy);
+        Assert.Equal(700, garage.Get(SaveKeys.Money));
+        Assert.Equal(drills + 1, menu.fitSound.PlaySerial);
     }
 
     [Fact]
     public void A_bought_companion_is_shown_at_once_with_her_music_and_lights()
     {
         using var garage = new GarageSession();
-        garage.Prefs.Set(SaveKeys.Girlparas, 1);
+        garage.Prefs.Set(SaveKeys.CompanionOwned, 1);
         garage.Relaunch();
         var menu = garage.Menu;
-        var show = menu.girlpart.GetComponent<Game.Garage.womangarageanim>()!;
-        Assert.False(menu.girlpart.ActiveSelf);
-        Assert.True(show.garagemusic.ActiveSelf);
-        Assert.True(show.lednorm.ActiveSelf);
+        var show = menu.companion.GetComponent<Game.Garage.GarageDancer>()!;
+        Assert.False(menu.companion.ActiveSelf);
+        Assert.True(show.garageMusic.ActiveSelf);
+        Assert.True(show.normalLights.ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         var clicks = menu.click.PlaySerial;
         garage.Host.Press(GaragePanel + "/GirlButton");
-        Assert.Equal(1, garage.Get(SaveKeys.Woman));
-        Assert.True(menu.girlpart.ActiveSelf);
+        Assert.Equal(1, garage.Get(SaveKeys.CompanionRides));
+        Assert.True(menu.companion.ActiveSelf);
         Assert.True(menu.click.PlaySerial > clicks);
-        Assert.Equal((false, true, false, true), (show.garagemusic.ActiveSelf, show.stripmusic.ActiveSelf, show.lednorm.ActiveSelf, show.ledrgb.ActiveSelf));
-        Assert.Equal("Dance", show.pessengeranim.CurrentState);
+        Assert.Equal((false, true, false, true), (show.garageMusic.ActiveSelf, show.danceMusic.ActiveSelf, show.normalLights.ActiveSelf, show.rgbLights.ActiveSelf));
+        Assert.Equal("Dance", show.animator.CurrentState);
 
         garage.Host.Press(GaragePanel + "/GirlDeleteButton");
-        Assert.Equal(0, garage.Get(SaveKeys.Woman));
-        Assert.Equal((true, false, true, false), (show.garagemusic.ActiveSelf, show.stripmusic.ActiveSelf, show.lednorm.ActiveSelf, show.ledrgb.ActiveSelf));
-        Assert.Equal(1, garage.Get(SaveKeys.Girlparas));
+        Assert.Equal(0, garage.Get(SaveKeys.CompanionRides));
+        Assert.Equal((true, false, true, false), (show.garageMusic.ActiveSelf, show.danceMusic.ActiveSelf, show.normalLights.ActiveSelf, show.rgbLights.ActiveSelf));
+        Assert.Equal(1, garage.Get(SaveKeys.CompanionOwned));
     }
 
     [Fact]
@@ -91,16 +91,16 @@ public sealed class PoliceAndCompanionTests
         var menu = garage.Menu;
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/GirlButton");
-        Assert.True(menu.girlpart.ActiveSelf);
+        Assert.True(menu.companion.ActiveSelf);
         garage.Decline();
-        Assert.False(menu.girlpart.ActiveSelf);
+        Assert.False(menu.companion.ActiveSelf);
 
         garage.Host.Press(GaragePanel + "/GirlButton");
         garage.Confirm();
-        Assert.Equal(2000, garage.Get(SaveKeys.Paras));
-        Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.Girlparas), garage.Get(SaveKeys.Woman), garage.Get(SaveKeys.Girlbas)));
-        Assert.True(menu.girlpart.ActiveSelf);
-        Assert.True(menu.girldeletebtn.ActiveInHierarchy);
+        Assert.Equal(2000, garage.Get(SaveKeys.Money));
+        Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.CompanionOwned), garage.Get(SaveKeys.CompanionRides), garage.Get(SaveKeys.CompanionPending)));
+        Assert.True(menu.companion.ActiveSelf);
+        Assert.True(menu.companionRemoveButton.ActiveInHierarchy);
     }
 
     /// <summary>
@@ -119,11 +119,11 @@ public sealed class PoliceAndCompanionTests
         garage.Host.Press(GaragePanel + "/" + button);
         if (canPay) garage.Decline();
         else garage.CloseNoMoney();
-        Assert.Equal((0, 0), (garage.Get(SaveKeys.Policebas), garage.Get(SaveKeys.Girlbas)));
+        Assert.Equal((0, 0), (garage.Get(SaveKeys.PoliceKitPending), garage.Get(SaveKeys.CompanionPending)));
 
         BuyExhaustOne(garage);
-        Assert.Equal(money - 500, garage.Get(SaveKeys.Paras));
-        Assert.Equal((0, 0, 0, 0), (garage.Get(SaveKeys.Policeparas), garage.Get(SaveKeys.Policemod), garage.Get(SaveKeys.Girlparas), garage.Get(SaveKeys.Woman)));
+        Assert.Equal(money - 500, garage.Get(SaveKeys.Money));
+        Assert.Equal((0, 0, 0, 0), (garage.Get(SaveKeys.PoliceKitOwned), garage.Get(SaveKeys.PoliceKitFitted), garage.Get(SaveKeys.CompanionOwned), garage.Get(SaveKeys.CompanionRides)));
     }
 
     [Fact]
@@ -133,14 +133,14 @@ public sealed class PoliceAndCompanionTests
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/PoliceButton");
         // A granted reward adds money and hides the dialog without its close button.
-        garage.Prefs.Set(SaveKeys.Paras, 16500);
-        garage.Menu.notbuycanvas.SetActive(false);
-        Assert.Equal(1, garage.Get(SaveKeys.Policebas));
+        garage.Prefs.Set(SaveKeys.Money, 16500);
+        garage.Menu.noMoneyDialog.SetActive(false);
+        Assert.Equal(1, garage.Get(SaveKeys.PoliceKitPending));
 
         BuyExhaustOne(garage);
-        Assert.Equal(16000, garage.Get(SaveKeys.Paras));
-        Assert.Equal(0, garage.Get(SaveKeys.Policeparas));
-        Assert.False(garage.Menu.policepart.ActiveSelf);
+        Assert.Equal(16000, garage.Get(SaveKeys.Money));
+        Assert.Equal(0, garage.Get(SaveKeys.PoliceKitOwned));
+        Assert.False(garage.Menu.policeKit.ActiveSelf);
     }
 
     private static void BuyExhaustOne(GarageSession garage)
@@ -148,6 +148,6 @@ public sealed class PoliceAndCompanionTests
         garage.OpenCategory("egzozs");
         garage.Tap("ExhaustPanel", 1, lockCover: true);
         garage.Confirm();
-        Assert.Equal(1, garage.Get(SaveKeys.Begz[1]));
+        Assert.Equal(1, garage.Get(SaveKeys.OwnedExhausts[1]));
     }
 }

@@ -13,19 +13,19 @@ public sealed class ShopTests
         garage.Tap("WheelPanel", 4, lockCover: true);
 
         var menu = garage.Menu;
-        Assert.True(menu.buycanvas.ActiveInHierarchy);
-        Assert.False(menu.notbuycanvas.ActiveInHierarchy);
+        Assert.True(menu.buyDialog.ActiveInHierarchy);
+        Assert.False(menu.noMoneyDialog.ActiveInHierarchy);
         Assert.All(menu.wheels4, w => Assert.True(w.ActiveSelf));
-        Assert.Equal(0, garage.Get(SaveKeys.Wheelp));
+        Assert.Equal(0, garage.Get(SaveKeys.FittedWheel));
 
         garage.Confirm();
-        Assert.Equal(0, garage.Get(SaveKeys.Paras));
-        Assert.Equal(1, garage.Get(SaveKeys.Bwheel[4]));
-        Assert.Equal(4, garage.Get(SaveKeys.Wheelp));
-        Assert.True(menu.Wheelbt[3].Interactable);
-        Assert.False(menu.Lock_wheelbt[3].ActiveSelf);
-        Assert.False(menu.buycanvas.ActiveInHierarchy);
-        Assert.All(menu.wheelsorj, w => Assert.False(w.ActiveSelf));
+        Assert.Equal(0, garage.Get(SaveKeys.Money));
+        Assert.Equal(1, garage.Get(SaveKeys.OwnedWheels[4]));
+        Assert.Equal(4, garage.Get(SaveKeys.FittedWheel));
+        Assert.True(menu.wheelButtons[3].Interactable);
+        Assert.False(menu.wheelLocks[3].ActiveSelf);
+        Assert.False(menu.buyDialog.ActiveInHierarchy);
+        Assert.All(menu.stockWheels, w => Assert.False(w.ActiveSelf));
         Assert.True(garage.Host.Runtime.Log.Contains("girdimi1ye"));
     }
 
@@ -37,17 +37,17 @@ public sealed class ShopTests
         garage.Tap("WheelPanel", 4, lockCover: true);
 
         var menu = garage.Menu;
-        Assert.Equal(4, garage.Get(SaveKeys.Buywheel));
+        Assert.Equal(4, garage.Get(SaveKeys.PendingWheel));
         Assert.Equal(5000, menu.price);
-        Assert.True(menu.notbuycanvas.ActiveInHierarchy);
-        Assert.False(menu.buycanvas.ActiveInHierarchy);
-        Assert.All(menu.wheelsorj, w => Assert.True(w.ActiveSelf));
+        Assert.True(menu.noMoneyDialog.ActiveInHierarchy);
+        Assert.False(menu.buyDialog.ActiveInHierarchy);
+        Assert.All(menu.stockWheels, w => Assert.True(w.ActiveSelf));
         Assert.All(menu.wheels4, w => Assert.False(w.ActiveSelf));
 
         garage.CloseNoMoney();
-        Assert.False(menu.notbuycanvas.ActiveInHierarchy);
-        Assert.Equal(4999, garage.Get(SaveKeys.Paras));
-        Assert.Equal(0, garage.Get(SaveKeys.Bwheel[4]));
+        Assert.False(menu.noMoneyDialog.ActiveInHierarchy);
+        Assert.Equal(4999, garage.Get(SaveKeys.Money));
+        Assert.Equal(0, garage.Get(SaveKeys.OwnedWheels[4]));
     }
 
     [Fact]
@@ -57,14 +57,14 @@ public sealed class ShopTests
         var menu = garage.Menu;
         garage.OpenCategory("extraac");
         garage.Tap("ExtrasPanel", 6, lockCover: true);
-        Assert.Equal([9], Set(menu.target));
+        Assert.Equal([9], Set(menu.flyingTo));
 
         garage.Decline();
         garage.Host.Press(GarageSession.Canvas + "/ExtrasPanel/BackButton");
         garage.OpenCategory("Spoilers");
         garage.Tap("SpoilerPanel", 6, lockCover: true);
-        Assert.Empty(Set(menu.target));
-        Assert.True(menu.buycanvas.ActiveInHierarchy);
+        Assert.Empty(Set(menu.flyingTo));
+        Assert.True(menu.buyDialog.ActiveInHierarchy);
     }
 
     [Theory]
@@ -73,19 +73,19 @@ public sealed class ShopTests
     public void Closing_the_buy_dialog_after_previewing_exhaust_7_puts_the_saved_exhaust_back(int saved)
     {
         using var garage = new GarageSession(money: 10000);
-        garage.Prefs.Set(SaveKeys.Egzozp, saved);
+        garage.Prefs.Set(SaveKeys.FittedExhaust, saved);
         garage.OpenCategory("egzozs");
         garage.Tap("ExhaustPanel", 7, lockCover: true);
         var menu = garage.Menu;
-        Assert.True(menu.exhaust[6].ActiveSelf);
-        Assert.False(menu.exhaustorjin.ActiveSelf);
+        Assert.True(menu.exhausts[6].ActiveSelf);
+        Assert.False(menu.stockExhaust.ActiveSelf);
 
         garage.Decline();
-        Assert.False(menu.exhaust[6].ActiveSelf);
-        Assert.Equal(saved == 0, menu.exhaustorjin.ActiveSelf);
-        for (var i = 0; i < menu.exhaust.Length; i++) Assert.Equal(i == saved - 1, menu.exhaust[i].ActiveSelf);
-        Assert.Equal(10000, garage.Get(SaveKeys.Paras));
-        Assert.Equal(0, garage.Get(SaveKeys.Begz[7]));
+        Assert.False(menu.exhausts[6].ActiveSelf);
+        Assert.Equal(saved == 0, menu.stockExhaust.ActiveSelf);
+        for (var i = 0; i < menu.exhausts.Length; i++) Assert.Equal(i == saved - 1, menu.exhausts[i].ActiveSelf);
+        Assert.Equal(10000, garage.Get(SaveKeys.Money));
+        Assert.Equal(0, garage.Get(SaveKeys.OwnedExhausts[7]));
     }
 
     [Fact]
@@ -105,30 +105,30 @@ public sealed class ShopTests
         garage.Relaunch();
 
         menu = garage.Menu;
-        Assert.Equal(0, garage.Get(SaveKeys.Paras));
-        Assert.Equal(10, garage.Get(SaveKeys.Spoilerp));
+        Assert.Equal(0, garage.Get(SaveKeys.Money));
+        Assert.Equal(10, garage.Get(SaveKeys.FittedSpoiler));
         Assert.True(menu.spoilers[9].ActiveSelf);
         var unlocked = Categories(menu).SelectMany(c => c.Buttons.Select((b, i) => (b, i))).Where(x => x.b.Interactable).ToList();
         Assert.Single(unlocked);
-        Assert.Same(menu.spbtn[9], unlocked[0].b);
-        Assert.False(menu.Lock_spbtn[9].ActiveSelf);
+        Assert.Same(menu.spoilerButtons[9], unlocked[0].b);
+        Assert.False(menu.spoilerLocks[9].ActiveSelf);
     }
 
     [Fact]
     public void An_owned_item_fits_from_its_card_without_a_dialog_or_a_charge()
     {
         using var garage = new GarageSession(money: 300);
-        garage.Prefs.Set(SaveKeys.Btust[3], 1);
+        garage.Prefs.Set(SaveKeys.OwnedRoofTops[3], 1);
         garage.Relaunch();
         garage.OpenCategory("tavanusts");
-        var serial = garage.Menu.matkap.PlaySerial;
+        var serial = garage.Menu.fitSound.PlaySerial;
         garage.Tap("RoofPanel", 3, lockCover: false);
 
-        Assert.Equal(3, garage.Get(SaveKeys.Tavanp));
-        Assert.True(garage.Menu.tavans[2].ActiveSelf);
-        Assert.False(garage.Menu.buycanvas.ActiveInHierarchy);
-        Assert.Equal(300, garage.Get(SaveKeys.Paras));
-        Assert.Equal(serial + 1, garage.Menu.matkap.PlaySerial);
+        Assert.Equal(3, garage.Get(SaveKeys.FittedRoofTop));
+        Assert.True(garage.Menu.roofTops[2].ActiveSelf);
+        Assert.False(garage.Menu.buyDialog.ActiveInHierarchy);
+        Assert.Equal(300, garage.Get(SaveKeys.Money));
+        Assert.Equal(serial + 1, garage.Menu.fitSound.PlaySerial);
     }
 
     /// <summary>Every item card shows the price its lock charges.</summary>
@@ -165,31 +165,31 @@ public sealed class ShopTests
     {
         using var garage = new GarageSession(money: 50000);
         var category = ShopCatalogue.All[code - 1];
-        garage.Prefs.Set(SaveKeys.Modifieds, code);
+        garage.Prefs.Set(SaveKeys.OpenShopCategory, code);
         garage.Prefs.Set(category.Pending, category.Count + 1);
         garage.Menu.price = 1000;
-        garage.Menu.wheelonay();
+        garage.Menu.ConfirmPurchase();
 
         Assert.True(garage.Host.Runtime.Log.Contains(line));
-        Assert.Equal(50000, garage.Get(SaveKeys.Paras));
+        Assert.Equal(50000, garage.Get(SaveKeys.Money));
         for (var n = 1; n <= category.Count; n++) Assert.Equal(0, garage.Get(category.Owned[n]));
     }
 
     private static IntKey PendingOf(string panel) => panel switch
     {
-        "WheelPanel" => SaveKeys.Buywheel,
-        "SpoilerPanel" => SaveKeys.Buysp,
-        "ExhaustPanel" => SaveKeys.Buyegz,
-        "HoodPanel" => SaveKeys.Buykust,
-        "RoofPanel" => SaveKeys.Buytust,
-        _ => SaveKeys.Buyextr,
+        "WheelPanel" => SaveKeys.PendingWheel,
+        "SpoilerPanel" => SaveKeys.PendingSpoiler,
+        "ExhaustPanel" => SaveKeys.PendingExhaust,
+        "HoodPanel" => SaveKeys.PendingHoodTop,
+        "RoofPanel" => SaveKeys.PendingRoofTop,
+        _ => SaveKeys.PendingExtra,
     };
 
     private static int[] Set(bool[] flags) => flags.Select((f, i) => (f, i)).Where(x => x.f).Select(x => x.i).ToArray();
 
     private static (Engine.UI.Button[] Buttons, Engine.GameObject[] Locks)[] Categories(Game.Menu.Menu menu) =>
     [
-        (menu.Wheelbt, menu.Lock_wheelbt), (menu.spbtn, menu.Lock_spbtn), (menu.egzbtn, menu.Lock_egzbtn),
-        (menu.kustbtn, menu.Lock_kustbtn), (menu.tustbtn, menu.Lock_tustbtn), (menu.extrbtn, menu.Lock_extrbtn),
+        (menu.wheelButtons, menu.wheelLocks), (menu.spoilerButtons, menu.spoilerLocks), (menu.exhaustButtons, menu.exhaustLocks),
+        (menu.hoodTopButtons, menu.hoodTopLocks), (menu.roofTopButtons, menu.roofTopLocks), (menu.extraButtons, menu.extraLocks),
     ];
 }

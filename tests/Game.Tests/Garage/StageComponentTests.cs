@@ -36,14 +36,14 @@ public sealed class StageComponentTests : IDisposable
         var h = Scene(rt =>
         {
             car = PlayerCar.Build(rt);
-            car.Root.AddComponent<lightactive>();
+            car.Root.AddComponent<PoliceKitReveal>();
         });
         Assert.False(car!.Parts.Police.Root.ActiveSelf);
         h.StepSeconds(0.95f);
         Assert.False(car.Parts.Police.Root.ActiveSelf);
         h.StepSeconds(0.1f);
         Assert.True(car.Parts.Police.Root.ActiveSelf);
-        Assert.Equal(0, h.Runtime.Prefs.Get(SaveKeys.Policemod));
+        Assert.Equal(0, h.Runtime.Prefs.Get(SaveKeys.PoliceKitFitted));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class StageComponentTests : IDisposable
         });
         Assert.True(h.Press("Hud/AirSuspension/Toggle", out var why), why);
         Assert.True(h.Press("Hud/AirSuspension/Moves/arkaasagi", out why), why);
-        Assert.Equal(6, h.Runtime.Prefs.Get(SaveKeys.Airp));
+        Assert.Equal(6, h.Runtime.Prefs.Get(SaveKeys.AirRideHeight));
         h.StepSeconds(0.6f);
         var c = car!.Controller;
         Assert.InRange(c.RearLeftWheel!.PhysicsWheel!.SuspensionDistance, 0f, 0.0101f);
@@ -67,7 +67,7 @@ public sealed class StageComponentTests : IDisposable
 
         Assert.True(h.Press("Hud/AirSuspension/Moves/normal", out why), why);
         h.StepSeconds(2.1f);
-        Assert.Equal(0, h.Runtime.Prefs.Get(SaveKeys.Airp));
+        Assert.Equal(0, h.Runtime.Prefs.Get(SaveKeys.AirRideHeight));
         Assert.InRange(c.RearRightWheel!.PhysicsWheel!.SuspensionDistance, 0.095f, 0.1f);
     }
 
@@ -78,7 +78,7 @@ public sealed class StageComponentTests : IDisposable
         Scene(rt =>
         {
             car = PlayerCar.Build(rt);
-            rt.CreateObject("Stance").AddComponent<DRV_WheelControl>().car = car.Controller;
+            rt.CreateObject("Stance").AddComponent<FixedLowStance>().car = car.Controller;
         });
         var c = car!.Controller;
         foreach (var w in new[] { c.FrontLeftWheel, c.FrontRightWheel, c.RearLeftWheel, c.RearRightWheel })
@@ -95,11 +95,11 @@ public sealed class StageComponentTests : IDisposable
         GameObject? woman = null;
         var h = Scene(rt =>
         {
-            rt.Prefs.Set(SaveKeys.Woman, 1);
+            rt.Prefs.Set(SaveKeys.CompanionRides, 1);
             woman = rt.CreateObject("Woman");
             hostObject = rt.CreateObject("Walker");
             hostObject.Transform.Position = new Vector3(5f, 1f, 3f);
-            hostObject.AddComponent<WomanDisable>().woman = woman;
+            hostObject.AddComponent<CompanionOnFoot>().companion = woman;
         });
         hostObject!.SetActive(false);
         Assert.False(woman!.ActiveSelf);
@@ -127,9 +127,9 @@ public sealed class StageComponentTests : IDisposable
             tick = list.AddComponent<AudioSource>();
             tick.Clip = new AudioClip("tick", 0.05f);
             tick.PlayOnAwake = false;
-            var swipe = list.AddComponent<swipeMenu>();
+            var swipe = list.AddComponent<SwipeCarousel>();
             swipe.scrollbar = track;
-            swipe.clickone = tick;
+            swipe.click = tick;
             content = list.Transform;
         });
         bar!.Value = 0.5f;
@@ -138,7 +138,7 @@ public sealed class StageComponentTests : IDisposable
         Assert.Equal(1.2f, content!.GetChild(2).LocalScale.X, 2);
         Assert.Equal(0.8f, content.GetChild(0).LocalScale.Y, 2);
         Assert.Equal(0f, content.GetChild(0).LocalScale.Z);
-        Assert.True(h.Runtime.Log.Contains(swipeMenu.SelectedLine + "2"));
+        Assert.True(h.Runtime.Log.Contains(SwipeCarousel.SelectedLine + "2"));
 
         bar.Value = 0.55f;
         h.StepSeconds(0.5f);
@@ -157,7 +157,7 @@ public sealed class StageComponentTests : IDisposable
         {
             list = rt.CreateObject("List");
             bar = list.AddComponent<Scrollbar>();
-            list.AddComponent<Scroolbarzero>();
+            list.AddComponent<ScrollbarReset>();
         });
         bar!.Value = 0.7f;
         list!.SetActive(false);
@@ -180,7 +180,7 @@ public sealed class StageComponentTests : IDisposable
         var h = Scene(rt =>
         {
             logo = new Material("logo", Color.White);
-            rt.CreateObject("Logo").AddComponent<RandomColor>().baslogo = logo;
+            rt.CreateObject("Logo").AddComponent<LogoFlasher>().logo = logo;
         }, frameTime);
         var seen = new List<Color>();
         var last = logo!.Color;
@@ -200,7 +200,7 @@ public sealed class StageComponentTests : IDisposable
         var h = Scene(rt =>
         {
             hint = rt.CreateObject("Hint");
-            rt.CreateObject("Watcher").AddComponent<modifiestartcam>().yoket = hint;
+            rt.CreateObject("Watcher").AddComponent<HideOnFirstTap>().target = hint;
         });
         h.StepFrames(3);
         Assert.True(hint!.ActiveSelf);

@@ -21,23 +21,23 @@ public sealed class TunedCarInParkTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
-    private TunePrefs Load(params (IntKey Key, int Value)[] keys)
+    private TuneApplier Load(params (IntKey Key, int Value)[] keys)
     {
         foreach (var (key, value) in keys) host.Runtime.Prefs.Set(key, value);
         host.LoadScene(Level);
         host.StepFrames(1);
-        return host.Find("Player(Drift)")!.GetComponent<TunePrefs>()!;
+        return host.Find("Player(Drift)")!.GetComponent<TuneApplier>()!;
     }
 
     [Fact]
     public void A_fresh_install_drives_the_car_as_it_is_built()
     {
         var tune = Load();
-        Assert.All(tune.wheelsorj, w => Assert.True(w.ActiveSelf));
-        Assert.True(tune.exhaustorjin.ActiveSelf);
-        Assert.All(tune.WheelModels.SelectMany(m => m).Concat(tune.spoilers).Concat(tune.exhaust).Concat(tune.kaputs).Concat(tune.tavans).Concat(tune.extras),
+        Assert.All(tune.stockWheels, w => Assert.True(w.ActiveSelf));
+        Assert.True(tune.stockExhaust.ActiveSelf);
+        Assert.All(tune.WheelModels.SelectMany(m => m).Concat(tune.spoilers).Concat(tune.exhausts).Concat(tune.hoodTops).Concat(tune.roofTops).Concat(tune.extras),
             part => Assert.False(part.ActiveSelf));
-        Assert.False(tune.policepart.ActiveSelf);
+        Assert.False(tune.policeKit.ActiveSelf);
         Assert.Equal([0.1f, 0.1f, 0.1f, 0.1f], Wheels(tune.car!).Select(w => w.PhysicsWheel!.SuspensionDistance));
         Assert.Equal([0f, 0f, 0f, 0f], Wheels(tune.car!).Select(w => w.Camber));
     }
@@ -45,17 +45,17 @@ public sealed class TunedCarInParkTests : IDisposable
     [Fact]
     public void The_car_shows_what_the_garage_saved()
     {
-        var tune = Load((SaveKeys.Wheelp, 5), (SaveKeys.Spoilerp, 3), (SaveKeys.Egzozp, 4), (SaveKeys.Kaputp, 6), (SaveKeys.Tavanp, 7),
-            (SaveKeys.Extrap, 2), (SaveKeys.Extrap6, 1), (SaveKeys.Policemod, 1), (SaveKeys.Airp, 2), (SaveKeys.Camberp, 1));
+        var tune = Load((SaveKeys.FittedWheel, 5), (SaveKeys.FittedSpoiler, 3), (SaveKeys.FittedExhaust, 4), (SaveKeys.FittedHoodTop, 6), (SaveKeys.FittedRoofTop, 7),
+            (SaveKeys.FittedExtraGroup1, 2), (SaveKeys.FittedExtraGroup6, 1), (SaveKeys.PoliceKitFitted, 1), (SaveKeys.AirRideHeight, 2), (SaveKeys.Camber, 1));
         Assert.All(tune.wheels5, w => Assert.True(w.ActiveSelf));
-        Assert.All(tune.wheelsorj, w => Assert.False(w.ActiveSelf));
+        Assert.All(tune.stockWheels, w => Assert.False(w.ActiveSelf));
         Assert.Equal([2], Shown(tune.spoilers));
-        Assert.Equal([3], Shown(tune.exhaust));
-        Assert.False(tune.exhaustorjin.ActiveSelf);
-        Assert.Equal([5], Shown(tune.kaputs));
-        Assert.Equal([6], Shown(tune.tavans));
+        Assert.Equal([3], Shown(tune.exhausts));
+        Assert.False(tune.stockExhaust.ActiveSelf);
+        Assert.Equal([5], Shown(tune.hoodTops));
+        Assert.Equal([6], Shown(tune.roofTops));
         Assert.Equal([1, 5], Shown(tune.extras));
-        Assert.True(tune.policepart.ActiveSelf);
+        Assert.True(tune.policeKit.ActiveSelf);
         Assert.Equal([0.01f, 0.01f, 0.01f, 0.01f], Wheels(tune.car!).Select(w => w.PhysicsWheel!.SuspensionDistance));
         Assert.Equal([3f, 3f, 5f, 5f], Wheels(tune.car!).Select(w => w.Camber));
     }
@@ -63,8 +63,8 @@ public sealed class TunedCarInParkTests : IDisposable
     [Fact]
     public void Values_outside_a_range_or_for_one_axle_leave_the_rest_as_built()
     {
-        var tune = Load((SaveKeys.Wheelp, 11), (SaveKeys.Airp, 4), (SaveKeys.Camberp, 2), (SaveKeys.Extrap8, 2), (SaveKeys.Spoilerp, 12));
-        Assert.All(tune.wheelsorj, w => Assert.True(w.ActiveSelf));
+        var tune = Load((SaveKeys.FittedWheel, 11), (SaveKeys.AirRideHeight, 4), (SaveKeys.Camber, 2), (SaveKeys.FittedExtraGroup8, 2), (SaveKeys.FittedSpoiler, 12));
+        Assert.All(tune.stockWheels, w => Assert.True(w.ActiveSelf));
         Assert.All(tune.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
         Assert.Empty(Shown(tune.spoilers));
         Assert.Equal([8], Shown(tune.extras));
@@ -75,30 +75,30 @@ public sealed class TunedCarInParkTests : IDisposable
     [Fact]
     public void The_plate_and_the_companion_ride_along_as_saved()
     {
-        Load((SaveKeys.Woman, 1));
+        Load((SaveKeys.CompanionRides, 1));
         host.Runtime.Prefs.Set(SaveKeys.Plate, "");
         host.StepFrames(1);
         var car = host.Find("Player(Drift)")!;
         Assert.Equal("SPEED", car.Transform.Find("PlateMount/PlateText")!.GameObject.GetComponent<Engine.Rendering.TextMesh3D>()!.Text);
-        var follow = car.GetComponent<WomanCarDisable>()!;
-        Assert.True(follow.acik);
-        Assert.True(follow.woman.ActiveInHierarchy);
+        var follow = car.GetComponent<CompanionInCar>()!;
+        Assert.True(follow.rides);
+        Assert.True(follow.companion.ActiveInHierarchy);
         car.SetActive(false);
-        Assert.False(follow.woman.ActiveSelf);
+        Assert.False(follow.companion.ActiveSelf);
         car.SetActive(true);
-        Assert.True(follow.woman.ActiveSelf);
+        Assert.True(follow.companion.ActiveSelf);
     }
 
     [Fact]
     public void Without_the_companion_chosen_she_never_rides()
     {
-        Load((SaveKeys.Woman, 0));
+        Load((SaveKeys.CompanionRides, 0));
         var car = host.Find("Player(Drift)")!;
-        var follow = car.GetComponent<WomanCarDisable>()!;
-        Assert.False(follow.acik);
+        var follow = car.GetComponent<CompanionInCar>()!;
+        Assert.False(follow.rides);
         car.SetActive(false);
         car.SetActive(true);
-        Assert.False(follow.woman.ActiveSelf);
+        Assert.False(follow.companion.ActiveSelf);
     }
 
     private static VisualWheel[] Wheels(CarController car) => [car.FrontLeftWheel!, car.FrontRightWheel!, car.RearLeftWheel!, car.RearRightWheel!];

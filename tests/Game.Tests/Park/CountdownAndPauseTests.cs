@@ -14,7 +14,7 @@ public class CountdownAndPauseTests
         park.Load(3);
         var controls = park.Object(ParkNames.DriveControls);
         var camera = park.Object(ParkNames.DriveCamera);
-        var pauseButton = park.Object(StartCount.PauseObjectName);
+        var pauseButton = park.Object(Countdown.PauseObjectName);
         string Showing() => string.Join(",", new[] { "say3", "say2", "say1", "saygo" }.Where(n => park.Object(n).ActiveSelf));
 
         Assert.Equal("say3", Showing());
@@ -41,7 +41,7 @@ public class CountdownAndPauseTests
         using var park = new ParkHost();
         park.Load(3);
         var menu = park.Object("PauseMenu");
-        var click = park.Runtime.Find("PauseControl")!.GetComponent<pause>()!.click;
+        var click = park.Runtime.Find("PauseControl")!.GetComponent<PauseMenu>()!.click;
         var clicks = click.PlaySerial;
 
         park.Host.Down(Key.Escape);
@@ -120,6 +120,8 @@ public class CountdownAndPauseTests
         park.ParkAndFinish();
         park.Press("CanvasFinish/Card/Next");
         Assert.Equal("park4", park.Loaded[^1]);
+        // Leaving level 3 brought up the full-screen ad; level 4 starts once it is closed.
+        park.CloseFullScreenAd();
         park.Host.StepSeconds(ParkHost.Countdown);
 
         Assert.Equal(ControlType.Tilt, VehicleSettings.For(park.Runtime).ControlType);

@@ -36,10 +36,10 @@ public class ParkDemoRouteTests
         park.Host.StepFrames(2);
 
         Assert.True(finished && park.Finish.ActiveSelf,
-            $"park{level} not finished: leg {driver.Pilot?.LegIndex}, {driver.Pilot?.Remaining:F2} m left, {park.Park.crash} hits, failed {park.Over.ActiveSelf}");
-        Assert.Equal(0, park.Park.crash);
+            $"park{level} not finished: leg {driver.Pilot?.LegIndex}, {driver.Pilot?.Remaining:F2} m left, {park.Park.hits} hits, failed {park.Over.ActiveSelf}");
+        Assert.Equal(0, park.Park.hits);
         Assert.Equal(openLevel, park.Prefs.Get(SaveKeys.OpenLevel));
         Assert.Equal(perfectLevel, park.Prefs.Get(SaveKeys.PerfectLevel));
-        Assert.Equal(ParkRewards.ForLevel(level), park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(ParkRewards.ForLevel(level), park.Prefs.Get(SaveKeys.Money));
     }
 }

@@ -18,7 +18,7 @@ public class ParkIndicatorTests
         using var park = new ParkHost();
         park.Start(1);
         var wheel = HoldSteering(park);
-        var click = park.Park.signalof;
+        var click = park.Park.signalOffSound;
 
         wheel.SteerAngle = 25f;
         park.Host.StepSeconds(0.4f);
@@ -31,7 +31,7 @@ public class ParkIndicatorTests
         Assert.Equal(Indicators.Off, park.Car.Indicators);
         park.Host.StepSeconds(0.08f);
         Assert.Equal(Indicators.Right, park.Car.Indicators);
-        Assert.True(park.Park.signalacik);
+        Assert.True(park.Park.signalOn);
 
         var clicks = click.PlaySerial;
         wheel.SteerAngle = 15f;
@@ -41,7 +41,7 @@ public class ParkIndicatorTests
         park.Host.StepFrames(2);
         Assert.Equal(Indicators.Off, park.Car.Indicators);
         Assert.Equal(clicks + 1, click.PlaySerial);
-        Assert.False(park.Park.signalacik);
+        Assert.False(park.Park.signalOn);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class ParkIndicatorTests
     public void Outside_park_mode_the_indicators_never_switch_by_themselves(int secililv)
     {
         using var park = new ParkHost(parkMode: false);
-        park.Prefs.Set(SaveKeys.Secililv, secililv);
+        park.Prefs.Set(SaveKeys.LastMode, secililv);
         park.Start(1);
         var wheel = HoldSteering(park);
 

@@ -21,15 +21,15 @@ public class ParkLevelContentTests
 
     [Theory]
     [InlineData(ModeMarker.Park, 0)]
-    [InlineData(ModeMarker.Other, trafficcartani.OtherModesLayer)]
+    [InlineData(ModeMarker.Other, TrafficCarLayer.OtherModesLayer)]
     public void Traffic_cars_take_the_layer_of_the_mode(int secililv, int layer)
     {
         using var park = new ParkHost(parkMode: false);
-        park.Prefs.Set(SaveKeys.Secililv, secililv);
+        park.Prefs.Set(SaveKeys.LastMode, secililv);
         park.Load(9);
         park.Host.StepFrames(2);
 
-        var cars = park.Runtime.FindAll<trafficcartani>().Select(t => t.GameObject).ToList();
+        var cars = park.Runtime.FindAll<TrafficCarLayer>().Select(t => t.GameObject).ToList();
         Assert.Equal(2, cars.Count);
         Assert.All(cars, car => Assert.Equal(layer, car.Layer));
     }
@@ -41,7 +41,7 @@ public class ParkLevelContentTests
         park.Load(1);
         var car = park.Runtime.CreateObject("Traffic");
         car.Layer = 7;
-        car.AddComponent<trafficcartani>();
+        car.AddComponent<TrafficCarLayer>();
         park.Host.StepFrames(1);
 
         Assert.Equal(7, car.Layer);
@@ -60,7 +60,7 @@ public class ParkLevelContentTests
             var screen = park.Object("LevelError");
             var texts = screen.GetComponentsInChildren<Curbside.Engine.UI.Text>().Select(t => t.Value).ToList();
             Assert.Contains(texts, t => t.Contains(Path.GetFileName(path)) && t.Contains("spot.width"));
-            Assert.Contains(texts, t => t.Contains("must be more than 0"));
+            Assert.Contains(texts, t => t.Contains("must be from 1 to 10, not -3.4"));
             Assert.True(park.Runtime.Log.Contains("spot.width"));
             Assert.Null(park.Runtime.Find(ParkNames.Player));
 
@@ -89,7 +89,7 @@ public class ParkLevelContentTests
         Assert.True(park.Host.StepUntil(() => park.Loaded.Count == 3, 120f), "the replay did not end");
         Assert.Equal("park1", park.Loaded[^1]);
         Assert.Null(park.CarObject.GetComponent<DemoDriver>());
-        Assert.Equal(0, park.Prefs.Get(SaveKeys.Paras));
+        Assert.Equal(0, park.Prefs.Get(SaveKeys.Money));
         Assert.Equal(0, park.Prefs.Get(SaveKeys.PerfectLevel));
     }
 }

@@ -1,3 +1,4 @@
+using Curbside.Engine.Files;
 using Curbside.Game.Modes.Park.Levels;
 
 namespace Curbside.Game.Tests.Park;
@@ -48,7 +49,20 @@ public class ParkLevelLoaderTests
 
     [Theory]
     [InlineData("\"spot\": { \"at\": [0, 12], \"width\": 3, \"length\": 6 },", "", "spot", "is missing")]
-    [InlineData("\"width\": 3, \"length\": 6", "\"width\": 0, \"length\": 6", "spot.width", "must be more than 0")]
+    [InlineData("\"width\": 3, \"length\": 6", "\"width\": 0, \"length\": 6", "spot.width", "must be from 1 to 10, not 0")]
+    [InlineData("\"width\": 30", "\"width\": 3.4e38", "ground.width", "must be from 10 to 400, not 3.4E+38")]
+    [InlineData("\"width\": 30", "\"width\": 1e400", "ground.width", "must be a finite number")]
+    [InlineData("\"Test lot\"", "\"Test \\uD800lot\"", "title", "is not valid Unicode text (a lone surrogate escape)")]
+    [InlineData("\"Test lot\"", "\"\\uDC00\"", "title", "is not valid Unicode text (a lone surrogate escape)")]
+    [InlineData("\"at\": [0, 12]", "\"at\": [1e9, 12]", "spot.at[0]", "must be from -500 to 500, not 1000000000")]
+    [InlineData("\"at\": [0, -15] }", "\"at\": [0, -15], \"heading\": 1e30 }", "start.heading", "must be from -360 to 360")]
+    [InlineData("\"at\": [0, -15] }", "\"at\": [0, -15], \"elevation\": -1 }", "start.elevation", "must be from 0 to 20, not -1")]
+    [InlineData("\"demo\"", "\"obstacles\": [ { \"kind\": \"deck\", \"at\": [1, 1], \"width\": 4, \"length\": 1e6, \"height\": 1 } ], \"demo\"", "obstacles[0].length", "must be from 0.05 to 200")]
+    [InlineData("\"demo\"", "\"obstacles\": [ { \"kind\": \"pillar\", \"at\": [1, 1], \"height\": 0 } ], \"demo\"", "obstacles[0].height", "must be from 0.05 to 100, not 0")]
+    [InlineData("\"demo\"", "\"scenery\": [ { \"kind\": \"building\", \"at\": [600, 0], \"width\": 5, \"length\": 5, \"height\": 5 } ], \"demo\"", "scenery[0].at[0]", "must be from -500 to 500")]
+    [InlineData("\"demo\"", "\"traffic\": [ { \"route\": [[0, 0], [5, 0]], \"speed\": 1e38 } ], \"demo\"", "traffic[0].speed", "must be from 1 to 60")]
+    [InlineData("\"title\": \"Test lot\",", "\"title\": \"Test lot\", \"title\": \"Again\",", "(file)", "is not valid JSON: Duplicate property")]
+    [InlineData("\"demo\"", "// a note\n\"demo\"", "(line 6)", "is not valid JSON")]
     [InlineData("\"at\": [0, 12]", "\"at\": [0]", "spot.at", "must be a point [x, z]")]
     [InlineData("\"at\": [0, -15]", "\"at\": [0, -25]", "start.at", "outside the 30 × 40 m ground")]
     [InlineData("\"title\"", "\"spots\": [], \"title\"", "spots", "is not a known field here")]
@@ -65,7 +79,7 @@ public class ParkLevelLoaderTests
     public void A_faulty_level_names_the_file_and_the_field(string find, string replace, string field, string problem)
     {
         Assert.Contains(find, Minimal);
-        var error = Assert.Throws<LevelFormatException>(() => ParkLevelLoader.Parse(Minimal.Replace(find, replace), "park7.json"));
+        var error = Assert.Throws<DataFileException>(() => ParkLevelLoader.Parse(Minimal.Replace(find, replace), "park7.json"));
 
         Assert.Equal("park7.json", error.File);
         Assert.Equal(field, error.Field);
@@ -76,19 +90,55 @@ public class ParkLevelLoaderTests
     [Fact]
     public void Broken_json_names_the_file_and_the_line()
     {
-        var error = Assert.Throws<LevelFormatException>(() => ParkLevelLoader.Parse("{\n  \"title\": \"x\",\n  \"ground\": {\n}}}", "park2.json"));
+        var error = Assert.Throws<DataFileException>(() => ParkLevelLoader.Parse("{\n  \"title\": \"x\",\n  \"ground\": {\n}}}", "park2.json"));
 
         Assert.Equal("park2.json", error.File);
         Assert.StartsWith("(line 4)", error.Field);
+    }
+
+    public static TheoryData<string, int, string, string> LongLists => new()
+    {
+        { "obstacles", ParkLevelLimits.MaxObstacles, "{ \"kind\": \"cone\", \"at\": [1, 1] }", "obstacles" },
+        { "bays", ParkLevelLimits.MaxBays, "{ \"at\": [1, 1], \"width\": 3, \"length\": 6 }", "bays" },
+        { "scenery", ParkLevelLimits.MaxScenery, "{ \"kind\": \"tree\", \"at\": [30, 30] }", "scenery" },
+        { "traffic", ParkLevelLimits.MaxRoads, "{ \"route\": [[0, 0], [5, 0]] }", "traffic" },
+    };
+
+    /// <summary>Each list takes its cap and refuses one more, so a file cannot stall a level with thousands of things.</summary>
+    [Theory]
+    [MemberData(nameof(LongLists))]
+    public void Every_list_is_capped(string name, int cap, string item, string field)
+    {
+        string WithItems(int n) => Minimal.Replace("\"demo\"", $"\"{name}\": [{string.Join(", ", Enumerable.Repeat(item, n))}], \"demo\"");
+
+        ParkLevelLoader.Parse(WithItems(cap), "park7.json");
+        var error = Assert.Throws<DataFileException>(() => ParkLevelLoader.Parse(WithItems(cap + 1), "park7.json"));
+        Assert.Equal($"park7.json: {field}: takes at most {cap} entries, has {cap + 1}", error.Message);
+    }
+
+    [Fact]
+    public void A_level_file_larger_than_its_cap_is_refused_unread()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"big-level-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, Minimal + new string(' ', ParkLevelLimits.MaxFileBytes));
+        try
+        {
+            var error = Assert.Throws<DataFileException>(() => ParkLevelLoader.Load(path));
+            Assert.Equal($"is larger than {ParkLevelLimits.MaxFileBytes} bytes", error.Problem);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Fact]
     public void A_missing_file_is_a_level_error_too()
     {
         var path = Path.Combine(Path.GetTempPath(), $"no-such-level-{Guid.NewGuid():N}.json");
-        var error = Assert.Throws<LevelFormatException>(() => ParkLevelLoader.Load(path));
+        var error = Assert.Throws<DataFileException>(() => ParkLevelLoader.Load(path));
 
         Assert.Equal(Path.GetFileName(path), error.File);
-        Assert.Contains("cannot be read", error.Problem);
+        Assert.Equal("does not exist", error.Problem);
     }
 }

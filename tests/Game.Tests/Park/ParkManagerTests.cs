@@ -15,21 +15,21 @@ public class ParkManagerTests
         park.Start(1);
         park.PlaceIn("ParkSpot");
         park.Host.StepFrames(3);
-        Assert.True(park.Park.col && park.Park.col2);
-        Assert.Equal(ParkColors.Inside, park.Park.finishcol.Color);
-        Assert.True(park.Park.wait.ActiveSelf);
+        Assert.True(park.Park.inFirst && park.Park.inSecond);
+        Assert.Equal(ParkColors.Inside, park.Park.spotMaterial.Color);
+        Assert.True(park.Park.holdSign.ActiveSelf);
 
         park.Host.StepSeconds(2.85f);
-        Assert.InRange(park.Park.say, 0.01f, 0.3f);
+        Assert.InRange(park.Park.holdLeft, 0.01f, 0.3f);
 
         // Forward along the spot: the rear pad, col2, is left behind while the front one is still met.
         park.PlaceIn("ParkSpot", along: 1.3f);
         park.Host.StepFrames(3);
-        Assert.True(park.Park.col);
-        Assert.False(park.Park.col2);
-        Assert.Equal(3f, park.Park.say);
-        Assert.Equal(ParkColors.Partly, park.Park.finishcol.Color);
-        Assert.True(park.Park.ready.ActiveSelf);
+        Assert.True(park.Park.inFirst);
+        Assert.False(park.Park.inSecond);
+        Assert.Equal(3f, park.Park.holdLeft);
+        Assert.Equal(ParkColors.Partly, park.Park.spotMaterial.Color);
+        Assert.True(park.Park.partlyInSign.ActiveSelf);
 
         park.Host.StepSeconds(1f);
         Assert.False(park.Finish.ActiveSelf);
@@ -40,7 +40,7 @@ public class ParkManagerTests
         Assert.False(park.Finish.ActiveSelf);
         park.Host.StepSeconds(0.4f);
         Assert.True(park.Finish.ActiveSelf);
-        Assert.Equal(ParkColors.Parked, park.Park.finishcol.Color);
+        Assert.Equal(ParkColors.Parked, park.Park.spotMaterial.Color);
         Assert.False(park.Park.car.CanControl);
         Assert.False(park.Park.car.EngineRunning);
     }
@@ -55,8 +55,8 @@ public class ParkManagerTests
         park.PlaceIn("ParkSpot", along: -10f);
         park.Host.StepFrames(3);
 
-        Assert.Equal(ParkColors.Left, park.Park.finishcol.Color);
-        Assert.False(park.Park.ready.ActiveSelf || park.Park.wait.ActiveSelf || park.Park.oke.ActiveSelf);
+        Assert.Equal(ParkColors.Left, park.Park.spotMaterial.Color);
+        Assert.False(park.Park.partlyInSign.ActiveSelf || park.Park.holdSign.ActiveSelf || park.Park.parkedSign.ActiveSelf);
     }
 
     [Theory]
@@ -72,10 +72,11 @@ public class ParkManagerTests
         Ram(park);
         park.Host.StepSeconds(0.5f);
 
-        Assert.Equal(hitsAfter, park.Park.crash);
+        Assert.Equal(hitsAfter, park.Park.hits);
         Assert.Equal(failed, park.Over.ActiveSelf);
-        Assert.Equal(failed, park.Park.gameoverf);
-        Assert.Equal($"{hitsAfter}/2", park.Label("ParkHud/Lives/LifeLabel").Value);
+        Assert.Equal(failed, park.Park.failed);
+        // A failed run keeps showing the knocks that ended it, though the counter itself starts again.
+        Assert.Equal(failed ? "2/2" : $"{hitsAfter}/2", park.Label("ParkHud/Lives/LifeLabel").Value);
         if (failed) Assert.False(park.Park.car.CanControl);
     }
 
@@ -108,7 +109,7 @@ public class ParkManagerTests
 
         park.PlaceIn("ParkSpot");
         park.Host.StepSeconds(4f);
-        Assert.False(park.Park.col || park.Park.col2);
+        Assert.False(park.Park.inFirst || park.Park.inSecond);
         Assert.False(park.Finish.ActiveSelf);
     }
 
@@ -132,7 +133,7 @@ public class ParkManagerTests
     public void The_engine_is_weakened_only_in_park_mode(int secililv, float torque)
     {
         using var park = new ParkHost(parkMode: false);
-        park.Prefs.Set(SaveKeys.Secililv, secililv);
+        park.Prefs.Set(SaveKeys.LastMode, secililv);
         park.Load(1);
         Curbside.Content.Prefabs.PlayerCarParts? reference = null;
         park.Runtime.Build(() => reference = Curbside.Content.Prefabs.PlayerCar.Build(park.Runtime, "Reference"));

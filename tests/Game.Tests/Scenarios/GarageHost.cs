@@ -5,6 +5,8 @@ using Curbside.Engine.Storage;
 using Curbside.Engine.UI;
 using Curbside.Game;
 using Curbside.Game.Menu;
+using Curbside.Platform.Images;
+using Curbside.Platform.Testing;
 
 namespace Curbside.Game.Tests.Scenarios;
 
@@ -22,6 +24,12 @@ public sealed class GarageHost : IDisposable
     public GarageHost(string? systemLanguage = "en") => Host = Launch(systemLanguage);
 
     public HeadlessHost Host { get; private set; }
+
+    /// <summary>The network the game sees: nothing answers until the test serves an address.</summary>
+    public TestHttpService Network { get; } = new();
+    public RecordingAddressLauncher Launcher { get; } = new();
+    public TestReviewService Review { get; } = new();
+    public TestVideoService Videos { get; } = new();
     public Runtime Runtime => Host.Runtime;
     public PrefsStore Prefs => Runtime.Prefs;
     public List<string> Loaded { get; } = new();
@@ -29,12 +37,22 @@ public sealed class GarageHost : IDisposable
     public Game.Menu.Menu Menu => Runtime.FindFirst<Game.Menu.Menu>() ?? throw new InvalidOperationException("No menu in the scene.");
     public Language Language => Runtime.FindFirst<Language>() ?? throw new InvalidOperationException("No language component in the scene.");
 
-    /// <summary>Loads the menu and waits until its main panel is up; <see cref="Loaded"/> then counts from there.</summary>
+    /// <summary>
+    /// Loads the menu, waits until its main panel is up and closes the rate-us or more-games prompt that a
+    /// repeated start brings, as a player would; <see cref="Loaded"/> then counts from there.
+    /// </summary>
     public void OpenGarage()
     {
         Host.LoadScene(GameScenes.Garage);
         Host.StepSeconds(0.2f);
+        ClosePrompts();
         Loaded.Clear();
+    }
+
+    public void ClosePrompts()
+    {
+        foreach (var close in (string[])["MenuCanvas/RatePanel/Card/CloseButton", "MenuCanvas/MoreGamesPrompt/Card/LaterButton"])
+            if (Runtime.Find(close)?.ActiveInHierarchy == true) Press(close);
     }
 
     /// <summary>Quits and starts again on the same saved store, with the desktop language given.</summary>
@@ -58,7 +76,15 @@ public sealed class GarageHost : IDisposable
 
     private HeadlessHost Launch(string? systemLanguage)
     {
-        var services = new GameServices { SystemLanguage = new FakeSystemLanguage(systemLanguage) };
+        var services = new GameServices
+        {
+            SystemLanguage = new FakeSystemLanguage(systemLanguage),
+            Http = Network,
+            Images = new SkiaImageDecoder(),
+            Launcher = Launcher,
+            Review = Review,
+            Videos = Videos,
+        };
         var host = new HeadlessHost(folder, scenes => SceneCatalog.RegisterAll(scenes, services));
         host.Runtime.Scenes.Loaded += Loaded.Add;
         return host;

@@ -16,27 +16,27 @@ public sealed class GaragePanelTests : IDisposable
     public void Opening_the_garage_shows_buy_or_remove_for_the_police_kit_and_the_companion(
         int fitted, int bought, bool buyShown, bool removeShown, bool priceShown)
     {
-        garage.Prefs.Set(SaveKeys.Policemod, fitted);
-        garage.Prefs.Set(SaveKeys.Policeparas, bought);
-        garage.Prefs.Set(SaveKeys.Woman, fitted);
-        garage.Prefs.Set(SaveKeys.Girlparas, bought);
-        garage.Prefs.Set(SaveKeys.Policebas, 1);
-        garage.Prefs.Set(SaveKeys.Girlbas, 1);
+        garage.Prefs.Set(SaveKeys.PoliceKitFitted, fitted);
+        garage.Prefs.Set(SaveKeys.PoliceKitOwned, bought);
+        garage.Prefs.Set(SaveKeys.CompanionRides, fitted);
+        garage.Prefs.Set(SaveKeys.CompanionOwned, bought);
+        garage.Prefs.Set(SaveKeys.PoliceKitPending, 1);
+        garage.Prefs.Set(SaveKeys.CompanionPending, 1);
         garage.OpenGarage();
 
         garage.Press("MenuCanvas/MainPanel/GarageButton");
         var menu = garage.Menu;
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Policebas));
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Girlbas));
-        Assert.True(menu.modified.ActiveInHierarchy);
-        Assert.True(menu.dooropenbutton.ActiveInHierarchy);
-        Assert.True(menu.money.ActiveInHierarchy);
-        Assert.False(menu.menu.ActiveInHierarchy);
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.PoliceKitPending));
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.CompanionPending));
+        Assert.True(menu.garagePanel.ActiveInHierarchy);
+        Assert.True(menu.doorButton.ActiveInHierarchy);
+        Assert.True(menu.moneyPanel.ActiveInHierarchy);
+        Assert.False(menu.mainPanel.ActiveInHierarchy);
         Assert.Equal((buyShown, removeShown, priceShown),
-            (menu.policebtn.ActiveInHierarchy, menu.policedeletebtn.ActiveInHierarchy, menu.policepricetex.ActiveInHierarchy));
+            (menu.policeKitButton.ActiveInHierarchy, menu.policeKitRemoveButton.ActiveInHierarchy, menu.policeKitPrice.ActiveInHierarchy));
         Assert.Equal((buyShown, removeShown, priceShown),
-            (menu.girlbtn.ActiveInHierarchy, menu.girldeletebtn.ActiveInHierarchy, menu.girlpricetex.ActiveInHierarchy));
-        Assert.Equal(fitted == 1, menu.girlpart.ActiveInHierarchy);
+            (menu.companionButton.ActiveInHierarchy, menu.companionRemoveButton.ActiveInHierarchy, menu.companionPrice.ActiveInHierarchy));
+        Assert.Equal(fitted == 1, menu.companion.ActiveInHierarchy);
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public sealed class GaragePanelTests : IDisposable
         garage.Press("MenuCanvas/MainPanel/GarageButton");
         garage.Press("MenuCanvas/GaragePanel/BackButton");
         var menu = garage.Menu;
-        Assert.True(menu.menu.ActiveInHierarchy);
-        Assert.False(menu.modified.ActiveInHierarchy);
-        Assert.False(menu.dooropenbutton.ActiveInHierarchy);
+        Assert.True(menu.mainPanel.ActiveInHierarchy);
+        Assert.False(menu.garagePanel.ActiveInHierarchy);
+        Assert.False(menu.doorButton.ActiveInHierarchy);
     }
 
     [Fact]
@@ -57,13 +57,13 @@ public sealed class GaragePanelTests : IDisposable
         garage.OpenGarage();
         garage.Press("MenuCanvas/MainPanel/GarageButton");
         var menu = garage.Menu;
-        menu.buycanvas.SetActive(true);
-        menu.notbuycanvas.SetActive(true);
-        menu.Back();
-        Assert.False(menu.buycanvas.ActiveInHierarchy);
-        Assert.False(menu.notbuycanvas.ActiveInHierarchy);
-        Assert.True(menu.modified.ActiveInHierarchy);
-        Assert.False(menu.dooropenbutton.ActiveInHierarchy);
+        menu.buyDialog.SetActive(true);
+        menu.noMoneyDialog.SetActive(true);
+        menu.BackToGarage();
+        Assert.False(menu.buyDialog.ActiveInHierarchy);
+        Assert.False(menu.noMoneyDialog.ActiveInHierarchy);
+        Assert.True(menu.garagePanel.ActiveInHierarchy);
+        Assert.False(menu.doorButton.ActiveInHierarchy);
     }
 
     [Theory]
@@ -74,30 +74,30 @@ public sealed class GaragePanelTests : IDisposable
         garage.OpenGarage();
         garage.Press("MenuCanvas/MainPanel/GarageButton");
         var menu = garage.Menu;
-        var camera = menu.Camera.Transform;
+        var camera = menu.camera.Transform;
         var home = camera.Position;
 
         // What a category panel does when it opens: keep the pose, fly to its own viewpoint.
-        menu.camanimtarget[0].Transform.SetPositionAndRotation(camera.Position, camera.Rotation);
-        menu.targsay = 0.8f;
-        menu.targetkapa();
-        menu.target[2] = true;
-        menu.modified.SetActive(false);
-        menu.wheel.SetActive(true);
+        menu.cameraPoses[0].Transform.SetPositionAndRotation(camera.Position, camera.Rotation);
+        menu.flightTimeLeft = 0.8f;
+        menu.StopCameraFlight();
+        menu.flyingTo[2] = true;
+        menu.garagePanel.SetActive(false);
+        menu.wheelPanel.SetActive(true);
         garage.Host.StepSeconds(secondsBeforeBack);
-        Assert.False(menu.CameraScript.Enabled);
+        Assert.False(menu.orbitCamera.Enabled);
         Assert.True(Vector3.Distance(camera.Position, home) > 1f);
 
         garage.Press("MenuCanvas/WheelPanel/BackButton");
-        Assert.True(menu.modified.ActiveInHierarchy);
-        Assert.False(menu.wheel.ActiveInHierarchy);
+        Assert.True(menu.garagePanel.ActiveInHierarchy);
+        Assert.False(menu.wheelPanel.ActiveInHierarchy);
         garage.Host.StepSeconds(0.7f);
-        Assert.False(menu.CameraScript.Enabled);
-        Assert.True(menu.target[0]);
+        Assert.False(menu.orbitCamera.Enabled);
+        Assert.True(menu.flyingTo[0]);
 
         garage.Host.StepSeconds(0.12f);
-        Assert.True(menu.CameraScript.Enabled);
-        Assert.DoesNotContain(true, menu.target);
+        Assert.True(menu.orbitCamera.Enabled);
+        Assert.DoesNotContain(true, menu.flyingTo);
         Assert.True(Vector3.Distance(camera.Position, home) < 0.3f, $"camera {camera.Position} is not back at {home}");
     }
 }

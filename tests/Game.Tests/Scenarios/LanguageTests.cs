@@ -58,7 +58,7 @@ public sealed class LanguageTests : IDisposable
         garage.Press($"MenuCanvas/MainPanel/Languages/Language{button}");
 
         Assert.Equal(code, garage.Prefs.Get(SaveKeys.Language));
-        Assert.Same(garage.Language.flagstextures[flag], FlagShown());
+        Assert.Same(garage.Language.flagTextures[flag], FlagShown());
         Assert.True(garage.Runtime.Log.Contains($"This system is in {operation}."));
         Assert.Equal(Expected(texts), ShownLabels());
     }
@@ -72,22 +72,25 @@ public sealed class LanguageTests : IDisposable
     {
         using var host = new GarageHost(system);
         host.OpenGarage();
-        Assert.Equal(1, host.Prefs.Get(SaveKeys.Languagestart));
+        Assert.Equal(1, host.Prefs.Get(SaveKeys.LanguageChosen));
         Assert.Equal(code, host.Prefs.Get(SaveKeys.Language));
-        Assert.Same(host.Language.flagstextures[flag], host.Language.flag.GetComponent<Image>()!.Sprite);
+        Assert.Same(host.Language.flagTextures[flag], host.Language.flag.GetComponent<Image>()!.Sprite);
         Assert.Equal(garageLabel, host.Language.garage.Value);
     }
 
-    [Fact]
-    public void A_desktop_language_outside_the_list_leaves_the_language_unset_and_the_scene_texts_in_place()
+    /// <summary>The scene's own texts stay, and they are the English ones: the level-list titles included.</summary>
+    [Theory]
+    [InlineData("ar")]
+    [InlineData("nl")]
+    public void A_desktop_language_outside_the_list_leaves_the_language_unset_and_the_english_scene_texts_in_place(string system)
     {
-        using var host = new GarageHost("ar");
+        using var host = new GarageHost(system);
         host.OpenGarage();
-        Assert.Equal(1, host.Prefs.Get(SaveKeys.Languagestart));
+        Assert.Equal(1, host.Prefs.Get(SaveKeys.LanguageChosen));
         Assert.Equal("", host.Prefs.Get(SaveKeys.Language));
-        Assert.Same(host.Language.flagstextures[15], host.Language.flag.GetComponent<Image>()!.Sprite);
-        Assert.Equal("GARAGE", host.Language.garage.Value);
-        Assert.Equal("PARK MODE", host.Language.parkmode.Value);
+        Assert.Same(host.Language.flagTextures[15], host.Language.flag.GetComponent<Image>()!.Sprite);
+        Assert.Equal(Expected(English), ShownLabels(host));
+        Assert.Equal("PARK MODE LEVELS", host.Label("MenuCanvas/ParkPanel/Title").Value);
     }
 
     [Fact]
@@ -109,7 +112,7 @@ public sealed class LanguageTests : IDisposable
         host.Relaunch(null);
         host.OpenGarage();
         Assert.Equal("en", host.Prefs.Get(SaveKeys.Language));
-        Assert.Same(host.Language.flagstextures[15], host.Language.flag.GetComponent<Image>()!.Sprite);
+        Assert.Same(host.Language.flagTextures[15], host.Language.flag.GetComponent<Image>()!.Sprite);
         Assert.Equal("GARAGE", host.Language.garage.Value);
     }
 
@@ -122,7 +125,7 @@ public sealed class LanguageTests : IDisposable
         host.Relaunch(null);
         host.OpenGarage();
         Assert.Equal("ja", host.Prefs.Get(SaveKeys.Language));
-        Assert.Same(host.Language.flagstextures[9], host.Language.flag.GetComponent<Image>()!.Sprite);
+        Assert.Same(host.Language.flagTextures[9], host.Language.flag.GetComponent<Image>()!.Sprite);
         Assert.Equal("ガレージ", host.Language.garage.Value);
     }
 
@@ -134,10 +137,10 @@ public sealed class LanguageTests : IDisposable
     {
         garage.Prefs.Set(SaveKeys.Plate, plate);
         garage.OpenGarage();
-        Assert.Equal(shown, garage.Language.platetex.Value);
+        Assert.Equal(shown, garage.Language.plateLabel.Value);
 
-        garage.Language.plakadenetle();
-        Assert.Equal(refreshed, garage.Language.platetex.Value);
+        garage.Language.ShowPlate();
+        Assert.Equal(refreshed, garage.Language.plateLabel.Value);
     }
 
     private Engine.Rendering.ITexture? FlagShown() => garage.Language.flag.GetComponent<Image>()!.Sprite;
@@ -151,8 +154,10 @@ public sealed class LanguageTests : IDisposable
         return byName;
     }
 
-    private Dictionary<string, string> ShownLabels() =>
+    private Dictionary<string, string> ShownLabels() => ShownLabels(garage);
+
+    private static Dictionary<string, string> ShownLabels(GarageHost host) =>
         typeof(Language).GetFields()
-            .Where(f => f.FieldType == typeof(Text) && f.Name != nameof(Language.platetex))
-            .ToDictionary(f => f.Name, f => ((Text)f.GetValue(garage.Language)!).Value);
+            .Where(f => f.FieldType == typeof(Text) && f.Name != nameof(Language.plateLabel))
+            .ToDictionary(f => f.Name, f => ((Text)f.GetValue(host.Language)!).Value);
 }

@@ -19,10 +19,10 @@ public sealed class LevelListTests : IDisposable
     {
         garage.OpenGarage();
         var menu = garage.Menu;
-        Assert.Equal(FirstOpen(1), Interactable(menu.ParkLevels));
-        Assert.Equal(FirstOpen(1), Interactable(menu.drLevels));
-        Assert.Equal(FirstOpen(1), Interactable(menu.prkrLevels));
-        Assert.All(menu.ParkPerfects.Concat(menu.prkrPerfects), mark => Assert.False(mark.ActiveSelf));
+        Assert.Equal(FirstOpen(1), Interactable(menu.parkLevelButtons));
+        Assert.Equal(FirstOpen(1), Interactable(menu.driftLevelButtons));
+        Assert.Equal(FirstOpen(1), Interactable(menu.parkourLevelButtons));
+        Assert.All(menu.parkPerfectMarks.Concat(menu.parkourPerfectMarks), mark => Assert.False(mark.ActiveSelf));
         Assert.All(Enumerable.Range(1, 18), n => Assert.Equal("Score \n 0", DriftLabel(n).Value));
     }
 
@@ -31,17 +31,17 @@ public sealed class LevelListTests : IDisposable
     {
         garage.Prefs.Set(SaveKeys.OpenLevel, 4);
         garage.Prefs.Set(SaveKeys.PerfectLevel, 3);
-        garage.Prefs.Set(SaveKeys.PrkrOpenLevel, 2);
-        garage.Prefs.Set(SaveKeys.PrkrPerfectLevel, 1);
-        garage.Prefs.Set(SaveKeys.DrOpenLevel, 18);
+        garage.Prefs.Set(SaveKeys.ParkourOpenLevel, 2);
+        garage.Prefs.Set(SaveKeys.ParkourPerfectLevel, 1);
+        garage.Prefs.Set(SaveKeys.DriftOpenLevel, 18);
         garage.OpenGarage();
         var menu = garage.Menu;
 
-        Assert.Equal(FirstOpen(4), Interactable(menu.ParkLevels));
-        Assert.Equal(FirstOpen(3), menu.ParkPerfects.Select(m => m.ActiveSelf).ToArray());
-        Assert.Equal(FirstOpen(2), Interactable(menu.prkrLevels));
-        Assert.Equal(FirstOpen(1), menu.prkrPerfects.Select(m => m.ActiveSelf).ToArray());
-        Assert.Equal(FirstOpen(18), Interactable(menu.drLevels));
+        Assert.Equal(FirstOpen(4), Interactable(menu.parkLevelButtons));
+        Assert.Equal(FirstOpen(3), menu.parkPerfectMarks.Select(m => m.ActiveSelf).ToArray());
+        Assert.Equal(FirstOpen(2), Interactable(menu.parkourLevelButtons));
+        Assert.Equal(FirstOpen(1), menu.parkourPerfectMarks.Select(m => m.ActiveSelf).ToArray());
+        Assert.Equal(FirstOpen(18), Interactable(menu.driftLevelButtons));
     }
 
     [Fact]
@@ -63,8 +63,8 @@ public sealed class LevelListTests : IDisposable
         garage.Prefs.Set(SaveKeys.OpenLevel, 40);
         garage.Prefs.Set(SaveKeys.PerfectLevel, 40);
         garage.OpenGarage();
-        Assert.Equal(FirstOpen(18), Interactable(garage.Menu.ParkLevels));
-        Assert.True(garage.Menu.menu.ActiveInHierarchy);
+        Assert.Equal(FirstOpen(18), Interactable(garage.Menu.parkLevelButtons));
+        Assert.True(garage.Menu.mainPanel.ActiveInHierarchy);
     }
 
     [Fact]
@@ -84,24 +84,24 @@ public sealed class LevelListTests : IDisposable
     public void A_level_button_fades_for_a_second_then_loads_its_scene(string mode, string level, string scene)
     {
         garage.Prefs.Set(SaveKeys.OpenLevel, 18);
-        garage.Prefs.Set(SaveKeys.DrOpenLevel, 18);
-        garage.Prefs.Set(SaveKeys.PrkrOpenLevel, 18);
+        garage.Prefs.Set(SaveKeys.DriftOpenLevel, 18);
+        garage.Prefs.Set(SaveKeys.ParkourOpenLevel, 18);
         garage.OpenGarage();
         garage.Press("MenuCanvas/MainPanel/" + mode);
         if (scene.StartsWith("driftfree", StringComparison.Ordinal)) garage.Press("MenuCanvas/DriftPanel/FreeTab");
-        var marker = garage.Prefs.Get(SaveKeys.Secililv);
+        var marker = garage.Prefs.Get(SaveKeys.LastMode);
 
         garage.Press("MenuCanvas/" + level);
         var menu = garage.Menu;
-        Assert.True(menu.fadeout.ActiveInHierarchy);
-        Assert.False(menu.race.ActiveInHierarchy);
-        Assert.All(new[] { menu.menu, menu.money, menu.park, menu.parkour, menu.drift }, p => Assert.False(p.ActiveInHierarchy));
+        Assert.True(menu.fade.ActiveInHierarchy);
+        Assert.False(menu.racePanel.ActiveInHierarchy);
+        Assert.All(new[] { menu.mainPanel, menu.moneyPanel, menu.parkPanel, menu.parkourPanel, menu.driftPanel }, p => Assert.False(p.ActiveInHierarchy));
 
         garage.Host.StepSeconds(0.9f);
         Assert.Empty(garage.Loaded);
         garage.Host.StepSeconds(0.15f);
         Assert.Equal(scene, garage.Loaded.FirstOrDefault());
-        Assert.Equal(marker, garage.Prefs.Get(SaveKeys.Secililv));
+        Assert.Equal(marker, garage.Prefs.Get(SaveKeys.LastMode));
     }
 
     private Text DriftLabel(int level) => garage.Label($"MenuCanvas/DriftPanel/DriftNumbers/DriftLevels/Level{level}/Score");

@@ -16,28 +16,28 @@ public sealed class MenuStartupTests : IDisposable
     {
         garage.Host.LoadScene("Garage");
         var menu = garage.Menu;
-        Assert.False(menu.menu.ActiveInHierarchy);
-        Assert.False(menu.money.ActiveInHierarchy);
+        Assert.False(menu.mainPanel.ActiveInHierarchy);
+        Assert.False(menu.moneyPanel.ActiveInHierarchy);
 
         garage.Host.StepSeconds(0.08f);
-        Assert.False(menu.menu.ActiveInHierarchy);
+        Assert.False(menu.mainPanel.ActiveInHierarchy);
 
         garage.Host.StepSeconds(0.04f);
-        Assert.True(menu.menu.ActiveInHierarchy);
-        Assert.True(menu.money.ActiveInHierarchy);
-        Assert.All(new[] { menu.fadeout, menu.park, menu.parkour, menu.free, menu.race, menu.drift, menu.modified,
-            menu.dooropenbutton, menu.wheel, menu.spoiler, menu.buycanvas, menu.notbuycanvas }, panel => Assert.False(panel.ActiveInHierarchy));
+        Assert.True(menu.mainPanel.ActiveInHierarchy);
+        Assert.True(menu.moneyPanel.ActiveInHierarchy);
+        Assert.All(new[] { menu.fade, menu.parkPanel, menu.parkourPanel, menu.openWorldPanel, menu.racePanel, menu.driftPanel, menu.garagePanel,
+            menu.doorButton, menu.wheelPanel, menu.spoilerPanel, menu.buyDialog, menu.noMoneyDialog }, panel => Assert.False(panel.ActiveInHierarchy));
     }
 
     [Fact]
     public void A_fresh_install_writes_only_the_first_launch_keys_and_shows_a_zero_balance()
     {
         garage.OpenGarage();
-        Assert.Equal(1, garage.Prefs.Get(SaveKeys.Languagestart));
+        Assert.Equal(1, garage.Prefs.Get(SaveKeys.LanguageChosen));
         Assert.Equal("en", garage.Prefs.Get(SaveKeys.Language));
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Paras));
-        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Secililv));
-        Assert.Equal("0", garage.Menu.para.Value);
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.Money));
+        Assert.Equal(0, garage.Prefs.Get(SaveKeys.LastMode));
+        Assert.Equal("0", garage.Menu.balanceLabel.Value);
     }
 
     [Fact]
@@ -66,10 +66,10 @@ public sealed class MenuStartupTests : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         try
         {
-            garage.Prefs.Set(SaveKeys.Paras, balance);
+            garage.Prefs.Set(SaveKeys.Money, balance);
             garage.OpenGarage();
-            Assert.Equal(shown, garage.Menu.para.Value);
-            Assert.Equal(balance, garage.Menu.moneys);
+            Assert.Equal(shown, garage.Menu.balanceLabel.Value);
+            Assert.Equal(balance, garage.Menu.currentBalance);
         }
         finally
         {
@@ -83,8 +83,8 @@ public sealed class MenuStartupTests : IDisposable
         garage.OpenGarage();
         garage.Press("MenuCanvas/MainPanel/ExitButton");
         Assert.True(garage.Runtime.QuitRequested);
-        Assert.True(garage.Menu.fadeout.ActiveInHierarchy);
-        Assert.False(garage.Menu.menu.ActiveInHierarchy);
+        Assert.True(garage.Menu.fade.ActiveInHierarchy);
+        Assert.False(garage.Menu.mainPanel.ActiveInHierarchy);
         Assert.Contains("\"languagestart\"", File.ReadAllText(garage.Prefs.FilePath));
     }
 }

@@ -17,7 +17,7 @@ public sealed class ModeButtonTests : IDisposable
         settings.ControlType = ControlType.Tilt;
         settings.BehaviourPreset = 2;
         settings.AutomaticGear = false;
-        garage.Prefs.Set(SaveKeys.Secililv, 7);
+        garage.Prefs.Set(SaveKeys.LastMode, 7);
     }
 
     public void Dispose() => garage.Dispose();
@@ -34,7 +34,7 @@ public sealed class ModeButtonTests : IDisposable
     {
         garage.Press("MenuCanvas/MainPanel/" + button);
         var settings = VehicleSettings.For(garage.Runtime);
-        Assert.Equal(marker, garage.Prefs.Get(SaveKeys.Secililv));
+        Assert.Equal(marker, garage.Prefs.Get(SaveKeys.LastMode));
         Assert.Equal(control, settings.ControlType);
         Assert.Equal(preset, settings.BehaviourPreset);
         Assert.Equal(automatic, settings.AutomaticGear);
@@ -49,11 +49,11 @@ public sealed class ModeButtonTests : IDisposable
     {
         garage.Press("MenuCanvas/MainPanel/" + button);
         var menu = garage.Menu;
-        var lists = new Dictionary<string, GameObject> { ["park"] = menu.park, ["parkour"] = menu.parkour, ["drift"] = menu.drift };
+        var lists = new Dictionary<string, GameObject> { ["park"] = menu.parkPanel, ["parkour"] = menu.parkourPanel, ["drift"] = menu.driftPanel };
         foreach (var (name, panel) in lists) Assert.Equal(name == list, panel.ActiveInHierarchy);
-        Assert.False(menu.menu.ActiveInHierarchy);
-        Assert.False(menu.money.ActiveInHierarchy);
-        Assert.False(menu.fadeout.ActiveInHierarchy);
+        Assert.False(menu.mainPanel.ActiveInHierarchy);
+        Assert.False(menu.moneyPanel.ActiveInHierarchy);
+        Assert.False(menu.fade.ActiveInHierarchy);
     }
 
     [Fact]
@@ -61,16 +61,16 @@ public sealed class ModeButtonTests : IDisposable
     {
         var menu = garage.Menu;
         garage.Press("MenuCanvas/MainPanel/DriftButton");
-        Assert.True(menu.Driftnumbers.ActiveInHierarchy);
-        Assert.False(menu.Driftfrees.ActiveInHierarchy);
+        Assert.True(menu.driftLevelsTab.ActiveInHierarchy);
+        Assert.False(menu.freeDriftTab.ActiveInHierarchy);
 
         garage.Press("MenuCanvas/DriftPanel/FreeTab");
-        Assert.False(menu.Driftnumbers.ActiveInHierarchy);
-        Assert.True(menu.Driftfrees.ActiveInHierarchy);
+        Assert.False(menu.driftLevelsTab.ActiveInHierarchy);
+        Assert.True(menu.freeDriftTab.ActiveInHierarchy);
 
         garage.Press("MenuCanvas/DriftPanel/NumberedTab");
-        Assert.True(menu.Driftnumbers.ActiveInHierarchy);
-        Assert.False(menu.Driftfrees.ActiveInHierarchy);
+        Assert.True(menu.driftLevelsTab.ActiveInHierarchy);
+        Assert.False(menu.freeDriftTab.ActiveInHierarchy);
     }
 
     [Theory]
@@ -82,9 +82,9 @@ public sealed class ModeButtonTests : IDisposable
     {
         var menu = garage.Menu;
         garage.Press("MenuCanvas/MainPanel/" + button);
-        Assert.True(menu.fadeout.ActiveInHierarchy);
-        Assert.True(menu.race.ActiveInHierarchy);
-        Assert.False(menu.menu.ActiveInHierarchy);
+        Assert.True(menu.fade.ActiveInHierarchy);
+        Assert.True(menu.racePanel.ActiveInHierarchy);
+        Assert.False(menu.mainPanel.ActiveInHierarchy);
 
         garage.Host.StepSeconds(0.9f);
         Assert.Empty(garage.Loaded);
@@ -98,20 +98,20 @@ public sealed class ModeButtonTests : IDisposable
     {
         garage.Press("MenuCanvas/MainPanel/ParkButton");
         garage.Press("MenuCanvas/ParkPanel/BackButton");
-        Assert.True(garage.Menu.menu.ActiveInHierarchy);
-        Assert.True(garage.Menu.money.ActiveInHierarchy);
-        Assert.False(garage.Menu.park.ActiveInHierarchy);
+        Assert.True(garage.Menu.mainPanel.ActiveInHierarchy);
+        Assert.True(garage.Menu.moneyPanel.ActiveInHierarchy);
+        Assert.False(garage.Menu.parkPanel.ActiveInHierarchy);
     }
 
     [Fact]
     public void A_mode_whose_scene_has_no_content_yet_brings_the_player_back_to_the_menu()
     {
-        garage.Press("MenuCanvas/MainPanel/RaceButton");
+        garage.Press("MenuCanvas/MainPanel/PoliceButton");
         garage.Host.StepSeconds(1.5f);
-        Assert.Equal(["race", GameScenes.Garage], garage.Loaded);
+        Assert.Equal(["police", GameScenes.Garage], garage.Loaded);
         Assert.Equal(GameScenes.Garage, garage.Runtime.Scenes.ActiveName);
-        Assert.True(garage.Runtime.Log.Contains("Scene 'race' has no content yet"));
-        Assert.True(garage.Menu.menu.ActiveInHierarchy);
-        Assert.False(garage.Menu.fadeout.ActiveInHierarchy);
+        Assert.True(garage.Runtime.Log.Contains("Scene 'police' has no content yet"));
+        Assert.True(garage.Menu.mainPanel.ActiveInHierarchy);
+        Assert.False(garage.Menu.fade.ActiveInHierarchy);
     }
 }

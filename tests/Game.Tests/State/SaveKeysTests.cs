@@ -26,9 +26,9 @@ public sealed class SaveKeysTests
     [Fact]
     public void Roof_tops_and_extras_are_shorter_series()
     {
-        Assert.Equal("btust7", SaveKeys.Btust[7].Name);
-        Assert.Throws<ArgumentOutOfRangeException>(() => SaveKeys.Btust[8]);
-        Assert.Equal("extr9", SaveKeys.Extr[9].Name);
-        Assert.Throws<ArgumentOutOfRangeException>(() => SaveKeys.Extr[10]);
+        Assert.Equal("btust7", SaveKeys.OwnedRoofTops[7].Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => SaveKeys.OwnedRoofTops[8]);
+        Assert.Equal("extr9", SaveKeys.OwnedExtras[9].Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => SaveKeys.OwnedExtras[10]);
     }
 }

@@ -1,5 +1,6 @@
 using Curbside.Engine.Diagnostics;
 using Curbside.Platform.Ads;
+using Curbside.Tests.Shared;
 
 namespace Curbside.Platform.Tests.Ads;
 
@@ -17,22 +18,52 @@ public sealed class AdSettingsTests
         Assert.Equal(AdSettings.Defaults, AdSettings.Parse("{}"));
     }
 
-    [Theory]
-    [InlineData("[]", "top level")]
-    [InlineData("{ \"bannerUnitId\": ", "not valid JSON")]
-    [InlineData("{ \"bannerUnitID\": \"x\" }", "'bannerUnitID' is not an ad setting")]
-    [InlineData("{ \"bannerUnitId\": 5 }", "'bannerUnitId' must be a text")]
-    [InlineData("{ \"bannerUnitId\": \"\" }", "'bannerUnitId' must be 1 to 200")]
-    [InlineData("{ \"rewardedUnitId\": \"has space\" }", "'rewardedUnitId' must be 1")]
-    [InlineData("{ \"interstitialUnitId\": \"a\", \"interstitialUnitId\": \"b\" }", "'interstitialUnitId' appears twice")]
-    [InlineData("{ \"houseLoadSeconds\": -1 }", "'houseLoadSeconds' must be a number")]
-    [InlineData("{ \"houseLoadSeconds\": 31 }", "'houseLoadSeconds' must be a number")]
-    [InlineData("{ \"houseLoadSeconds\": \"1\" }", "'houseLoadSeconds' must be a number")]
-    [InlineData("{ \"houseFill\": 1 }", "'houseFill' must be true or false")]
-    public void A_malformed_document_names_what_is_wrong(string json, string expected)
+    public static TheoryData<string, string> BadDocuments => new()
     {
-        var error = Assert.Throws<AdSettingsException>(() => AdSettings.Parse(json));
-        Assert.Contains(expected, error.Message);
+        { "[]", "it must be an object (top level)" },
+        { "{ \"bannerUnitId\": ", "it is not valid JSON: Expected depth to be zero at the end of the JSON payload (line 1)" },
+        { "{ \"houseFill\": true, }", "it is not valid JSON: The JSON object contains a trailing comma at the end which is not supported in this mode (line 1)" },
+        { "{ /* fill */ \"houseFill\": true }", "it is not valid JSON: '/' is invalid after a value (line 1)" },
+        { "{ \"bannerUnitID\": \"x\" }", "field 'bannerUnitID' is not a known field here" },
+        { "{ \"bannerUnitId\": 5 }", "field 'bannerUnitId' must be a text" },
+        { "{ \"bannerUnitId\": \"\" }", "field 'bannerUnitId' must be 1 to 200 letters, digits or - _ . / : ~" },
+        { "{ \"rewardedUnitId\": \"has space\" }", "field 'rewardedUnitId' must be 1 to 200 letters, digits or - _ . / : ~" },
+        { "{ \"rewardedUnitId\": \"ad\\uD800\" }", "field 'rewardedUnitId' is not valid Unicode text (a lone surrogate escape)" },
+        { "{ \"\\uDC00\": 1 }", "it has a field name that is not valid Unicode (a lone surrogate escape)" },
+        { "{ \"interstitialUnitId\": \"a\", \"interstitialUnitId\": \"b\" }", "it is not valid JSON: Duplicate property 'interstitialUni...' encountered during deserialization" },
+        { "{ \"houseLoadSeconds\": -1 }", "field 'houseLoadSeconds' must be from 0 to 30, not -1" },
+        { "{ \"houseLoadSeconds\": 3.4e38 }", "field 'houseLoadSeconds' must be from 0 to 30, not 3.4E+38" },
+        { "{ \"houseLoadSeconds\": 1e400 }", "field 'houseLoadSeconds' must be a finite number" },
+        { "{ \"houseLoadSeconds\": \"1\" }", "field 'houseLoadSeconds' must be a number" },
+        { "{ \"houseFill\": 1 }", "field 'houseFill' must be true or false" },
+    };
+
+    /// <summary>Every bad document is ignored as a whole with one log line naming what is wrong; nothing is thrown.</summary>
+    [Theory]
+    [MemberData(nameof(BadDocuments))]
+    public void A_malformed_document_is_ignored_with_one_line_naming_what_is_wrong(string json, string reason)
+    {
+        using var folder = new Folder(json);
+
+        Assert.Same(AdSettings.Defaults, AdSettings.Load(folder.Path, folder.Log));
+        Assert.Equal($"ads.json ignored, ad defaults used: {reason}", Assert.Single(folder.Log.Lines).Text);
+    }
+
+    /// <summary>None of these is read past the cap or waited on.</summary>
+    [Theory]
+    [InlineData(UnusableFile.Directory)]
+    [InlineData(UnusableFile.FifoWithNoWriter)]
+    [InlineData(UnusableFile.LinkToEndlessDevice)]
+    [InlineData(UnusableFile.OneByteOverTheCap)]
+    [InlineData(UnusableFile.NotUtf8)]
+    public void A_settings_path_that_is_not_a_small_file_is_refused_unread(UnusableFile kind)
+    {
+        using var folder = new Folder();
+        kind.Create(System.IO.Path.Combine(folder.Path, AdSettings.FileName), AdSettings.MaxFileBytes);
+        var reason = $"it {kind.Problem(AdSettings.MaxFileBytes)}";
+
+        Assert.Same(AdSettings.Defaults, AdSettings.Load(folder.Path, folder.Log));
+        Assert.Equal($"ads.json ignored, ad defaults used: {reason}", Assert.Single(folder.Log.Lines).Text);
     }
 
     [Fact]
@@ -66,14 +97,6 @@ public sealed class AdSettingsTests
     }
 
     [Fact]
-    public void An_oversized_file_is_refused_unread()
-    {
-        using var folder = new Folder("{ \"bannerUnitId\": \"x\" }" + new string(' ', AdSettings.MaxFileBytes));
-        Assert.Same(AdSettings.Defaults, AdSettings.Load(folder.Path, folder.Log));
-        Assert.True(folder.Log.Contains("larger than"));
-    }
-
-    [Fact]
     public void A_running_game_reads_the_file_of_its_data_folder_once()
     {
         using var game = new AdHost("""{ "rewardedUnitId": "from-file" }""");
@@ -81,6 +104,20 @@ public sealed class AdSettingsTests
         File.WriteAllText(Path.Combine(game.Folder, AdSettings.FileName), """{ "rewardedUnitId": "changed" }""");
         Assert.Equal("from-file", first.RewardedUnitId);
         Assert.Same(first, AdSettings.For(game.Runtime));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_the_file_leaves_the_ads_working_on_their_defaults()
+    {
+        using var game = new AdHost("""{ "rewardedUnitId": "house\uD800" }""");
+
+        var video = AdNetworks.For(game.Runtime).CreateRewarded(AdSettings.For(game.Runtime).RewardedUnitId);
+        video.Load(AdNetworks.For(game.Runtime).BuildRequest());
+        game.Seconds(AdSettings.Defaults.HouseLoadSeconds + 0.1f);
+
+        Assert.True(video.IsLoaded);
+        Assert.Equal(AdSettings.Defaults.RewardedUnitId, AdSettings.For(game.Runtime).RewardedUnitId);
+        Assert.Single(game.Runtime.Log.Lines, l => l.Text.StartsWith("ads.json ignored, ad defaults used: field 'rewardedUnitId'", StringComparison.Ordinal));
     }
 
     private sealed class Folder : IDisposable

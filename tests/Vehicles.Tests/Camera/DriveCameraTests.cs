@@ -86,9 +86,92 @@ public class DriveCameraTests
         world.Runtime.Frame(TestWorld.Frame);
         world.Runtime.Input.SetButton("Camera", false);
         world.Runtime.Frame(TestWorld.Frame);
-        Assert.Equal(1, camera.View);
+        Assert.Equal(DriveCameraView.Far, camera.View);
         var far = Vector3.Distance(camera.Transform.Position, car.Transform.Position);
         Assert.True(far > 8f);
+    }
+
+    [Fact]
+    public void The_camera_button_cycles_every_view_and_comes_back_to_the_chase_view()
+    {
+        var (world, _, camera) = Setup();
+        using var __ = world;
+        var seen = new List<DriveCameraView>();
+        for (var i = 0; i < 4; i++)
+        {
+            world.Runtime.Input.SetButton("Camera", true);
+            world.Runtime.Frame(TestWorld.Frame);
+            world.Runtime.Input.SetButton("Camera", false);
+            world.Runtime.Frame(TestWorld.Frame);
+            seen.Add(camera.View);
+        }
+        Assert.Equal([DriveCameraView.Far, DriveCameraView.Bumper, DriveCameraView.TopDown, DriveCameraView.Chase], seen);
+    }
+
+    [Theory]
+    [InlineData(DriveCameraView.Chase)]
+    [InlineData(DriveCameraView.Far)]
+    public void Reversing_swings_the_chase_views_round_behind_the_way_the_car_goes(DriveCameraView view)
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        camera.SetView(view);
+        car.ExternalControl = true;
+        car.BrakeInput = 1f;
+        Assert.NotNull(world.StepUntil(() => car.ForwardSpeed < -8f, 10f));
+        world.Step(2f);
+        var offset = camera.Transform.Position - car.Transform.Position;
+        Assert.True(Vector3.Dot(offset, car.Transform.Forward) > 4f, "in front of the nose, behind the direction of travel");
+        Assert.True(Vector3.Dot(camera.Transform.Forward, -car.Transform.Forward) > 0.8f, "looking the way the car goes");
+
+        car.BrakeInput = 0f;
+        car.ThrottleInput = 1f;
+        Assert.NotNull(world.StepUntil(() => car.ForwardSpeed > 8f, 10f));
+        world.Step(2f);
+        Assert.True(Vector3.Dot(camera.Transform.Position - car.Transform.Position, car.Transform.Forward) < -4f, "behind again going forwards");
+    }
+
+    [Fact]
+    public void The_top_down_view_looks_straight_down_with_the_nose_up_the_screen()
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        car.Teleport(car.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f));
+        camera.SetView(DriveCameraView.TopDown);
+        world.Step(0.5f);
+        var offset = camera.Transform.Position - car.Transform.Position;
+        Assert.InRange(offset.Y, 10f, 20f);
+        Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.5f, "right above the car");
+        Assert.True(camera.Transform.Forward.Y < -0.99f);
+        Assert.True(Vector3.Dot(camera.Transform.Up, car.Transform.Forward) > 0.99f);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_car_pulls_the_camera_in_but_a_passing_car_does_not()
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        world.AddBox("Wall", new Vector3(0f, 1.5f, -3f), new Vector3(20f, 3f, 0.4f));
+        world.AddBox("Roof", new Vector3(0f, 4f, 20f), new Vector3(20f, 0.4f, 60f));
+        foreach (var view in new[] { DriveCameraView.Chase, DriveCameraView.Far, DriveCameraView.TopDown })
+        {
+            camera.SetView(view);
+            world.Step(0.5f);
+            var p = camera.Transform.Position;
+            Assert.True(p.Z > -2.8f + 0.1f, $"{view}: camera at {p} is in or behind the wall");
+            Assert.True(p.Y < 3.8f - 0.1f, $"{view}: camera at {p} is in or above the roof");
+        }
+
+        camera.SetView(DriveCameraView.Far);
+        var open = world.AddCar(new Vector3(200f, 0f, 0f), name: "Open");
+        camera.Target = open;
+        world.Step(0.5f);
+        var clear = camera.Transform.Position - open.Transform.Position;
+        var truck = world.AddBox("Truck", open.Transform.Position + new Vector3(0f, 1.6f, -4f), new Vector3(3f, 4f, 1.5f));
+        world.Runtime.Build(() => truck.AddComponent<Engine.Physics.Rigidbody>().Mass = 5000f);
+        world.Step(0.2f);
+        var beside = camera.Transform.Position - open.Transform.Position;
+        Assert.True(Vector3.Distance(clear, beside) < 0.3f, $"moved from {clear} to {beside} for a moving body in between");
     }
 
     [Fact]

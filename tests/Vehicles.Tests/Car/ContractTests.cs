@@ -219,6 +219,33 @@ public class ContractTests
     }
 
     [Fact]
+    public void Manual_reverse_is_refused_while_rolling_forwards_and_taken_once_stopped()
+    {
+        using var world = new TestWorld();
+        world.Settings.AutomaticGear = false;
+        var car = world.AddCar();
+        void PressGearDown()
+        {
+            world.Runtime.Input.SetButton("GearDown", true);
+            world.Step(0.05f);
+            world.Runtime.Input.SetButton("GearDown", false);
+            world.Step(0.05f);
+        }
+        world.Runtime.Input.SetKey(Key.W, true);
+        Assert.NotNull(world.StepUntil(() => car.ForwardSpeed > 18f, 10f));
+        world.Runtime.Input.SetKey(Key.W, false);
+        PressGearDown();
+        PressGearDown();
+        Assert.Equal(0, car.Gear);
+        Assert.True(car.ForwardSpeed > 10f, "still rolling on");
+        world.Runtime.Input.SetKey(Key.Space, true);
+        Assert.NotNull(world.StepUntil(() => car.Speed < 1f, 10f));
+        world.Runtime.Input.SetKey(Key.Space, false);
+        PressGearDown();
+        Assert.Equal(-1, car.Gear);
+    }
+
+    [Fact]
     public void Indicators_blink_their_lamps_with_a_tick()
     {
         using var world = new TestWorld();

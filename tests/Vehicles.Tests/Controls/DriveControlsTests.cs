@@ -51,12 +51,15 @@ public class DriveControlsTests
             world.Runtime.Frame(TestWorld.Frame);
         }
         Assert.Equal(90f, wheel.Angle, 0);
+        Assert.Equal(wheel.Angle, wheel.Picture!.Rotation);
+        Assert.Same(SteeringWheelControl.WheelPicture, wheel.Picture.Sprite);
         world.Step(0.2f);
         Assert.True(car.SteerInput > 0.3f, $"steer {car.SteerInput:F2}");
         Assert.True(car.PhysicsWheelAt(0)!.SteerAngle > 5f);
         input.SetPointer(0, centre, false);
         world.Step(0.5f);
         Assert.Equal(0f, wheel.Angle);
+        Assert.Equal(0f, wheel.Picture.Rotation);
         Assert.Equal(0f, car.SteerInput, 2);
     }
 

@@ -56,4 +56,22 @@ public class GearboxTests
         Assert.Throws<ArgumentException>(() => box.ForwardRatios = []);
         Assert.Throws<ArgumentException>(() => box.ForwardRatios = [3f, -1f]);
     }
+
+    [Theory]
+    [InlineData(1, -1, 18f, false)]
+    [InlineData(0, -1, 18f, false)]
+    [InlineData(0, -1, 4f, true)]
+    [InlineData(1, 0, 60f, true)]
+    [InlineData(0, -1, -20f, true)]
+    [InlineData(-1, 0, -20f, true)]
+    [InlineData(0, 1, -20f, false)]
+    [InlineData(0, 1, -3f, true)]
+    [InlineData(2, 3, 40f, true)]
+    public void A_shift_against_the_way_the_car_rolls_is_refused(int from, int to, float forwardKmh, bool shifts)
+    {
+        var box = new Gearbox();
+        box.ShiftTo(from);
+        Assert.Equal(shifts, box.TryShiftTo(to, forwardKmh));
+        Assert.Equal(shifts ? to : from, box.Gear);
+    }
 }

@@ -50,6 +50,18 @@ public class TrafficTests
     }
 
     [Fact]
+    public void Two_steady_seconds_of_traffic_allocate_nothing()
+    {
+        using var world = new TestWorld(ground: false);
+        Track(world, 10);
+        world.Step(5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(2f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes in 120 frames");
+    }
+
+    [Fact]
     public void Traffic_stops_for_the_player_car_and_for_the_player_on_foot()
     {
         using var world = new TestWorld(ground: false);

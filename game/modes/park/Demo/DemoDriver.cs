@@ -37,7 +37,7 @@ public sealed class DemoDriver : Component
         if (!driving)
         {
             // The player's controls arrive with the end of the countdown; so does the demo.
-            if (FindFirst<StartCount>() != null) return;
+            if (FindFirst<Countdown>() != null) return;
             Car.Preset = VehicleSettings.For(Runtime).BehaviourPreset;
             Car.ExternalControl = true;
             driving = true;
@@ -46,11 +46,12 @@ public sealed class DemoDriver : Component
         var reverse = pilot.CurrentLeg.Reverse;
         var blocked = TrafficGuard.IsBlocked(state, reverse, OtherCars(Car));
         Apply(Car, pilot.Step(state, Time.DeltaTime, blocked));
-        if (StopBeforeFinish && GetComponent<ParkManager>() is { } park && park.col && park.col2 && park.say < 0.5f)
+        if (StopBeforeFinish && GetComponent<ParkManager>() is { } park && park.inFirst && park.inSecond && park.holdLeft < 0.5f)
             Scenes.Restart();
     }
 
-    private static CarState Read(CarController car)
+    /// <summary>The car as a demo pilot sees it; the course demo reads it the same way.</summary>
+    internal static CarState Read(CarController car)
     {
         var position = car.Transform.Position;
         var forward = car.Transform.Forward;

@@ -1,6 +1,0 @@
-namespace Curbside.Game.Garage;
-
-/// <summary>The companion riding in a car: shown and hidden with it.</summary>
-public sealed class WomanCarDisable : CompanionFollower
-{
-}

@@ -1,8 +1,0 @@
-namespace Curbside.Game.Modes.Park;
-
-/// <summary>The second intermediate spot, made of the volumes "pone1" and "pone2".</summary>
-public sealed class Point2() : ParkPoint(FirstVolume, SecondVolume)
-{
-    public const string FirstVolume = "pone1";
-    public const string SecondVolume = "pone2";
-}
