@@ -66,7 +66,7 @@ internal static class DriftDressing
         };
         var speaker = rt.CreateObject("Ambience");
         var ambient = speaker.AddComponent<RandomAmbientSound>();
-        ambient.sounds = clips.Select(clip => Sound(speaker, clip, 2f, 0.25f)).ToArray();
+        ambient.sounds = clips.Select(clip => SoundSources.Add(speaker, clip, 2f, volume: 0.25f)).ToArray();
     }
 
     /// <summary>A light that rides on the front of the car, made where the car stands and re-parented onto it.</summary>
@@ -125,14 +125,5 @@ internal static class DriftDressing
             pitch.carAudio = source;
             pitch.body = car.GameObject.GetComponent<Rigidbody>()!;
         }
-    }
-
-    private static AudioSource Sound(GameObject owner, string clip, float length, float volume)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = new AudioClip(clip, length, false);
-        source.PlayOnAwake = false;
-        source.Volume = volume;
-        return source;
     }
 }

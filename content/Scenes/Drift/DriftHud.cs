@@ -12,7 +12,7 @@ namespace Curbside.Content.Scenes.Drift;
 /// </summary>
 internal static class DriftHud
 {
-    public sealed record Parts(Text Total, Text Current, Text? timeLeft, Text? Crashes);
+    public sealed record Parts(Text Total, Text Current, Text? TimeLeft, Text? Crashes);
 
     public static Parts Build(Runtime rt, string title, bool scored)
     {

@@ -69,7 +69,7 @@ public static class DriftScene
         if (level.IsFree)
         {
             scorer = car.Root.AddComponent<FreeDriftScorer>();
-            var chime = Sound(audio, "coin", 0.35f);
+            var chime = SoundSources.Add(audio, "coin", 0.35f);
             FreeCourseBuilder.Build(rt, level, car.Root, chime);
             if (level.Setting == Setting.Airfield) Airfield(rt, line, level.Track, chime);
         }
@@ -79,12 +79,20 @@ public static class DriftScene
             TrackBuilder.Finish(rt, level.Finish!, level.Track, look);
             var controller = car.Root.AddComponent<DriftManager>();
             controller.hitsLabel = hud.Crashes!;
-            controller.timeLeftLabel = hud.timeLeft!;
+            controller.timeLeftLabel = hud.TimeLeft!;
             controller.timeLeft = level.Time;
-            controller.failurePanel = DriftPanels.BuildOver(rt);
-            controller.finishPanel = DriftPanels.BuildFinish(rt);
-            controller.music = Sound(audio, $"music{(DriftLevels.NumberOf(scene) ?? 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-            controller.hitSound = Sound(audio, "crash", 0.9f);
+            controller.failurePanel = ParkPanels.BuildOver(rt, "RUN OVER", "Out of time, or three crashes.",
+                slot => slot.AddComponent<DriftContinueOffer>().WatchAd);
+            controller.finishPanel = ParkPanels.BuildFinish(rt, "FINISH!", perfectBadge: false, (canvas, balance, counted, doubleButton) =>
+            {
+                var countUp = canvas.AddComponent<DriftRewardCountUp>();
+                countUp.balanceLabel = balance;
+                countUp.rewardLabel = counted;
+                return doubleButton.AddComponent<DriftDoubleRewardOffer>().WatchAd;
+            });
+            ParkPanels.AddAdBreak(rt, controller.failurePanel, controller.finishPanel);
+            controller.music = SoundSources.Add(audio, $"music{(DriftLevels.NumberOf(scene) ?? 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+            controller.hitSound = SoundSources.Add(audio, "crash", 0.9f);
             scorer = controller;
         }
         scorer.currentPointsLabel = hud.Current;
@@ -168,13 +176,4 @@ public static class DriftScene
         light.CastShadows = true;
     }
 
-    private static AudioSource Sound(GameObject owner, string clip, float length, bool loop = false, float volume = 1f)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = new AudioClip(clip, length, loop);
-        source.Loop = loop;
-        source.PlayOnAwake = false;
-        source.Volume = volume;
-        return source;
-    }
 }

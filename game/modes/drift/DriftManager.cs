@@ -38,7 +38,7 @@ public sealed class DriftManager : DriftScoring
     public float timeLeft = DefaultTime;
     public string timeLeftPrefix = "";
 
-    private int? shownCrashes;
+    private int? shownHits;
 
     protected override void Start()
     {
@@ -58,11 +58,11 @@ public sealed class DriftManager : DriftScoring
     {
         totalPointsLabel.Value = DriftRounding.Digits(DriftRounding.Nearest(totalPoints));
         if (failed) timeLeft = 0f;
-        Drifting();
-        GameOverController();
-        if (shownCrashes != hits)
+        ScoreAndCountDown();
+        CheckTimeOut();
+        if (shownHits != hits)
         {
-            shownCrashes = hits;
+            shownHits = hits;
             hitsLabel.Value = hits.ToString("0", CultureInfo.InvariantCulture) + "/3";
         }
         if (recentlyHit)
@@ -76,13 +76,13 @@ public sealed class DriftManager : DriftScoring
         }
         if (hits >= CrashLimit)
         {
-            GameOver();
+            Fail();
             hits = 0;
         }
     }
 
     /// <summary>The slide and the clock; both stand still once the run has ended.</summary>
-    public void Drifting()
+    public void ScoreAndCountDown()
     {
         if (failed || finished) return;
         ScoreSlide();
@@ -94,13 +94,13 @@ public sealed class DriftManager : DriftScoring
     protected override float PointIncrement() => pointCoefficient * SlidePointSchedules.TickSeconds * PointsPerRunSecond;
 
     /// <summary>Time-out (a slide in progress is banked first) and the fall reset.</summary>
-    public void GameOverController()
+    public void CheckTimeOut()
     {
         if (timeLeft <= 0f && !failed)
         {
             if (IsDrifting) BankSlide();
             timeLeft = 0f;
-            GameOver();
+            Fail();
         }
         else if (timeLeft > 0f)
         {
@@ -129,7 +129,7 @@ public sealed class DriftManager : DriftScoring
         BankSlide();
     }
 
-    public void GameOver()
+    public void Fail()
     {
         totalPointsLabel.Value = pointsPrefix + DriftRounding.Digits(DriftRounding.Up(totalPoints));
         music.Stop();

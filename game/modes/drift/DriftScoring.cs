@@ -36,7 +36,7 @@ public abstract class DriftScoring : Component
     public bool IsDrifting => driftingNowSource?.Invoke() ?? car.DriftingNow;
 
     /// <summary>One run of a point schedule.</summary>
-    public void AddDriftPoint() => currentPoints += PointIncrement();
+    public void AddSlidePoints() => currentPoints += PointIncrement();
 
     /// <summary>What one run of a point schedule adds.</summary>
     protected abstract float PointIncrement();
@@ -62,7 +62,7 @@ public abstract class DriftScoring : Component
         if (drifting)
         {
             var runs = Schedules.AdvanceSliding(Time.DeltaTime);
-            for (var i = 0; i < runs; i++) AddDriftPoint();
+            for (var i = 0; i < runs; i++) AddSlidePoints();
         }
         else
         {
@@ -86,10 +86,10 @@ public abstract class DriftScoring : Component
         currentPoints = 0f;
         totalPointsLabel.Color = FlashColour;
         currentPointsLabel.Color = FlashColour;
-        StartCoroutine(TextColor(FlashSeconds));
+        StartCoroutine(RestoreLabelColours(FlashSeconds));
     }
 
-    public IEnumerator TextColor(float waitTime)
+    public IEnumerator RestoreLabelColours(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
         totalPointsLabel.Color = TotalColour;

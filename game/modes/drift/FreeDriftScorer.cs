@@ -14,10 +14,8 @@ public sealed class FreeDriftScorer : DriftScoring
     protected override void Update()
     {
         totalPointsLabel.Value = DriftRounding.Digits(DriftRounding.Nearest(totalPoints));
-        Drifting();
+        ScoreSlide();
     }
-
-    public void Drifting() => ScoreSlide();
 
     protected override float PointIncrement() => pointCoefficient;
 

@@ -28,12 +28,12 @@ public sealed class TimedDriftScorer : DriftScoring
 
     protected override void Update()
     {
-        Drifting();
-        GameOverController();
+        ScoreAndCountDown();
+        CheckTimeOut();
         if (timedOut) timeLeft = 0f;
     }
 
-    public void Drifting()
+    public void ScoreAndCountDown()
     {
         ScoreSlide();
         if (!timedOut) totalPointsLabel.Value = pointsPrefix + DriftRounding.Digits(DriftRounding.Up(totalPoints));
@@ -42,7 +42,7 @@ public sealed class TimedDriftScorer : DriftScoring
         if (timeLeft <= RedTimeFrom) timeLeftLabel.Color = RedTime;
     }
 
-    public void GameOverController()
+    public void CheckTimeOut()
     {
         if (timeLeft <= 0f && !timedOut)
         {
