@@ -16,6 +16,10 @@ internal static class TrackSideBuilder
 
     public const float GantryHeight = 7.5f;
 
+    /// <summary>A spectator is a card facing the track: from the track nothing else of one shows.</summary>
+    private static readonly Mesh Spectator = MeshFactory.Plane(0.8f, 0.5f);
+    private static readonly Quaternion FacingTrack = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+
     private static readonly Color[] Shirts =
         [.. new[] { "#e63946", "#f1faee", "#a8dadc", "#457b9d", "#ffb703", "#fb8500", "#8ecae6", "#2a9d8f", "#e9c46a", "#6a4c93" }.Select(Color.FromHex)];
 
@@ -47,7 +51,7 @@ internal static class TrackSideBuilder
             {
                 if (random.NextSingle() < 0.12f) continue;
                 var shirt = Shirts[random.Next(Shirts.Length)];
-                look.Add(MeshFactory.Box(0.5f, 0.8f, 0.5f), new Vector3(x + 0.2f, height + 0.4f, centreZ - length / 2f + 0.6f + seat), shirt);
+                look.Add(Spectator, new Vector3(x + 0.2f, height + 0.4f, centreZ - length / 2f + 0.6f + seat), FacingTrack, shirt);
             }
         }
         var back = StandFrontX - rowDepth * rows;
@@ -105,7 +109,7 @@ internal static class TrackSideBuilder
             var size = 0.8f + random.NextSingle() * 0.6f;
             var scale = new Vector3(size);
             look.Add(MeshFactory.Cylinder(0.25f, 2.2f, 6), new Vector3(x, ground + 1.1f * size, z), Quaternion.Identity, scale, TrackPaint.Trunk);
-            look.Add(MeshFactory.Sphere(1.9f, 7), new Vector3(x, ground + 3.4f * size, z), Quaternion.Identity, scale, TrackPaint.Leaves);
+            look.Add(MeshFactory.Sphere(1.9f, 5), new Vector3(x, ground + 3.4f * size, z), Quaternion.Identity, scale, TrackPaint.Leaves);
             placed++;
         }
     }
