@@ -24,12 +24,15 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device" };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times and allocations" };
         var benchRaw = new Option<bool>("--bench-raw") { Description = "Measure a plain loop drawing the same list, for comparison" };
+        var warmup = new Option<float?>("--warmup") { Description = "Seconds of game time the bench lets pass before measuring (default 6, past a level's countdown)" };
+        var generalShader = new Option<bool>("--general-shader") { Description = "Draw with the general lit shader instead of its per-light-count variants" };
+        var noStaticBatching = new Option<bool>("--no-static-batching") { Description = "Draw static scenery piece by piece instead of merged by material" };
         var script = new Option<string?>("--script") { Description = "Run a play script: in the window, or with --headless without one" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless)" };
 
         var root = new RootCommand("Curbside: park, drift, parkour, race and open-world driving.")
         {
-            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, script, autoplay,
+            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, warmup, generalShader, noStaticBatching, script, autoplay,
         };
         var exit = 0;
         root.SetAction(result =>
@@ -45,6 +48,9 @@ public static class CommandLine
                 Headless = result.GetValue(headless),
                 Bench = result.GetValue(bench),
                 BenchRaw = result.GetValue(benchRaw),
+                Warmup = result.GetValue(warmup),
+                GeneralShader = result.GetValue(generalShader),
+                NoStaticBatching = result.GetValue(noStaticBatching),
                 Script = result.GetValue(script),
                 Autoplay = result.GetValue(autoplay),
             };

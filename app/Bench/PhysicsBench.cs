@@ -12,10 +12,12 @@ using Jitter2.LinearMath;
 namespace Curbside.App.Bench;
 
 /// <summary>
-/// Physics benchmark: a floor, four ramps and a grid of stacked dynamic boxes (a tenth of them dropped onto the
-/// ramps), simulated for a span of game time through the engine (a runtime without a window, 1/60 s frames),
-/// then as the same bodies in a bare Jitter2 world stepped as many times with the same settings. Both run
-/// single-threaded; an untimed round compiles the code, then the median of three alternating rounds counts.
+/// Physics benchmarks, each simulated for a span of game time through the engine (a runtime without a window,
+/// 1/60 s frames), then as the same bodies in a bare Jitter2 world stepped as many times with the same settings.
+/// The settling bench is a floor, four ramps and a grid of stacked dynamic boxes (a tenth of them dropped onto
+/// the ramps), most of which fall asleep; the awake bench is a walled pit of boxes stirred by a spinning
+/// kinematic paddle, which keeps them moving. Both run single-threaded; an untimed round compiles the code, then
+/// the median of three alternating rounds counts.
 /// </summary>
 public static class PhysicsBench
 {
@@ -30,7 +32,11 @@ public static class PhysicsBench
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(boxes, 1);
         if (!(seconds > 0f)) throw new ArgumentOutOfRangeException(nameof(seconds), "The run needs some game time.");
-        var scene = Scene.Of(boxes);
+        return Compare("settling", Scene.Settling(boxes), seconds) + Compare("awake", Scene.Stirred(boxes), seconds);
+    }
+
+    private static string Compare(string name, Scene scene, float seconds)
+    {
         var ours = new Result[Rounds + 1];
         var raw = new Result[Rounds + 1];
         for (var round = 0; round <= Rounds; round++)
@@ -43,11 +49,11 @@ public static class PhysicsBench
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
         text.AppendLine(string.Create(c,
-            $"physics bench: {boxes} boxes, {scene.Statics.Count - 1} ramps, {seconds:0.##} s of game time = {engine.Steps} steps of {Step} s, {PhysicsWorld.DefaultSubSteps} sub-steps, single-threaded, median of {Rounds} rounds"));
+            $"physics bench, {name}: {scene.Boxes.Count} boxes, {scene.Description}, {seconds:0.##} s of game time = {engine.Steps} steps of {Step} s, {PhysicsWorld.DefaultSubSteps} sub-steps, single-threaded, median of {Rounds} rounds"));
         text.AppendLine(engine.Describe("engine", seconds));
         text.AppendLine(bare.Describe("raw Jitter2", seconds));
         text.AppendLine(string.Create(c,
-            $"engine speed {seconds / engine.Wall:0.0}x real time (needs >= 30x); engine/raw time {engine.Wall / bare.Wall:0.00}x (aim <= 1.2x)"));
+            $"{name}: engine speed {seconds / engine.Wall:0.0}x real time (needs >= 30x); engine/raw time {engine.Wall / bare.Wall:0.00}x (aim <= 1.1x)"));
         return text.ToString();
     }
 
@@ -66,6 +72,15 @@ public static class PhysicsBench
                     go.Transform.SetPositionAndRotation(position, rotation);
                     go.AddComponent<BoxCollider>().Size = size;
                 }
+                foreach (var (position, size, spin) in scene.Spinners)
+                {
+                    var go = runtime.CreateObject("paddle");
+                    go.Transform.Position = position;
+                    go.AddComponent<BoxCollider>().Size = size;
+                    var paddle = go.AddComponent<Rigidbody>();
+                    paddle.IsKinematic = true;
+                    paddle.AngularVelocity = spin;
+                }
                 foreach (var position in scene.Boxes)
                 {
                     var go = runtime.CreateObject("box");
@@ -78,7 +93,7 @@ public static class PhysicsBench
             runtime.Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _);
             var frames = (int)MathF.Round(seconds / FrameTime);
             var time = runtime.Time;
-            return Measure(frames, () => runtime.Frame(FrameTime), () => time.FixedStepCount, () => bodies.Count(b => b.IsSleeping));
+            return Measure(frames, () => runtime.Frame(FrameTime), () => time.FixedStepCount, () => bodies.Count(b => b.IsSleeping), runtime.Physics);
         }
         finally
         {
@@ -98,6 +113,15 @@ public static class PhysicsBench
             body.MotionType = MotionType.Static;
             body.Friction = Friction;
         }
+        foreach (var (position, size, spin) in scene.Spinners)
+        {
+            var body = world.CreateRigidBody();
+            body.AddShape(new BoxShape(size.X, size.Y, size.Z));
+            body.Position = new JVector(position.X, position.Y, position.Z);
+            body.MotionType = MotionType.Kinematic;
+            body.Friction = Friction;
+            body.AngularVelocity = new JVector(spin.X, spin.Y, spin.Z);
+        }
         var boxes = new List<RigidBody>();
         foreach (var position in scene.Boxes)
         {
@@ -114,17 +138,17 @@ public static class PhysicsBench
         {
             world.Step(Step, multiThread: false);
             done++;
-        }, () => done, () => boxes.Count(b => !b.IsActive));
+        }, () => done, () => boxes.Count(b => !b.IsActive), null);
     }
 
     /// <summary>Runs the loop, timing it and counting the bytes it allocates in all and over its second half.</summary>
-    private static Result Measure(long iterations, Action iteration, Func<long> steps, Func<int> sleeping)
+    private static Result Measure(long iterations, Action iteration, Func<long> steps, Func<int> sleeping, PhysicsWorld? engine)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var firstStep = steps();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        long halfStep = 0, halfAllocated = 0;
+        long halfStep = 0, halfAllocated = 0, visits = 0;
         var watch = Stopwatch.StartNew();
         for (long i = 0; i < iterations; i++)
         {
@@ -134,13 +158,15 @@ public static class PhysicsBench
                 halfAllocated = GC.GetAllocatedBytesForCurrentThread();
             }
             iteration();
+            visits += engine?.LastStepSyncVisits ?? 0;
         }
         watch.Stop();
         var end = GC.GetAllocatedBytesForCurrentThread();
         var total = steps() - firstStep;
         var secondHalf = steps() - halfStep;
         return new Result(total, watch.Elapsed.TotalSeconds,
-            (double)(end - allocated) / Math.Max(total, 1), (double)(end - halfAllocated) / Math.Max(secondHalf, 1), sleeping());
+            (double)(end - allocated) / Math.Max(total, 1), (double)(end - halfAllocated) / Math.Max(secondHalf, 1), sleeping(),
+            engine != null ? visits / (double)Math.Max(total, 1) : null);
     }
 
     private static Result Median(Span<Result> results)
@@ -149,16 +175,51 @@ public static class PhysicsBench
         return results[results.Length / 2];
     }
 
-    private readonly record struct Result(long Steps, double Wall, double BytesPerStep, double SteadyBytesPerStep, int Sleeping)
+    private readonly record struct Result(long Steps, double Wall, double BytesPerStep, double SteadyBytesPerStep, int Sleeping, double? SyncVisits)
     {
         public string Describe(string label, float seconds) => string.Create(CultureInfo.InvariantCulture,
-            $"{label,-12} {Wall:0.000} s wall, {Steps / Wall:0} steps/s, {seconds / Wall:0.0}x real time, {BytesPerStep:0} B/step ({SteadyBytesPerStep:0} B/step over the second half), {Sleeping} boxes asleep at the end");
+            $"{label,-12} {Wall:0.000} s wall, {Steps / Wall:0} steps/s, {seconds / Wall:0.0}x real time, {BytesPerStep:0} B/step ({SteadyBytesPerStep:0} B/step over the second half), {Sleeping} boxes asleep at the end{(SyncVisits is { } v ? string.Create(CultureInfo.InvariantCulture, $", {v:0} sync visits/step") : "")}");
     }
 
-    /// <summary>The bodies to simulate: a floor and ramps (position, rotation, size) and the boxes' starting points.</summary>
-    private sealed record Scene(List<(Vector3 Position, Quaternion Rotation, Vector3 Size)> Statics, List<Vector3> Boxes)
+    /// <summary>
+    /// The bodies to simulate: static boxes (position, rotation, size), kinematic paddles spinning at a constant
+    /// angular velocity (position, size, radians per second) and the unit boxes' starting points.
+    /// </summary>
+    private sealed record Scene(string Description, List<(Vector3 Position, Quaternion Rotation, Vector3 Size)> Statics,
+        List<(Vector3 Position, Vector3 Size, Vector3 Spin)> Spinners, List<Vector3> Boxes)
     {
-        public static Scene Of(int count)
+        private const float PitHalfWidth = 9f;
+        private const float PaddleSpin = 1.5f;
+
+        /// <summary>A pit of boxes dropped in layers around a paddle that sweeps its floor.</summary>
+        public static Scene Stirred(int count)
+        {
+            var statics = new List<(Vector3, Quaternion, Vector3)> { (new Vector3(0f, -0.5f, 0f), Quaternion.Identity, new Vector3(60f, 1f, 60f)) };
+            const float wallHeight = 6f;
+            for (var i = 0; i < 4; i++)
+            {
+                var yaw = i * MathF.PI / 2f;
+                var outward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+                statics.Add((outward * (PitHalfWidth + 0.5f) + new Vector3(0f, wallHeight / 2f, 0f),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), new Vector3(2f * PitHalfWidth + 2f, wallHeight, 1f)));
+            }
+            var spinners = new List<(Vector3, Vector3, Vector3)>
+            {
+                (new Vector3(0f, 0.75f, 0f), new Vector3(2f * PitHalfWidth - 1f, 1.5f, 0.6f), new Vector3(0f, PaddleSpin, 0f)),
+            };
+            const int side = 11;
+            const float spacing = 1.5f;
+            var boxes = new List<Vector3>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var layer = i / (side * side);
+                var cell = i % (side * side);
+                boxes.Add(new Vector3((cell % side - side / 2) * spacing, 2.5f + layer * 1.3f, (cell / side - side / 2) * spacing));
+            }
+            return new Scene("a walled pit, a spinning paddle", statics, spinners, boxes);
+        }
+
+        public static Scene Settling(int count)
         {
             var dropped = count / 10;
             var stacked = count - dropped;
@@ -190,7 +251,7 @@ public static class PhysicsBench
                 var along = (i / 4 % 5 - 2) * 1.1f;
                 boxes.Add(ramp.Item1 + new Vector3(0f, 4f + i / 20 * 1.2f, 0f) + Vector3.Transform(new Vector3(along, 0f, 0f), ramp.Item2));
             }
-            return new Scene(statics, boxes);
+            return new Scene("4 ramps", statics, [], boxes);
         }
     }
 }

@@ -1,56 +1,78 @@
-using System.Numerics;
 using Curbside.App.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Curbside.App.Bench;
 
-/// <summary>A frame of nothing but Raylib calls: the recorded mesh draws, with the lit shader's per-draw uniforms.</summary>
-public sealed class RawReplay
+/// <summary>
+/// A frame of nothing but Raylib calls: the recorded camera passes with their render targets, clears, shader
+/// variants and uniforms, and every mesh draw with its per-draw uniforms and cull flip. The 3D text and the user
+/// interface are drawn by the same code as in the game (they are Raylib's own immediate quads already), so the
+/// replay shows the same picture.
+/// </summary>
+public sealed class RawReplay : IDisposable
 {
     private readonly DrawList list;
-    private readonly LitShader shader;
+    private readonly Action<CameraPass> drawWorldText;
+    private readonly Action drawInterface;
+    private readonly Raylib_cs.Color sky;
     private Material material;
 
-    public RawReplay(DrawList list, LitShader shader)
+    public RawReplay(DrawList list, Action<CameraPass> drawWorldText, Action drawInterface)
     {
         this.list = list;
-        this.shader = shader;
+        sky = list.Sky;
+        this.drawWorldText = drawWorldText;
+        this.drawInterface = drawInterface;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
     }
 
-    public unsafe void Frame()
+    public unsafe void Dispose() => Raylib.MemFree(material.Maps);
+
+    /// <summary>Mesh draws issued by the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
+    public unsafe void Frame(Action? beforePresent = null)
     {
+        DrawCalls = 0;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.ClearBackground(sky);
         foreach (var pass in list.Passes)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.Viewport(pass.X, pass.Y, pass.Width, pass.Height);
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.SetMatrixProjection(pass.Projection);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.SetMatrixModelView(pass.View);
-            Rlgl.EnableDepthTest();
-            shader.SetCamera(pass.Eye);
-            foreach (var item in pass.Items)
-            {
-                if (!item.DepthWrite) Rlgl.DisableDepthMask();
-                shader.SetSurface(item.Placement, item.Unlit, item.Emission);
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Tint;
-                Raylib.DrawMesh(item.Mesh, material, item.Transform);
-                if (!item.DepthWrite) Rlgl.EnableDepthMask();
-            }
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.DisableDepthTest();
-            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (pass.Target is { } target) Raylib.BeginTextureMode(target);
+            DrawPass(pass);
+            if (pass.Target != null) Raylib.EndTextureMode();
         }
+        drawInterface();
+        beforePresent?.Invoke();
         Raylib.EndDrawing();
+    }
+
+    private unsafe void DrawPass(CameraPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(pass.X, pass.Y, pass.Width, pass.Height);
+        SceneRenderer.Clear(pass.Clear, pass.X, pass.Y, pass.Width, pass.Height);
+        PassMatrices.Begin(pass.Projection, pass.View);
+        var shader = pass.Shader;
+        material.Shader = shader.Shader;
+        shader.SetCamera(pass.Eye);
+        shader.SetEnvironment(pass.Ambient, pass.Fog);
+        shader.SetLights(pass.Lights);
+        foreach (var item in pass.Items)
+        {
+            if (!item.DepthWrite) Rlgl.DisableDepthMask();
+            if (item.Mirrored) Rlgl.SetCullFace(0);
+            shader.SetSurface(item.Placement, item.Unlit, item.Emission);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Tint;
+            Raylib.DrawMesh(item.Mesh, material, item.Transform);
+            DrawCalls++;
+            if (item.Mirrored) Rlgl.SetCullFace(1);
+            if (!item.DepthWrite) Rlgl.EnableDepthMask();
+        }
+        drawWorldText(pass);
+        if (pass.Target is { } t) PassMatrices.End(t.Texture.Width, t.Texture.Height);
+        else PassMatrices.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 }

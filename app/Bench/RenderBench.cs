@@ -8,81 +8,163 @@ using Raylib_cs;
 namespace Curbside.App.Bench;
 
 /// <summary>
-/// Frame-time benchmark of the desktop renderer. <c>--bench</c> runs the game's whole frame (input, game frame,
-/// drawing the scene and its user interface) for the given seconds of wall time, then a plain Raylib loop that
-/// replays the same mesh draws with the same shader, and reports both and their ratio; <c>--bench-raw</c> runs
-/// only the plain loop. Vsync is off, audio is off; the first second is not measured.
+/// Frame-time benchmark of the desktop renderer. The game first runs for a warm-up span of game time (by
+/// default past a level's countdown, so the measured phase is play). Then, round after round, the renderer
+/// records one frame's picture and three kinds of one-second blocks are timed, interleaved so that load from
+/// other programs falls on all of them alike: the renderer alone drawing that standing picture (scene and user
+/// interface, the game not advanced), a plain Raylib loop replaying the recorded picture (the same passes,
+/// clears, render targets, shaders, cull flips, 3D text and user interface), and the whole game frame (input,
+/// game, drawing), which moves the game on to the next round's picture. <c>--bench-raw</c> times only the plain
+/// replay. Vsync and audio are off. Before the first round, the recorded frame and its replay are read back and
+/// compared, so a replay that drew something else would show. First it times loads: the scene's first load in
+/// the process to its first frame shown, then a second, warm load, and how long after the process started the
+/// first frame came.
 /// </summary>
 public static class RenderBench
 {
-    public const float WarmUpSeconds = 1f;
-    public const float DefaultSeconds = 10f;
-    public const int MaxFrames = 200_000;
+    public const float DefaultWarmUpSeconds = 6f;
+    public const float DefaultSeconds = 9f;
+    public const float BlockSeconds = 1f;
+
+    public const string Game = "game frame";
+    public const string RendererOnly = "renderer only";
+    public const string PlainReplay = "plain replay";
 
     public static int Run(Runtime runtime, string scene, AppOptions options, TextWriter output) =>
-        DesktopRun.InWindow(runtime, scene, options, vsync: false, withAudio: false, output, (window, session) =>
+        DesktopRun.InWindow(runtime, null, options, vsync: false, withAudio: false, output, (window, session) =>
         {
-            Compare(window, session, scene, options, output);
+            var first = LoadToFirstFrame(runtime, session, scene);
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            var warm = LoadToFirstFrame(runtime, session, scene);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"load '{scene}': first {first.TotalMilliseconds:0} ms to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), warm {warm.TotalMilliseconds:0} ms"));
+            Compare(runtime, window, session, scene, options, output);
             return 0;
         });
 
-    private static void Compare(DesktopWindow window, DesktopSession session, string scene, AppOptions options, TextWriter output)
+    private static TimeSpan LoadToFirstFrame(Runtime runtime, DesktopSession session, string scene)
     {
-        var seconds = options.Seconds ?? DefaultSeconds;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench '{scene}' at {window.Width}x{window.Height}, {seconds:0.#} s per loop after {WarmUpSeconds:0.#} s warm-up"));
-        Result? ours = null;
-        if (!options.BenchRaw)
-        {
-            ours = Measure(window, seconds, () => session.Frame(Raylib.GetFrameTime()), () => session.Stats.DrawCalls);
-            output.WriteLine(ours.Value.Describe("game frame"));
-        }
-        var list = new DrawList();
-        session.Renderer.Recording = list;
-        session.Frame(Raylib.GetFrameTime());
-        session.Renderer.Recording = null;
-        var replay = new RawReplay(list, session.Renderer.Shader);
-        var draws = list.DrawCount;
-        var raw = Measure(window, seconds, replay.Frame, () => draws);
-        output.WriteLine(raw.Describe("plain raylib loop"));
-        if (ours is { } o)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median frame ratio game/plain: {o.Median / raw.Median:0.00}"));
+        var clock = Stopwatch.StartNew();
+        runtime.Scenes.LoadNow(scene);
+        // A nominal frame time: the real one would be the load's, and the game would try to catch it up.
+        session.Frame(1f / 60f);
+        return clock.Elapsed;
     }
 
-    private static Result Measure(DesktopWindow window, float seconds, Action frame, Func<int> drawCalls)
+    private static void Compare(Runtime runtime, DesktopWindow window, DesktopSession session, string scene, AppOptions options, TextWriter output)
     {
-        var times = new double[MaxFrames];
-        var allocations = new long[MaxFrames];
+        var warmUp = options.Warmup ?? DefaultWarmUpSeconds;
+        var seconds = options.Seconds ?? DefaultSeconds;
+        var kinds = options.BenchRaw ? 1 : 3;
+        var rounds = Math.Max(1, (int)MathF.Ceiling(seconds / (BlockSeconds * kinds)));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench '{scene}' at {window.Width}x{window.Height}{(session.Renderer.GeneralShader ? ", general shader" : "")}: {warmUp:0.#} s of game time warm-up, then {rounds} rounds of {kinds} interleaved {BlockSeconds:0.#} s blocks"));
+
+        while (runtime.Time.UnscaledElapsed < warmUp && !window.CloseRequested && !runtime.QuitRequested) session.Frame(Raylib.GetFrameTime());
+
+        var game = new Samples(Game);
+        var renderer = new Samples(RendererOnly);
+        var plain = new Samples(PlainReplay);
+        for (var round = 0; round < rounds && !window.CloseRequested; round++)
+        {
+            var list = Record(session);
+            using var replay = new RawReplay(list, pass => session.Renderer.DrawWorldText(runtime, pass), () => session.Ui.Draw(runtime));
+            if (round == 0) output.WriteLine(ComparePictures(session, list, replay));
+            if (options.BenchRaw)
+            {
+                Block(window, plain, () => replay.Frame(), () => replay.DrawCalls);
+                continue;
+            }
+            // Which of the two standing-picture blocks goes first alternates, so neither always follows the game's.
+            var first = round % 2 == 0;
+            if (first) Block(window, renderer, () => session.Draw(), () => session.Stats.DrawCalls);
+            Block(window, plain, () => replay.Frame(), () => replay.DrawCalls);
+            if (!first) Block(window, renderer, () => session.Draw(), () => session.Stats.DrawCalls);
+            Block(window, game, () => session.Frame(Raylib.GetFrameTime()), () => session.Stats.DrawCalls);
+        }
+
+        if (!options.BenchRaw)
+        {
+            output.WriteLine(game.Describe());
+            output.WriteLine(renderer.Describe());
+        }
+        output.WriteLine(plain.Describe());
+        if (options.BenchRaw) return;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median ratios: renderer/plain {renderer.Median / plain.Median:0.00}, game/plain {game.Median / plain.Median:0.00}"));
+    }
+
+    private static DrawList Record(DesktopSession session)
+    {
+        var list = new DrawList();
+        session.Renderer.Recording = list;
+        session.Draw();
+        session.Renderer.Recording = null;
+        return list;
+    }
+
+    /// <summary>Draws the standing picture once more through the renderer, then through the replay, and compares the two.</summary>
+    private static string ComparePictures(DesktopSession session, DrawList list, RawReplay replay)
+    {
+        var game = new Image();
+        var plain = new Image();
+        session.Draw(beforePresent: () => game = Raylib.LoadImageFromScreen());
+        replay.Frame(() => plain = Raylib.LoadImageFromScreen());
+        try
+        {
+            return string.Create(CultureInfo.InvariantCulture,
+                $"replayed picture: {list.Passes.Count} camera passes, {list.DrawCount} mesh draws, {PictureDifference.Fraction(game, plain) * 100.0:0.00} % of pixels differ from the renderer's");
+        }
+        finally
+        {
+            Raylib.UnloadImage(game);
+            Raylib.UnloadImage(plain);
+        }
+    }
+
+    private static void Block(DesktopWindow window, Samples into, Action frame, Func<int> drawCalls)
+    {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < WarmUpSeconds && !window.CloseRequested) frame();
-        var count = 0;
-        long calls = 0;
-        clock.Restart();
-        var last = clock.Elapsed.TotalMilliseconds;
-        while (clock.Elapsed.TotalSeconds < seconds && count < MaxFrames && !window.CloseRequested)
+        var last = 0.0;
+        while (clock.Elapsed.TotalSeconds < BlockSeconds && !window.CloseRequested)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             frame();
-            allocations[count] = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             var now = clock.Elapsed.TotalMilliseconds;
-            times[count++] = now - last;
+            into.Add(now - last, bytes, drawCalls());
             last = now;
-            calls += drawCalls();
         }
-        return new Result(count, Percentile(times, count, 0.5), Percentile(times, count, 0.99), count > 0 ? calls / (double)count : 0,
-            Percentile(allocations.Select(a => (double)a).ToArray(), count, 0.5), count > 0 ? allocations.Take(count).Average() : 0);
     }
 
-    private static double Percentile(double[] values, int count, double fraction)
+    /// <summary>The frames of one kind of block, across all rounds.</summary>
+    private sealed class Samples(string what)
     {
-        if (count == 0) return 0;
-        var sorted = values.Take(count).Order().ToArray();
-        return sorted[Math.Min(count - 1, (int)Math.Ceiling(fraction * count) - 1)];
-    }
+        private readonly List<double> times = new(4096);
+        private readonly List<double> bytes = new(4096);
+        private long draws;
 
-    private readonly record struct Result(int Frames, double Median, double P99, double DrawCalls, double MedianBytes, double MeanBytes)
-    {
-        public string Describe(string what) => string.Create(CultureInfo.InvariantCulture,
-            $"{what}: {Frames} frames, median {Median:0.00} ms, p99 {P99:0.00} ms, {DrawCalls:0.#} draw calls/frame, allocated {MedianBytes:0} B/frame median, {MeanBytes:0.#} B/frame mean");
+        public double Median => Percentile(times, 0.5);
+
+        public void Add(double milliseconds, long allocated, int drawCalls)
+        {
+            times.Add(milliseconds);
+            bytes.Add(allocated);
+            draws += drawCalls;
+        }
+
+        public string Describe()
+        {
+            var count = times.Count;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"{what}: {count} frames, median {Median:0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, {(count > 0 ? draws / (double)count : 0):0.#} draw calls/frame, allocated {Percentile(bytes, 0.5):0} B/frame median, {(count > 0 ? bytes.Average() : 0):0.#} B/frame mean");
+        }
+
+        private static double Percentile(List<double> values, double fraction)
+        {
+            if (values.Count == 0) return 0;
+            var sorted = values.Order().ToArray();
+            return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];
+        }
     }
 }

@@ -41,10 +41,14 @@ public static class DesktopRun
         }
         using (window)
         {
-            if (!TryOpenSession(runtime, withAudio, output, out var session)) return 1;
+            if (!TryOpenSession(runtime, withAudio, options.GeneralShader, output, out var session)) return 1;
             using (session)
             {
-                if (scene != null) runtime.Scenes.LoadNow(scene);
+                if (scene != null)
+                {
+                    SceneCatalog.PrepareDirectStart(runtime, scene);
+                    runtime.Scenes.LoadNow(scene);
+                }
                 return run(window, session);
             }
         }
@@ -56,7 +60,7 @@ public static class DesktopRun
         runtime = null!;
         scene = options.Scene ?? SceneCatalog.StartScene;
         if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return false;
-        runtime = new Runtime(new RuntimeOptions { DataFolder = folder });
+        runtime = new Runtime(new RuntimeOptions { DataFolder = folder, StaticBatching = !options.NoStaticBatching });
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (runtime.Scenes.Has(scene)) return true;
         output.WriteLine($"No scene named '{scene}'.");
@@ -65,11 +69,11 @@ public static class DesktopRun
     }
 
     /// <summary>Loads fonts and compiles the shader; a broken install is reported rather than thrown.</summary>
-    private static bool TryOpenSession(Runtime runtime, bool withAudio, TextWriter output, out DesktopSession session)
+    private static bool TryOpenSession(Runtime runtime, bool withAudio, bool generalShader, TextWriter output, out DesktopSession session)
     {
         try
         {
-            session = new DesktopSession(runtime, withAudio);
+            session = new DesktopSession(runtime, withAudio, generalShader);
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException)

@@ -18,7 +18,8 @@ public static class DesktopScript
             return 1;
         }
         if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return 1;
-        using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
+        using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true,
+            staticBatching: !options.NoStaticBatching);
         return DesktopRun.InWindow(host.Runtime, null, options, vsync: true, withAudio: true, output, (window, session) =>
         {
             session.LiveInput = false;
@@ -37,6 +38,7 @@ public static class DesktopScript
             };
             var script = new PlayScript(host, output)
             {
+                BeforeSceneLoad = name => SceneCatalog.PrepareDirectStart(host.Runtime, name),
                 Capture = file =>
                 {
                     pending = file;

@@ -23,11 +23,12 @@ public sealed class DesktopSession : IDisposable
     private readonly DesktopAudio audio;
     private int raylibCaptures;
 
-    public DesktopSession(Runtime runtime, bool withAudio)
+    /// <param name="generalShader">Draw with the general lit shader rather than the per-light-count variants.</param>
+    public DesktopSession(Runtime runtime, bool withAudio, bool generalShader = false)
     {
         this.runtime = runtime;
         fonts = DesktopFonts.Load(DesktopFonts.FontFolder);
-        renderer = new SceneRenderer(fonts, Ground.Probe(runtime));
+        renderer = new SceneRenderer(fonts, Ground.Probe(runtime), generalShader);
         ui = new UiDrawer(fonts, renderer);
         audio = withAudio ? DesktopAudio.Open(runtime) : DesktopAudio.Silent();
     }
@@ -40,6 +41,7 @@ public sealed class DesktopSession : IDisposable
 
     public RenderStats Stats => renderer.Stats;
     public SceneRenderer Renderer => renderer;
+    public UiDrawer Ui => ui;
 
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
     public void Frame(float frameTime, Action? beforePresent = null)
@@ -49,10 +51,16 @@ public sealed class DesktopSession : IDisposable
         var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
         runtime.Frame(frameTime);
         audio.Update(runtime);
+        Draw(screenshot ? SaveScreenshot : null, beforePresent);
+    }
+
+    /// <summary>Draws and shows the game as it stands, without advancing it: the renderer's share of a frame.</summary>
+    public void Draw(Action? screenshot = null, Action? beforePresent = null)
+    {
         Raylib.BeginDrawing();
         renderer.Render(runtime);
         ui.Draw(runtime);
-        if (screenshot) SaveScreenshot();
+        screenshot?.Invoke();
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }

@@ -1,15 +1,19 @@
+using System.Diagnostics;
 using System.Globalization;
+using Curbside.Content;
 using Curbside.Content.Scenes.Park;
 using Curbside.Engine.Headless;
 using Curbside.Game.Menu;
 using Curbside.Game.Modes.Park;
+using Curbside.Game.Modes.Parkour;
 using Curbside.Game.State;
 
 namespace Curbside.App.Headless;
 
 /// <summary>
 /// The --autoplay run: starts a park level as the menu would, lets its demo route drive, and reports in one line
-/// whether the level was finished, after how much simulated time and for how much money.
+/// whether the level was finished, after how much simulated time and for how much money, and how fast: the
+/// stepping alone against real time, and the whole process from its start.
 /// </summary>
 public static class Autoplay
 {
@@ -18,14 +22,15 @@ public static class Autoplay
 
     public static int Run(HeadlessHost host, string scene, TextWriter output)
     {
+        if (ParkourLevels.NumberOf(scene) != null) return ParkourAutoplay.Run(host, scene, output);
         if (scene == GameScenes.Race) return RaceAutoplay.Run(host, output);
         if (ParkLevels.NumberOf(scene) == null)
         {
-            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18 and the race).");
+            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18, the courses parkur1 … parkur18 and the race).");
             return ExitCodes.Failed;
         }
         var runtime = host.Runtime;
-        ParkMode.EnterAsFromMenu(runtime);
+        SceneCatalog.PrepareDirectStart(runtime, scene);
         var balance = runtime.Prefs.Get(SaveKeys.Money);
         var start = host.SimulatedSeconds;
         host.LoadScene(scene);
@@ -39,7 +44,11 @@ public static class Autoplay
 
         var finish = host.Find(ParkNames.CanvasFinish);
         var over = host.Find(ParkNames.CanvasOver);
+        var stepping = Stopwatch.StartNew();
+        var steppingFrom = host.SimulatedSeconds;
         host.StepUntil(() => finish?.ActiveSelf == true || over?.ActiveSelf == true, TimeLimit);
+        stepping.Stop();
+        var stepped = host.SimulatedSeconds - steppingFrom;
         var seconds = host.SimulatedSeconds - start;
         var finished = finish?.ActiveSelf == true;
         // The reward is paid as the finish panel starts, on the frame after it is shown.
@@ -47,7 +56,7 @@ public static class Autoplay
         var paid = runtime.Prefs.Get(SaveKeys.Money) - balance;
         var outcome = finished ? "finished" : over?.ActiveSelf == true ? "not finished (two hits)" : "not finished (time ran out)";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scene} \"{source.Level.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}"));
+            $"{scene} \"{source.Level.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}; stepped at {stepped / stepping.Elapsed.TotalSeconds:F0}x real time, process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F2} s"));
         return finished ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

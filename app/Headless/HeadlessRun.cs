@@ -23,7 +23,8 @@ public static class HeadlessRun
         }
         if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return ExitCodes.Failed;
         using var host = new HeadlessHost(folder, SceneCatalog.RegisterAll, rethrowComponentErrors: false, echoLog: true);
-        if (options.Script != null) return new PlayScript(host, output).RunFile(options.Script);
+        if (options.Script != null)
+            return new PlayScript(host, output) { BeforeSceneLoad = name => SceneCatalog.PrepareDirectStart(host.Runtime, name) }.RunFile(options.Script);
         if (options.Autoplay) return Autoplay.Run(host, options.Scene ?? "", output);
 
         var scene = options.Scene ?? SceneCatalog.StartScene;
@@ -33,6 +34,7 @@ public static class HeadlessRun
             return ExitCodes.Failed;
         }
         var clock = Stopwatch.StartNew();
+        SceneCatalog.PrepareDirectStart(host.Runtime, scene);
         host.LoadScene(scene);
         host.StepSeconds(options.Seconds ?? 10f);
         clock.Stop();

@@ -8,8 +8,7 @@ using static Curbside.Content.Ui.UiBuilder;
 namespace Curbside.Content.Prefabs;
 
 /// <summary>
-/// The in-game air-suspension controls of a driving scene: an "AIR" button that opens a column of the seven
-/// moves, acting on the scene's "Player(Drift)" through <see cref="AirSuspension"/>.
+/// The in-game air-suspension controls of a driving scene: an "AIR" button that opens the seven moves, acting on the scene's "Player(Drift)" through <see cref="AirSuspension"/>.
 /// </summary>
 public static class AirSuspensionButtons
 {
@@ -24,25 +23,38 @@ public static class AirSuspensionButtons
         ("NORMAL", "normal", s => s.BackToNormal),
     ];
 
-    /// <summary>Adds the controls to a scene's on-screen canvas, closed; returns the component.</summary>
+    /// <summary>
+    /// Adds the controls to a scene's on-screen canvas, closed; returns the component. They sit high on the left,
+    /// under the level's name, clear of the steering wheel and the left/right buttons below; the moves open as a
+    /// grid of up/down pairs.
+    /// </summary>
     public static AirSuspension Build(GameObject canvas)
     {
-        var root = Group(canvas, ObjectName).At(Left, 24f, -60f, 200f, 640f);
+        var root = Group(canvas, ObjectName).At(TopLeft, 30f, 200f, ButtonWidth * 2 + Gap, 72f + Gap + Rows * RowHeight);
         var suspension = root.AddComponent<AirSuspension>();
         suspension.airSound = root.AddComponent<AudioSource>();
         suspension.airSound.Clip = new AudioClip("air", 0.8f);
         suspension.airSound.PlayOnAwake = false;
 
-        var moves = Group(root, "Moves").At(Top, 0f, 84f, 200f, 550f);
+        var moves = Group(root, "Moves").At(TopLeft, 0f, 72f + Gap, ButtonWidth * 2 + Gap, Rows * RowHeight);
         for (var i = 0; i < Moves.Length; i++)
         {
             var (text, name, move) = Moves[i];
-            var color = i == Moves.Length - 1 ? Theme.Secondary : Theme.Primary;
-            Button(moves, name, text, move(suspension), color with { A = 0.85f }, Theme.Small).At(Top, 0f, i * 78f, 200f, 68f);
+            var last = i == Moves.Length - 1;
+            var color = last ? Theme.Secondary : Theme.Primary;
+            // The last move, back to normal, has a row of its own.
+            var width = last ? ButtonWidth * 2 + Gap : ButtonWidth;
+            Button(moves, name, text, move(suspension), color with { A = 0.85f }, Theme.Small)
+                .At(TopLeft, i % 2 * (ButtonWidth + Gap), i / 2 * RowHeight, width, RowHeight - Gap);
         }
         moves.SetActive(false);
         Button(root, "Toggle", "AIR", () => moves.SetActive(!moves.ActiveSelf), Theme.Accent with { A = 0.9f }, Theme.Body, Theme.TextDark)
-            .At(Top, 0f, 0f, 200f, 72f);
+            .At(TopLeft, 0f, 0f, ButtonWidth, 72f);
         return suspension;
     }
+
+    private const float ButtonWidth = 200f;
+    private const float Gap = 10f;
+    private const float RowHeight = 78f;
+    private static readonly int Rows = (Moves.Length + 1) / 2;
 }

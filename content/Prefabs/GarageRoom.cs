@@ -31,6 +31,7 @@ public static class GarageRoom
         Turntable(room);
         Lights(room);
         Props(room);
+        StaticBatching.Combine(room);
         return room;
     }
 

@@ -276,6 +276,7 @@ public static class PlayerCar
             spoke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
         }
         MeshPart.Add(model, "Hub", MeshFactory.Cylinder(0.06f, 0.03f, 12, Axis.X), palette.Chrome, new Vector3(face + outward * 0.01f, 0f, 0f));
+        StaticBatching.Combine(model);
         return model;
     }
 }

@@ -82,15 +82,18 @@ public static class Garage
         MainPanel.Build(canvas, menu, language);
         LevelLists.Build(canvas, menu, language);
         GaragePanels.Build(canvas, menu, language);
-        var ratePanel = Overlays.BuildDialogs(canvas, menu, language);
-        PromoScreens.BuildFollowPanel(menu.mainPanel, menu, language);
-        PromoScreens.BuildBanner(menu.mainPanel, services);
-        PromoScreens.BuildPrompts(canvas, ratePanel, menu, services, settings);
-        PromoScreens.BuildVideo(runtime, services);
         Overlays.BuildFadeAndLoading(runtime, menu);
         GarageShop.Build(canvas, menu, car);
         GarageShop.BuildPlate(menu, language, runtime.Prefs.Get(SaveKeys.Plate));
         GarageShop.BuildTouchHint(menu);
+        // Last on the canvas, so the dialogs draw over every panel and card and their shade takes every tap.
+        var ratePanel = Overlays.BuildDialogs(canvas, menu, language);
+        GarageShop.WireDialogs(menu);
+        PromoScreens.BuildFollowPanel(menu.mainPanel, menu, language);
+        PromoScreens.BuildBanner(menu.mainPanel, services);
+        PromoScreens.BuildPrompts(canvas, ratePanel, menu, services, settings);
+        PromoScreens.BuildVideo(runtime, services);
+        language.ShowEnglishTexts();
     }
 
     /// <summary>The package camera in its garage orbit, starting on the car's front three-quarters.</summary>

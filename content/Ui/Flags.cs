@@ -7,7 +7,7 @@ namespace Curbside.Content.Ui;
 /// The sixteen flag pictures of the language buttons, indexed as the menu's flag images: 0 English (United
 /// States), 1 Turkish, 2 Indonesian, 3 French, 4 Spanish, 5 Russian, 6 German, 7 Portuguese, 8 Chinese,
 /// 9 Japanese, 10 Korean, 11 Italian, 12 British, 13 English (England), 14 Brazilian, 15 unknown language.
-/// Painted once and shared, as they never change.
+/// Painted once, in parallel, when first needed, and shared, as they never change.
 /// </summary>
 public static class Flags
 {
@@ -27,7 +27,10 @@ public static class Flags
             UnitedStates(), Turkey(), Indonesia(), France(), Spain(), Russia(), Germany(), Portugal(),
             China(), Japan(), Korea(), Italy(), UnitedKingdom(), England(), Brazil(), Globe(),
         };
-        return canvases.Select((c, i) => c.Paint($"flag{i}", Width, Height)).ToArray();
+        // Each flag is painted on its own: side by side they take a fraction of the first menu's load.
+        var textures = new Texture[canvases.Length];
+        Parallel.For(0, canvases.Length, i => textures[i] = canvases[i].Paint($"flag{i}", Width, Height));
+        return textures;
     }
 
     private static readonly Color White = new(0.97f, 0.97f, 0.97f);

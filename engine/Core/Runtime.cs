@@ -36,6 +36,7 @@ public sealed class Runtime : IDisposable
     }
 
     public string DataFolder => options.DataFolder;
+    public bool StaticBatching => options.StaticBatching;
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public Log Log { get; }

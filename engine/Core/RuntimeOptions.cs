@@ -12,4 +12,7 @@ public sealed record RuntimeOptions
 
     /// <summary>Tests want a failing component to fail the test rather than be logged and skipped.</summary>
     public bool RethrowComponentErrors { get; init; }
+
+    /// <summary>Merge static scenery by material (see StaticBatching); off, to compare the picture or the cost.</summary>
+    public bool StaticBatching { get; init; } = true;
 }

@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Raised whenever this transform or one of its ancestors moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Called whenever the version is raised; the physics listens here so that it visits only what moved.</summary>
+    internal Action<Transform>? Moved { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -222,6 +225,7 @@ public sealed class Transform
     {
         worldDirty = true;
         Version++;
+        Moved?.Invoke(this);
         foreach (var child in children) child.MarkDirty();
     }
 }

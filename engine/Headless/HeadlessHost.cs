@@ -14,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<(Vector2 From, Vector2 To, double Start, double End)> drags = new();
 
     public HeadlessHost(string dataFolder, Action<SceneManager> registerScenes, int seed = 1, float frameTime = 1f / 60f,
-        bool rethrowComponentErrors = true, bool echoLog = false)
+        bool rethrowComponentErrors = true, bool echoLog = false, bool staticBatching = true)
     {
         FrameTime = frameTime;
         Runtime = new Runtime(new RuntimeOptions
@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = seed,
             EchoLog = echoLog,
             RethrowComponentErrors = rethrowComponentErrors,
+            StaticBatching = staticBatching,
         });
         Runtime.Input.ScreenSize = new Vector2(1920, 1080);
         registerScenes(Runtime.Scenes);

@@ -27,6 +27,9 @@ public sealed class PlayScript
         this.output = output;
     }
 
+    /// <summary>Called with the scene's name before a `scene` step loads it, so the game can set up what its menu would have.</summary>
+    public Action<string>? BeforeSceneLoad { get; init; }
+
     /// <summary>Writes a picture of the screen to a path; null when there is no window. Returns an error, or null.</summary>
     public Func<string, string?>? Capture { get; init; }
 
@@ -82,6 +85,7 @@ public sealed class PlayScript
             case "scene":
                 Arity(t, 2);
                 if (!host.Runtime.Scenes.Has(t[1].Text)) return $"no scene named '{t[1].Text}'";
+                BeforeSceneLoad?.Invoke(t[1].Text);
                 host.LoadScene(t[1].Text);
                 return null;
             case "wait":

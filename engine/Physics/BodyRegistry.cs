@@ -18,6 +18,9 @@ internal sealed class BodyRegistry : IDisposable
     private readonly List<Rigidbody> forced = new();
     private readonly List<Arbiter> doomedArbiters = new();
     private readonly List<Collider> orphans = new();
+    private readonly HashSet<Transform> movedSet = new();
+    private readonly List<Rigidbody> requestList = new();
+    private readonly Action<Transform> noteMoved;
     private int nextColliderId = 1;
 
     public BodyRegistry(Log log, ContactEvents events, ContactFilter filter)
@@ -26,7 +29,24 @@ internal sealed class BodyRegistry : IDisposable
         Events = events;
         // Gravity is the PhysicsWorld's to apply, per sub-step.
         World = new World { BroadPhaseFilter = filter, Gravity = Jitter2.LinearMath.JVector.Zero };
+        noteMoved = NoteMoved;
     }
+
+    /// <summary>Transforms of bodies and colliders that moved since the last step, each once, in the order they moved.</summary>
+    public List<Transform> Moved { get; } = new();
+
+    /// <summary>Rigidbodies asked to move kinematically or to sleep since the last step (possibly more than once).</summary>
+    public List<Rigidbody> Requests => requestList;
+
+    /// <summary>Forgets the moves and requests once the sync has seen them.</summary>
+    public void ClearMoved()
+    {
+        movedSet.Clear();
+        Moved.Clear();
+        requestList.Clear();
+    }
+
+    public void NoteRequest(Rigidbody rb) => requestList.Add(rb);
 
     public World World { get; }
     public ContactEvents Events { get; }
@@ -52,6 +72,7 @@ internal sealed class BodyRegistry : IDisposable
         if (c.Id == 0) c.Id = nextColliderId++;
         c.Registered = true;
         Colliders.Add(c);
+        Watch(c.Transform);
         Queue(c);
     }
 
@@ -239,6 +260,18 @@ internal sealed class BodyRegistry : IDisposable
         pendingColliders.Add(c);
     }
 
+    /// <summary>Listens for the transform's moves; it counts as moved now, so the next step looks at it once.</summary>
+    private void Watch(Transform t)
+    {
+        t.Moved = noteMoved;
+        NoteMoved(t);
+    }
+
+    private void NoteMoved(Transform t)
+    {
+        if (movedSet.Add(t)) Moved.Add(t);
+    }
+
     private void MarkDirty(BodyEntry entry)
     {
         if (entry.Queued || entry.Removed) return;
@@ -255,6 +288,9 @@ internal sealed class BodyRegistry : IDisposable
         var entry = new BodyEntry(body, rb.Transform, rb, Events) { Depth = rb.Transform.Depth };
         rb.Entry = entry;
         Bodies.Add(entry);
+        Watch(rb.Transform);
+        // Asked to move or sleep before it had a body: the first step still sees the request.
+        if (rb.MoveTarget != null || rb.RotateTarget != null || rb.SleepRequested) requestList.Add(rb);
         MarkShapesChanged(entry);
     }
 

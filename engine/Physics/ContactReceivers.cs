@@ -57,8 +57,13 @@ internal sealed class ContactReceivers
     {
         batch.Clear();
         if (receiver.IsDestroyed || !receiver.ActiveInHierarchy) return false;
-        foreach (var c in receiver.Components)
+        // Indexed, not foreach: the list is seen through an interface, whose enumerator would be allocated per contact.
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c is not (Collider or Rigidbody) && c.IsLive && (HooksOf(c.GetType()) & hook) != 0) batch.Add(c);
+        }
         return batch.Count > 0;
     }
 

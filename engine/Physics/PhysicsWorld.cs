@@ -135,6 +135,14 @@ public sealed class PhysicsWorld
 
     internal void NoteForces(Rigidbody rb) => registry?.NoteForces(rb, Stepping);
 
+    internal void NoteRequest(Rigidbody rb) => registry?.NoteRequest(rb);
+
+    /// <summary>
+    /// Bodies and colliders the last step's transform sync visited, before and after the step: those that moved
+    /// or were asked to move or sleep, and the awake ones. A body at rest adds nothing.
+    /// </summary>
+    public int LastStepSyncVisits => sync?.Visits ?? 0;
+
     internal void Step(float dt)
     {
         var r = registry;

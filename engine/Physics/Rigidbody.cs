@@ -19,6 +19,9 @@ public sealed class Rigidbody : Component
     private Vector3? centerOfMass;
     private Vector3 heldVelocity;
     private Vector3 heldAngularVelocity;
+    private bool sleepRequested;
+    private Vector3? moveTarget;
+    private Quaternion? rotateTarget;
 
     internal ForceAccumulator Forces;
 
@@ -26,9 +29,36 @@ public sealed class Rigidbody : Component
     internal bool Registered { get; set; }
     internal bool PendingRegistration { get; set; }
     internal bool HasPendingForces { get; set; }
-    internal bool SleepRequested { get; set; }
-    internal Vector3? MoveTarget { get; set; }
-    internal Quaternion? RotateTarget { get; set; }
+    internal bool SleepRequested
+    {
+        get => sleepRequested;
+        set
+        {
+            sleepRequested = value;
+            if (value) Physics.NoteRequest(this);
+        }
+    }
+
+    internal Vector3? MoveTarget
+    {
+        get => moveTarget;
+        set
+        {
+            moveTarget = value;
+            if (value != null) Physics.NoteRequest(this);
+        }
+    }
+
+    internal Quaternion? RotateTarget
+    {
+        get => rotateTarget;
+        set
+        {
+            rotateTarget = value;
+            if (value != null) Physics.NoteRequest(this);
+        }
+    }
+
     internal Vector3? ExplicitCenterOfMass => centerOfMass;
 
     public float Mass

@@ -8,7 +8,8 @@ namespace Curbside.Engine.Physics;
 /// Keeps bodies and transforms in step. Before a physics step, whatever the game moved (a transform, an
 /// ancestor, a re-parenting, a scale) is carried into the bodies, and kinematic targets become velocities. After the
 /// step, the bodies that moved write their poses back, parents before children, and remember the versions
-/// they wrote so that only the game's own moves count as moves. Only awake bodies are visited after the step.
+/// they wrote so that only the game's own moves count as moves. Only what moved, what was asked to move or
+/// sleep and the awake bodies are visited: a body at rest costs the sync nothing.
 /// </summary>
 internal sealed class TransformSync
 {
@@ -29,23 +30,49 @@ internal sealed class TransformSync
         registry.World.IslandDeactivated += OnIslandDeactivated;
     }
 
+    /// <summary>Bodies and colliders visited by the last step, before and after it.</summary>
+    public int Visits { get; private set; }
+
     public void BeforeStep(float dt)
     {
-        foreach (var c in registry.Colliders) FollowCollider(c);
-        foreach (var e in registry.Bodies)
+        Visits = 0;
+        var moved = registry.Moved;
+        // Colliders first: a collider that moved can re-home or reshape the body it belongs to.
+        for (var i = 0; i < moved.Count; i++)
         {
-            if (e.Transform.Version != e.SyncedVersion)
-            {
-                e.Depth = e.Transform.Depth;
-                e.MatchTransform();
-            }
-            var rb = e.Rigidbody!;
+            var components = moved[i].GameObject.Components;
+            for (var j = 0; j < components.Count; j++)
+                if (components[j] is Collider { Registered: true } c)
+                {
+                    Visits++;
+                    FollowCollider(c);
+                }
+        }
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var components = moved[i].GameObject.Components;
+            for (var j = 0; j < components.Count; j++)
+                if (components[j] is Rigidbody { Entry: { Removed: false } e })
+                {
+                    Visits++;
+                    FollowBody(e);
+                }
+        }
+        foreach (var rb in registry.Requests)
+        {
+            if (rb.Entry is not { Removed: false } e) continue;
+            Visits++;
             if (rb.MoveTarget != null || rb.RotateTarget != null) StartKinematicMove(e, dt);
             if (rb.SleepRequested) PutToSleep(e);
         }
+        registry.ClearMoved();
         registry.RebuildDirty();
         foreach (var body in registry.World.RigidBodies.Active)
-            if (body.Tag is BodyEntry { IsStatic: false } e) ChooseSweep(e, dt);
+            if (body.Tag is BodyEntry { IsStatic: false } e)
+            {
+                Visits++;
+                ChooseSweep(e, dt);
+            }
     }
 
     public void AfterStep()
@@ -57,7 +84,11 @@ internal sealed class TransformSync
         }
         movedKinematically.Clear();
         foreach (var body in registry.World.RigidBodies.Active)
-            if (body.Tag is BodyEntry { IsStatic: false } e) Write(e);
+            if (body.Tag is BodyEntry { IsStatic: false } e)
+            {
+                Visits++;
+                Write(e);
+            }
         // Bodies that fell asleep at the end of the step still moved during it.
         foreach (var e in fellAsleep) Write(e);
         fellAsleep.Clear();
@@ -65,6 +96,13 @@ internal sealed class TransformSync
         nested.Sort(ParentsFirst);
         foreach (var e in nested) e.WriteTransform();
         nested.Clear();
+    }
+
+    private static void FollowBody(BodyEntry e)
+    {
+        if (e.Transform.Version == e.SyncedVersion) return;
+        e.Depth = e.Transform.Depth;
+        e.MatchTransform();
     }
 
     /// <summary>Root bodies are written at once; a body under another object waits for the bodies above it.</summary>

@@ -9,6 +9,9 @@ public sealed class Texture : ITexture
     public const int MaxSide = 8192;
 
     private readonly byte[] pixels;
+    private Action<TexturePainter>? pendingPaint;
+    private bool painting;
+    private int version;
 
     public Texture(int width, int height, string name = "texture")
     {
@@ -31,10 +34,25 @@ public sealed class Texture : ITexture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            PaintIfPending();
+            return version;
+        }
+    }
+
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels
+    {
+        get
+        {
+            PaintIfPending();
+            return pixels;
+        }
+    }
 
     /// <summary>A small texture of one colour.</summary>
     public static Texture Solid(Color color, int size = 4)
@@ -52,35 +70,69 @@ public sealed class Texture : ITexture
         return texture;
     }
 
+    /// <summary>
+    /// A texture painted by <paramref name="paint"/> the first time its pixels or version are read (usually as it
+    /// first goes to the GPU): for pictures that may never be shown, such as the designs of a shop list.
+    /// </summary>
+    public static Texture CreateWhenFirstRead(int width, int height, string name, Action<TexturePainter> paint) =>
+        new(width, height, name) { pendingPaint = paint };
+
     public Color GetPixel(int x, int y)
     {
+        PaintIfPending();
         var i = Offset(x, y);
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
+        PaintIfPending();
         Write(Offset(x, y), color);
-        Version++;
+        version++;
     }
 
     /// <summary>Replaces every pixel at once, as after decoding an image of the same size.</summary>
     public void SetPixels(ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length != pixels.Length) throw new ArgumentException($"Expected {pixels.Length} bytes, got {rgba.Length}.", nameof(rgba));
+        pendingPaint = null;
         rgba.CopyTo(pixels);
-        Version++;
+        version++;
     }
 
-    internal void MarkChanged() => Version++;
+    internal void MarkChanged() => version++;
 
     internal void Write(int offset, Color color)
     {
+        PaintIfPending();
         var (r, g, b, a) = color.ToBytes();
         pixels[offset] = r;
         pixels[offset + 1] = g;
         pixels[offset + 2] = b;
         pixels[offset + 3] = a;
+    }
+
+    /// <summary>
+    /// Runs the painter of a texture made when first read. The painter itself reads and writes the texture (the
+    /// lock is re-entrant, so its own calls pass); another thread reading meanwhile waits for the finished picture.
+    /// </summary>
+    private void PaintIfPending()
+    {
+        if (Volatile.Read(ref pendingPaint) == null) return;
+        lock (pixels)
+        {
+            if (pendingPaint is not { } paint || painting) return;
+            painting = true;
+            try
+            {
+                paint(new TexturePainter(this));
+            }
+            finally
+            {
+                painting = false;
+                pendingPaint = null;
+            }
+        }
     }
 
     private int Offset(int x, int y)

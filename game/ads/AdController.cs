@@ -77,6 +77,7 @@ public sealed class AdController : Component
             interstitial.Load(network.BuildRequest());
         }
         interstitial.Show();
+        FullScreenAds.Showing(Runtime, interstitial);
     }
 
     public void ShowBanner()

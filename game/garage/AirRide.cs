@@ -34,6 +34,9 @@ public sealed class AirRide
 
     private bool AnyMoving => FrontRising || FrontSinking || RearRising || RearSinking;
 
+    /// <summary>True while an axle rises or sinks or the car returns to normal height.</summary>
+    public bool IsMoving => AnyMoving || Returning;
+
     /// <summary>Whole car up: each axle rises unless it is already near the top or something blocks it.</summary>
     public void AllUp(CarController car, AudioSource air, PrefsStore prefs)
     {

@@ -10,7 +10,11 @@ public sealed partial class Menu
     public const int BodyTextures = 13;
     private const int PlainTexture = 12;
 
+    /// <summary>How long the body keeps simulating after a move, so the springs carry it to its new height.</summary>
+    private const float SettleSeconds = 1.5f;
+
     private readonly AirRide airRide = new();
+    private float settleLeft;
 
     public bool FrontRising { get => airRide.FrontRising; set => airRide.FrontRising = value; }
     public bool FrontSinking { get => airRide.FrontSinking; set => airRide.FrontSinking = value; }
@@ -31,8 +35,18 @@ public sealed partial class Menu
     public void RearDown() => airRide.RearDown(car, airSound, Prefs);
     public void BackToNormal() => airRide.BackToNormal(airSound, Prefs);
 
-    /// <summary>The suspension's motion on the garage car; the menu's physics step runs it.</summary>
-    private void MoveSuspension(float dt) => airRide.Step(car, dt);
+    /// <summary>
+    /// The suspension's motion on the garage car; the menu's physics step runs it. The parked car sleeps, and a
+    /// sleeping body runs no suspension, so it is woken for the move and the settling after it: the car rises and
+    /// sinks as the player watches. It stays braked throughout, and the car puts itself back to sleep afterwards.
+    /// </summary>
+    private void MoveSuspension(float dt)
+    {
+        airRide.Step(car, dt);
+        if (airRide.IsMoving) settleLeft = SettleSeconds;
+        else if (settleLeft > 0f) settleLeft -= dt;
+        if (settleLeft > 0f) car.Body?.WakeUp();
+    }
 
     public void CamberBoth() => SetCamber(1);
     public void CamberFront() => SetCamber(2);

@@ -110,6 +110,20 @@ public sealed class Language : Component
     {
         if (!labelTable.TryGet(Prefs.Get(SaveKeys.Language), out var texts)) return;
         SetFlag(texts.Flag);
+        ShowTexts(texts);
+    }
+
+    /// <summary>
+    /// The scene's own texts: the English ones, which a desktop language outside the table keeps, since applying
+    /// it changes nothing. The scene builder calls it once the labels are wired.
+    /// </summary>
+    public void ShowEnglishTexts()
+    {
+        if (labelTable.TryGet(English, out var texts)) ShowTexts(texts);
+    }
+
+    private void ShowTexts(LanguageLabels texts)
+    {
         followpanel.Value = texts["followpanel"];
         followus.Value = texts["followus"];
         subscribe.Value = texts["subscribe"];

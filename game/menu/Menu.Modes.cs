@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.Engine;
 using Curbside.Engine.Scheduling;
 using Curbside.Game.Modes.Park;
+using Curbside.Game.Modes.Parkour;
 using Curbside.Game.State;
 using Curbside.Vehicles;
 
@@ -22,8 +23,7 @@ public sealed partial class Menu
 
     public void ChooseParkour()
     {
-        Prefs.Set(SaveKeys.LastMode, ModeMarker.Other);
-        ApplyVehicleSettings(ControlType.Buttons, preset: 1, automaticGear: true);
+        ParkourMode.Enter(Prefs, vehicleSettings);
         PlayClick();
         Show(parkourPanel);
         Hide(mainPanel, moneyPanel, parkPanel, openWorldPanel, racePanel, driftPanel, wheelPanel, garagePanel, doorButton);

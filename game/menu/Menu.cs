@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
@@ -89,12 +88,12 @@ public sealed partial class Menu : Component
         if (shownPrice != price)
         {
             shownPrice = price;
-            priceLabel.Value = price.ToString("N0", CultureInfo.CurrentCulture);
+            priceLabel.Value = MoneyFormat.Format(price);
         }
         if (shownBalance != balance)
         {
             shownBalance = balance;
-            balanceLabel.Value = balance.ToString("N0", CultureInfo.CurrentCulture);
+            balanceLabel.Value = MoneyFormat.Format(balance);
         }
         currentBalance = balance;
         if (balanceLabel.Value.Length == 0) balanceLabel.Value = "0";

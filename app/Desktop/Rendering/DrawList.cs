@@ -3,12 +3,23 @@ using Raylib_cs;
 
 namespace Curbside.App.Desktop.Rendering;
 
-/// <summary>One mesh draw as the renderer issued it: GPU mesh, texture, tint, surface uniforms and raylib-order transform.</summary>
+/// <summary>
+/// One mesh draw as the renderer issued it: GPU mesh, texture, tint, surface uniforms, raylib-order transform,
+/// whether it wrote depth and whether its transform mirrors it (so the other face is culled).
+/// </summary>
 public readonly record struct DrawItem(Mesh Mesh, Texture2D Texture, Raylib_cs.Color Tint, Vector4 Placement, bool Unlit,
-    float Emission, Matrix4x4 Transform, bool DepthWrite);
+    float Emission, Matrix4x4 Transform, bool DepthWrite, bool Mirrored);
 
-/// <summary>One camera's pass: where it drew and with which matrices (raylib order), then its draws in order.</summary>
-public sealed record CameraPass(int X, int Y, int Width, int Height, Matrix4x4 Projection, Matrix4x4 View, Vector3 Eye)
+/// <summary>How a camera pass cleared its viewport before drawing.</summary>
+public readonly record struct PassClear(Raylib_cs.Color Color, bool DepthOnly);
+
+/// <summary>
+/// One camera's pass: its render target (none for the screen), viewport, clear, matrices (raylib order), the
+/// shader variant and the uniforms it was set up with, then its draws in order.
+/// </summary>
+public sealed record CameraPass(RenderTexture2D? Target, int X, int Y, int Width, int Height, PassClear Clear,
+    Matrix4x4 Projection, Matrix4x4 View, Vector3 Eye, LitShader Shader, Vector3 Ambient, Vector4 Fog, LightSelection Lights,
+    Curbside.Engine.Rendering.Camera Camera, Frustum Frustum)
 {
     public List<DrawItem> Items { get; } = new();
 }
@@ -16,6 +27,9 @@ public sealed record CameraPass(int X, int Y, int Width, int Height, Matrix4x4 P
 /// <summary>The mesh draws of one frame, recorded so a benchmark can replay them through bare Raylib calls.</summary>
 public sealed class DrawList
 {
+    /// <summary>The colour the frame was cleared to before the first pass.</summary>
+    public Raylib_cs.Color Sky { get; set; }
+
     public List<CameraPass> Passes { get; } = new();
     public int DrawCount => Passes.Sum(p => p.Items.Count);
 }

@@ -49,6 +49,18 @@ public sealed class GpuCache<TKey, TValue> : IDisposable where TKey : class
         return entry.Value;
     }
 
+    /// <summary>The copy made for the key, if there is one, without making or refreshing it.</summary>
+    public bool TryPeek(TKey key, out TValue value)
+    {
+        if (entries.TryGetValue(key, out var entry))
+        {
+            value = entry.Value;
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+
     /// <summary>Called once a frame: releases what has been idle too long.</summary>
     public void EndFrame()
     {

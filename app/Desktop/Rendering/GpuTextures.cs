@@ -8,23 +8,51 @@ namespace Curbside.App.Desktop.Rendering;
 /// <summary>A texture on the GPU; render targets are stored upside down and are read with v flipped.</summary>
 public readonly record struct GpuTexture(Texture2D Texture, RenderTexture2D Target, bool IsTarget);
 
-/// <summary>Painted textures and render targets on the GPU, uploaded once and again when a texture's pixels change.</summary>
+/// <summary>
+/// Painted textures and render targets on the GPU, uploaded once and again when a texture's pixels change.
+/// Smooth textures drawn on meshes get mipmaps, built after upload, one texture a frame at the start of the
+/// next frames, so a scene's first frame does not wait for them; until then they are sampled bilinearly. The
+/// user interface draws near its own size and needs none.
+/// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
-    private readonly GpuCache<EngineTexture, GpuTexture> painted = new(Create, Release, Refresh);
+    /// <summary>Mipmaps built at the start of a frame, at most.</summary>
+    public const int MipmapsPerFrame = 1;
+
+    private readonly GpuCache<EngineTexture, GpuTexture> painted;
     private readonly GpuCache<RenderTexture, GpuTexture> targets = new(CreateTarget, Release);
+    private readonly HashSet<EngineTexture> mipmapped = new(ReferenceEqualityComparer.Instance);
+    private readonly Queue<EngineTexture> waitingForMipmaps = new();
+
+    public GpuTextures() => painted = new GpuCache<EngineTexture, GpuTexture>(Create, Release, Refresh);
 
     /// <summary>Raylib's 1×1 white texture, for surfaces without one.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public GpuTexture Get(ITexture texture) => texture switch
+    /// <param name="onMesh">Drawn on a mesh, where it can shrink to a few pixels: a smooth one gets mipmaps.</param>
+    public GpuTexture Get(ITexture texture, bool onMesh = false)
     {
-        EngineTexture t => painted.Get(t, t.Version),
-        RenderTexture r => targets.Get(r, 0),
-        _ => new GpuTexture(White, default, false),
-    };
+        switch (texture)
+        {
+            case EngineTexture t:
+                var gpu = painted.Get(t, t.Version);
+                if (onMesh && t.Filter == EngineFilter.Bilinear && mipmapped.Add(t)) waitingForMipmaps.Enqueue(t);
+                return gpu;
+            case RenderTexture r:
+                return targets.Get(r, 0);
+            default:
+                return new GpuTexture(White, default, false);
+        }
+    }
 
     public RenderTexture2D Target(RenderTexture target) => targets.Get(target, 0).Target;
+
+    /// <summary>Builds the mipmaps of the next waiting textures; call before drawing.</summary>
+    public void BuildWaitingMipmaps()
+    {
+        for (var i = 0; i < MipmapsPerFrame && waitingForMipmaps.TryDequeue(out var source); i++)
+            if (painted.TryPeek(source, out var gpu)) BuildMipmaps(gpu.Texture);
+    }
 
     public void EndFrame()
     {
@@ -38,8 +66,10 @@ public sealed unsafe class GpuTextures : IDisposable
         targets.Dispose();
     }
 
-    private static GpuTexture Create(EngineTexture source)
+    private GpuTexture Create(EngineTexture source)
     {
+        // A copy made again (after it was released as idle) waits for its mipmaps again.
+        mipmapped.Remove(source);
         Texture2D texture;
         fixed (byte* pixels = source.Pixels)
         {
@@ -47,18 +77,24 @@ public sealed unsafe class GpuTextures : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         var smooth = source.Filter == EngineFilter.Bilinear;
-        if (smooth) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
+        Raylib.SetTextureFilter(texture, smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(texture, source.Wrap == Curbside.Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         return new GpuTexture(texture, default, false);
     }
 
-    private static GpuTexture Refresh(EngineTexture source, GpuTexture stale)
+    /// <summary>New pixels: mipmaps already built are rebuilt at once, so no frame blends old levels with new.</summary>
+    private GpuTexture Refresh(EngineTexture source, GpuTexture stale)
     {
         var texture = stale.Texture;
         fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(texture, pixels);
-        if (texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref texture);
-        return stale with { Texture = texture };
+        if (mipmapped.Contains(source) && !waitingForMipmaps.Contains(source)) BuildMipmaps(texture);
+        return stale;
+    }
+
+    private static void BuildMipmaps(Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
     }
 
     private static GpuTexture CreateTarget(RenderTexture source)

@@ -80,6 +80,21 @@ public sealed class LightSelection
         }
     }
 
+    /// <summary>A copy of this frame's choice, for replaying a recorded pass.</summary>
+    public LightSelection Snapshot()
+    {
+        var copy = new LightSelection
+        {
+            SunDirection = SunDirection, SunColor = SunColor, HasSun = HasSun, PointCount = PointCount, SpotCount = SpotCount,
+        };
+        PointPositionRange.CopyTo(copy.PointPositionRange, 0);
+        PointColor.CopyTo(copy.PointColor, 0);
+        SpotPositionRange.CopyTo(copy.SpotPositionRange, 0);
+        SpotDirectionCos.CopyTo(copy.SpotDirectionCos, 0);
+        SpotColor.CopyTo(copy.SpotColor, 0);
+        return copy;
+    }
+
     /// <summary>Puts the score in sorted place; the slot it took, or −1 when every slot holds a nearer light.</summary>
     private static int Insert(float[] scores, ref int count, float score)
     {

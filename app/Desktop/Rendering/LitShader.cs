@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Curbside.App.Desktop.Rendering;
 
-/// <summary>The compiled lit shader and its uniform locations; setters skip values that did not change.</summary>
+/// <summary>One compiled lit shader variant and its uniform locations; the surface setter skips values that did not change.</summary>
 public sealed class LitShader : IDisposable
 {
     private readonly int viewPosition, ambient, sunDirection, sunColor, fog, texTransform, surface;
@@ -11,26 +11,30 @@ public sealed class LitShader : IDisposable
     private Vector4 lastTexTransform = new(float.NaN);
     private Vector2 lastSurface = new(float.NaN);
 
-    public LitShader()
+    public LitShader(LitVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile or link.");
+        Variant = variant;
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(variant));
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The lit shader {variant} did not compile or link.");
         viewPosition = Location("viewPosition");
         ambient = Location("ambient");
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
-        fog = Location("fog");
         texTransform = Location("texTransform");
         surface = Location("surface");
-        pointCount = Location("pointCount");
-        pointPositionRange = Location("pointPositionRange");
-        pointColor = Location("pointColor");
-        spotCount = Location("spotCount");
-        spotPositionRange = Location("spotPositionRange");
-        spotDirectionCos = Location("spotDirectionCos");
-        spotColor = Location("spotColor");
+        fog = variant.Fog ? Location("fog") : -1;
+        pointCount = variant.General ? Location("pointCount") : -1;
+        spotCount = variant.General ? Location("spotCount") : -1;
+        var points = variant.PointLights > 0;
+        var spots = variant.SpotLights > 0;
+        pointPositionRange = points ? Location("pointPositionRange") : -1;
+        pointColor = points ? Location("pointColor") : -1;
+        spotPositionRange = spots ? Location("spotPositionRange") : -1;
+        spotDirectionCos = spots ? Location("spotDirectionCos") : -1;
+        spotColor = spots ? Location("spotColor") : -1;
     }
 
+    public LitVariant Variant { get; }
     public Shader Shader { get; }
 
     public void SetCamera(Vector3 eye) => Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
@@ -38,21 +42,22 @@ public sealed class LitShader : IDisposable
     public void SetEnvironment(Vector3 ambientLight, Vector4 fogColorDensity)
     {
         Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fog, fogColorDensity, ShaderUniformDataType.Vec4);
+        if (fog >= 0) Raylib.SetShaderValue(Shader, fog, fogColorDensity, ShaderUniformDataType.Vec4);
     }
 
+    /// <summary>The lights of the pass; a variant takes exactly as many as it was compiled for.</summary>
     public void SetLights(LightSelection lights)
     {
         Raylib.SetShaderValue(Shader, sunDirection, lights.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, lights.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, pointCount, lights.PointCount, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, spotCount, lights.SpotCount, ShaderUniformDataType.Int);
-        if (lights.PointCount > 0)
+        if (pointCount >= 0) Raylib.SetShaderValue(Shader, pointCount, lights.PointCount, ShaderUniformDataType.Int);
+        if (spotCount >= 0) Raylib.SetShaderValue(Shader, spotCount, lights.SpotCount, ShaderUniformDataType.Int);
+        if (pointPositionRange >= 0 && lights.PointCount > 0)
         {
             Raylib.SetShaderValueV(Shader, pointPositionRange, lights.PointPositionRange, ShaderUniformDataType.Vec4, lights.PointCount);
             Raylib.SetShaderValueV(Shader, pointColor, lights.PointColor, ShaderUniformDataType.Vec3, lights.PointCount);
         }
-        if (lights.SpotCount > 0)
+        if (spotPositionRange >= 0 && lights.SpotCount > 0)
         {
             Raylib.SetShaderValueV(Shader, spotPositionRange, lights.SpotPositionRange, ShaderUniformDataType.Vec4, lights.SpotCount);
             Raylib.SetShaderValueV(Shader, spotDirectionCos, lights.SpotDirectionCos, ShaderUniformDataType.Vec4, lights.SpotCount);
@@ -81,7 +86,7 @@ public sealed class LitShader : IDisposable
     private int Location(string name)
     {
         var location = Raylib.GetShaderLocation(Shader, name);
-        if (location < 0) throw new InvalidOperationException($"The lit shader has no uniform '{name}'.");
+        if (location < 0) throw new InvalidOperationException($"The lit shader {Variant} has no uniform '{name}'.");
         return location;
     }
 }

@@ -12,13 +12,14 @@ namespace Curbside.App.Desktop.Rendering;
 
 /// <summary>
 /// Draws every live camera in increasing depth — cameras with a render target into their texture first, then the
-/// screen's — each into its viewport: opaque meshes, blob shadows, transparent meshes far to near, 3D text.
+/// screen's — each into its viewport: opaque meshes near to far (so hidden pixels are not shaded), blob shadows,
+/// transparent meshes far to near, 3D text. Each camera draws with the lit shader variant made for its lights.
 /// Meshes and textures go to the GPU once and again only when their version changes. A steady frame allocates
 /// nothing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader shader = new();
+    private readonly LitShaders shaders;
     private readonly GpuCache<EngineMesh, RlMesh[]> meshes = new(MeshUpload.Upload, ReleaseMesh);
     private readonly GpuTextures textures = new();
     private readonly LightSelection lights = new();
@@ -28,14 +29,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> cameras = new();
     private readonly EngineMaterial shadowMaterial = new("blob shadow", Curbside.Engine.Rendering.Color.Black) { Unlit = true, Transparent = true };
     private Raylib_cs.Material material;
+    private readonly DrawQueue opaque = new();
+    private readonly DrawQueue transparent = new();
+    private LitShader shader;
     private bool depthWrite = true;
-    private float[] transparentKeys = new float[64];
-    private MeshRenderer[] transparentItems = new MeshRenderer[64];
 
-    public SceneRenderer(DesktopFonts fonts, GroundProbe ground)
+    /// <param name="generalShader">Draw every camera with the general lit shader rather than its variant.</param>
+    public SceneRenderer(DesktopFonts fonts, GroundProbe ground, bool generalShader = false)
     {
         worldText = new WorldText(fonts);
         this.ground = ground;
+        shaders = new LitShaders(generalShader);
+        shader = shaders.For(LitVariant.GeneralShader);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -45,27 +50,33 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>When set, the next frames' draws are appended to it (for the raw-loop benchmark).</summary>
     public DrawList? Recording { get; set; }
 
-    /// <summary>The lit shader with this frame's lights, for replaying a recorded draw list.</summary>
-    public LitShader Shader => shader;
+    public bool GeneralShader => shaders.GeneralOnly;
+
+    /// <summary>The 3D text of a recorded pass, drawn as the renderer drew it (for the replay benchmark).</summary>
+    public void DrawWorldText(Runtime runtime, CameraPass pass) => worldText.Draw(TextMesh3D.AllActive(runtime), pass.Camera, pass.Frustum);
 
     public void Render(Runtime runtime)
     {
         Stats.Reset();
+        textures.BuildWaitingMipmaps();
         Camera.InDrawOrder(runtime, cameras);
         // Raylib leaves its framebuffer size at the last render target's, so the screen's comes from the window.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var environment = SceneEnvironment.Active(runtime);
-        Raylib.ClearBackground(Colors.ToRaylib(environment?.SkyColor ?? SceneEnvironment.DefaultSky));
+        var sky = Colors.ToRaylib(environment?.SkyColor ?? SceneEnvironment.DefaultSky);
+        Raylib.ClearBackground(sky);
+        if (Recording != null) Recording.Sky = sky;
         shadows.Collect(MeshRenderer.AllActive(runtime));
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { } target) continue;
-            Raylib.BeginTextureMode(textures.Target(target));
-            DrawCamera(runtime, camera, new Vector2(target.Width, target.Height), environment);
+            var texture = textures.Target(target);
+            Raylib.BeginTextureMode(texture);
+            DrawCamera(runtime, camera, new Vector2(target.Width, target.Height), environment, texture);
             Raylib.EndTextureMode();
         }
         foreach (var camera in cameras)
-            if (camera.TargetTexture == null) DrawCamera(runtime, camera, screen, environment);
+            if (camera.TargetTexture == null) DrawCamera(runtime, camera, screen, environment, null);
         meshes.EndFrame();
         textures.EndFrame();
     }
@@ -78,10 +89,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         Raylib.MemFree(material.Maps);
-        shader.Dispose();
+        shaders.Dispose();
     }
 
-    private void DrawCamera(Runtime runtime, Camera camera, Vector2 surface, SceneEnvironment? environment)
+    private void DrawCamera(Runtime runtime, Camera camera, Vector2 surface, SceneEnvironment? environment, RenderTexture2D? target)
     {
         var rect = camera.PixelRect(surface).Intersect(new Rect(0f, 0f, surface.X, surface.Y));
         var (x, y, w, h) = ((int)rect.X, (int)(surface.Y - rect.Y - rect.Height), (int)rect.Width, (int)rect.Height);
@@ -90,7 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
-        Clear(camera, environment, x, y, w, h);
+        var clear = Clear(camera, environment, x, y, w, h);
         var aspect = w / (float)h;
         var near = MathF.Max(camera.Near, 1e-3f);
         var far = MathF.Max(camera.Far, near * 2f);
@@ -100,25 +111,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var view = ViewMatrices.View(eye, camera.Transform.Rotation);
         var frustum = Frustum.From(view * projection);
-        Recording?.Passes.Add(new CameraPass(x, y, w, h, ViewMatrices.ForRaylib(projection), ViewMatrices.ForRaylib(view), eye));
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(view));
-        Rlgl.EnableDepthTest();
+        PassMatrices.Begin(ViewMatrices.ForRaylib(projection), ViewMatrices.ForRaylib(view));
 
-        var fog = environment?.FogColor ?? SceneEnvironment.DefaultSky;
-        var ambient = environment?.AmbientColor ?? SceneEnvironment.DefaultAmbient;
-        shader.SetCamera(eye);
-        shader.SetEnvironment(new Vector3(ambient.R, ambient.G, ambient.B), new Vector4(fog.R, fog.G, fog.B, environment?.FogDensity ?? 0f));
+        var fogColor = environment?.FogColor ?? SceneEnvironment.DefaultSky;
+        var ambientColor = environment?.AmbientColor ?? SceneEnvironment.DefaultAmbient;
+        var fog = new Vector4(fogColor.R, fogColor.G, fogColor.B, environment?.FogDensity ?? 0f);
+        var ambient = new Vector3(ambientColor.R, ambientColor.G, ambientColor.B);
         lights.Choose(Light.AllActive(runtime), eye);
+        shader = shaders.For(lights, fog.W);
+        material.Shader = shader.Shader;
+        shader.SetCamera(eye);
+        shader.SetEnvironment(ambient, fog);
         shader.SetLights(lights);
+        Recording?.Passes.Add(new CameraPass(target, x, y, w, h, clear, ViewMatrices.ForRaylib(projection), ViewMatrices.ForRaylib(view),
+            eye, shader, ambient, fog, lights.Snapshot(), camera, frustum));
 
         var renderers = MeshRenderer.AllActive(runtime);
-        var transparent = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -129,48 +138,41 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Stats.RenderersCulled++;
                 continue;
             }
-            if (r.SharedMaterial is { Transparent: true })
-            {
-                Queue(ref transparent, r, -Vector3.DistanceSquared(bounds.Center, eye));
-                continue;
-            }
-            Draw(mesh, r.SharedMaterial, r.Transform.LocalToWorld);
+            var distance = Vector3.DistanceSquared(bounds.Center, eye);
+            if (r.SharedMaterial is { Transparent: true }) transparent.Add(r, -distance);
+            else opaque.Add(r, distance);
         }
+        DrawQueued(opaque);
 
         depthWrite = false;
         Rlgl.DisableDepthMask();
         DrawShadows(camera);
-        Array.Sort(transparentKeys, transparentItems, 0, transparent);
-        for (var i = 0; i < transparent; i++)
-        {
-            var r = transparentItems[i];
-            Draw(r.Mesh!, r.SharedMaterial, r.Transform.LocalToWorld);
-            transparentItems[i] = null!;
-        }
+        DrawQueued(transparent);
         Rlgl.EnableDepthMask();
         depthWrite = true;
         worldText.Draw(TextMesh3D.AllActive(runtime), camera, frustum);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, (int)surface.X, (int)surface.Y);
+        PassMatrices.End((int)surface.X, (int)surface.Y);
     }
 
-    private static void Clear(Camera camera, SceneEnvironment? environment, int x, int y, int w, int h)
+    /// <summary>Clears the viewport: colour and depth, or depth only.</summary>
+    public static void Clear(PassClear clear, int x, int y, int w, int h)
     {
-        var color = camera.ClearMode == CameraClear.SolidColor ? camera.ClearColor : environment?.SkyColor ?? SceneEnvironment.DefaultSky;
-        var c = Colors.ToRaylib(color);
+        var c = clear.Color;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-        if (camera.ClearMode == CameraClear.DepthOnly) Rlgl.ColorMask(false, false, false, false);
+        if (clear.DepthOnly) Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableScissorTest();
+    }
+
+    private static PassClear Clear(Camera camera, SceneEnvironment? environment, int x, int y, int w, int h)
+    {
+        var color = camera.ClearMode == CameraClear.SolidColor ? camera.ClearColor : environment?.SkyColor ?? SceneEnvironment.DefaultSky;
+        var clear = new PassClear(Colors.ToRaylib(color), camera.ClearMode == CameraClear.DepthOnly);
+        Clear(clear, x, y, w, h);
+        return clear;
     }
 
     private void DrawShadows(Camera camera)
@@ -183,16 +185,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Queue(ref int count, MeshRenderer r, float key)
+    private void DrawQueued(DrawQueue queue)
     {
-        if (count == transparentKeys.Length)
+        queue.Sort();
+        for (var i = 0; i < queue.Count; i++)
         {
-            Array.Resize(ref transparentKeys, count * 2);
-            Array.Resize(ref transparentItems, count * 2);
+            var r = queue[i];
+            Draw(r.Mesh!, r.SharedMaterial, r.Transform.LocalToWorld);
         }
-        transparentKeys[count] = key;
-        transparentItems[count] = r;
-        count++;
+        queue.Clear();
     }
 
     private void Draw(EngineMesh mesh, EngineMaterial? surface, Matrix4x4 world)
@@ -207,7 +208,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             placement = new Vector4(surface.TextureOffset, surface.TextureScale.X, surface.TextureScale.Y);
             if (surface.MainTexture is { } main)
             {
-                var gpu = textures.Get(main);
+                var gpu = textures.Get(main, onMesh: true);
                 texture = gpu.Texture;
                 // Render targets are stored bottom row first.
                 if (gpu.IsTarget) placement = new Vector4(placement.X, 1f - placement.Y, placement.Z, -placement.W);
@@ -225,7 +226,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(part, material, transform);
             Stats.DrawCalls++;
-            Recording?.Passes[^1].Items.Add(new DrawItem(part, texture, Colors.ToRaylib(color), placement, unlit, emission, transform, depthWrite));
+            Recording?.Passes[^1].Items.Add(new DrawItem(part, texture, Colors.ToRaylib(color), placement, unlit, emission, transform, depthWrite, mirrored));
         }
         if (mirrored) Rlgl.SetCullFace(1);
     }

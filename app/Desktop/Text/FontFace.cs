@@ -54,8 +54,7 @@ public sealed class FontFace : IDisposable
             throw new InvalidDataException($"{path}: Raylib loaded {font.GlyphCount} of {codepoints.Length} glyphs.");
         }
         var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         font.Texture = texture;
         return new FontFace(path, font, metrics, charset, pixelSize);
     }

@@ -72,9 +72,10 @@ public sealed class UiDrawer
     private void DrawImage(UiImage image, Rect rect)
     {
         var fill = image.FillAmount;
-        if (fill <= 0f) return;
-        var texture = image.Sprite is { } sprite ? renderer.Texture(sprite) : new GpuTexture(GpuTextures.White, default, false);
         var tint = Colors.ToRaylib(image.DrawColor);
+        // Invisible images (full-screen click catchers, faded-out panels) still cost a screen of blending.
+        if (fill <= 0f || tint.A == 0) return;
+        var texture = image.Sprite is { } sprite ? renderer.Texture(sprite) : new GpuTexture(GpuTextures.White, default, false);
         var uv = new Rect(0f, 0f, 1f, 1f);
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
@@ -101,8 +102,10 @@ public sealed class UiDrawer
 
     private void DrawRaw(RawImage raw, Rect rect)
     {
+        var tint = Colors.ToRaylib(raw.DrawColor);
+        if (tint.A == 0) return;
         var texture = raw.Texture is { } t ? renderer.Texture(t) : new GpuTexture(GpuTextures.White, default, false);
-        UiShapes.Quad(texture, rect, raw.UvRect, Colors.ToRaylib(raw.DrawColor));
+        UiShapes.Quad(texture, rect, raw.UvRect, tint);
     }
 
     private void DrawText(UiText text, Rect rect, float scale, InputField? editing)

@@ -6,7 +6,8 @@ namespace Curbside.Content.Prefabs.Parts;
 /// <summary>
 /// The thirteen body textures of the paint panel, painted in code: twelve designs, then the plain texture in the
 /// car's own colour (the paint buttons set the material white, so the texture alone gives the colour). Each
-/// design spans a whole side of the car, so the patterns run lengthwise.
+/// design spans a whole side of the car, so the patterns run lengthwise. A design is painted the first time it
+/// is shown (its swatch on the paint screen, or the car wearing it).
 /// </summary>
 public static class BodyTextures
 {
@@ -27,7 +28,7 @@ public static class BodyTextures
     public static ITexture[] For(Color bodyColor) =>
         [.. Painted.Value, Plain.GetOrAdd(bodyColor, c => Texture.Solid(c.WithAlpha(1f), 8))];
 
-    private static Texture Paint(int design) => Texture.Create(Width, Height, "body " + Names[design - 1], p =>
+    private static Texture Paint(int design) => Texture.CreateWhenFirstRead(Width, Height, "body " + Names[design - 1], p =>
     {
         var random = new Random(design * 7919);
         switch (design)

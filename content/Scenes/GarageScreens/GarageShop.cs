@@ -43,16 +43,21 @@ public static class GarageShop
         StanceScreens.Build(menu);
         PaintScreen.Build(menu);
 
-        KeepPreviewInView(menu.buyDialog);
-        OnClick(menu.buyDialog, "Card/YesButton", menu.ConfirmPurchase);
-        OnClick(menu.buyDialog, "Card/NoButton", menu.CancelPurchase);
-        OnClick(menu.noMoneyDialog, "Card/NoButton", menu.CloseNoMoneyDialog);
-        OnClick(menu.noMoneyDialog, "Card/YesButton", host.AddComponent<NoMoneyOffer>().WatchAd);
         OnClick(menu.garagePanel, "WatchButton", host.AddComponent<GarageMoneyOffer>().WatchAd);
         OnClick(menu.policeKitButton, null, menu.FitPoliceKit);
         OnClick(menu.policeKitRemoveButton, null, menu.RemovePoliceKit);
         OnClick(menu.companionButton, null, menu.ChooseCompanion);
         OnClick(menu.companionRemoveButton, null, menu.RemoveCompanion);
+    }
+
+    /// <summary>The buttons of the buy and not-enough-money dialogs, which are built after the panels.</summary>
+    public static void WireDialogs(Menu menu)
+    {
+        KeepPreviewInView(menu.buyDialog);
+        OnClick(menu.buyDialog, "Card/YesButton", menu.ConfirmPurchase);
+        OnClick(menu.buyDialog, "Card/NoButton", menu.CancelPurchase);
+        OnClick(menu.noMoneyDialog, "Card/NoButton", menu.CloseNoMoneyDialog);
+        OnClick(menu.noMoneyDialog, "Card/YesButton", menu.GameObject.AddComponent<NoMoneyOffer>().WatchAd);
     }
 
     /// <summary>The plate editor; <see cref="PlateEditor"/> lives on the menu's own object, which is always active.</summary>

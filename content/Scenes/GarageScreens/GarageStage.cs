@@ -55,6 +55,7 @@ public static class GarageStage
             (new Vector3(size.X / 2f, 0f, 0f), new Vector3(tube, size.Y, tube)),
         })
             MeshPart.Add(frame, "Tube", MeshFactory.Box(extent), neon, at);
+        StaticBatching.Combine(frame);
         var cycle = frame.AddComponent<LogoFlasher>();
         cycle.logo = neon;
         return cycle;
@@ -83,6 +84,7 @@ public static class GarageStage
                 new Vector3(RingRadius * MathF.Cos(angle), GarageRoom.TurntableHeight + 0.016f, RingRadius * MathF.Sin(angle)));
             piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
         }
+        StaticBatching.Combine(ring);
         foreach (var (at, color) in lights)
         {
             var go = stage.Runtime.CreateObject(name + "Light", ring.Transform);

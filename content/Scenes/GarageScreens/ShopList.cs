@@ -79,7 +79,7 @@ public static class ShopList
     {
         var row = Group(card, "Price").At(Bottom, 0f, -10f, CardWidth - 20f, 34f);
         Picture(row, "Coin", Icons.Coin).At(Left, 14f, 0f, 28f, 28f);
-        Label(row, "Amount", price.ToString("N0", CultureInfo.CurrentCulture), Theme.Small, TextAnchor.MiddleLeft, color, bold: true).At(Left, 48f, 0f, 120f, 34f);
+        Label(row, "Amount", MoneyFormat.Format(price), Theme.Small, TextAnchor.MiddleLeft, color, bold: true).At(Left, 48f, 0f, 120f, 34f);
     }
 
     private static GameObject Scrollbar(GameObject panel, ScrollView scroll)

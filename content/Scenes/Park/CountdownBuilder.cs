@@ -11,17 +11,23 @@ internal static class CountdownBuilder
 {
     public static Countdown Build(Runtime rt, int level, string title, int stops, GameObject driveCamera)
     {
-        var fade = UiBuilder.Canvas(rt, "Fade", sortOrder: 40).GameObject;
-        Panel(fade, "Shade", new Color(0.02f, 0.03f, 0.05f, 0.88f));
-        Label(fade, "LevelNumber", $"LEVEL {level}", Theme.Heading, TextAnchor.MiddleCenter, Theme.Accent, bold: true).At(Center, 0, -330, 1200, 70);
-        Label(fade, "Title", title, Theme.Title, TextAnchor.MiddleCenter, bold: true).At(Center, 0, -250, 1400, 90);
         var goal = stops switch
         {
             0 => "Park inside the marked spot and hold still for 3 seconds.",
             1 => "Stop in the marked box first, then park in the spot.",
             _ => "Stop in both marked boxes in turn, then park in the spot.",
         };
-        Label(fade, "Goal", goal + " Two knocks end the test.", Theme.Body, TextAnchor.MiddleCenter, Theme.TextMuted).At(Center, 0, 250, 1500, 60);
+        return Build(rt, $"LEVEL {level}", title, goal + " Two knocks end the test.", driveCamera);
+    }
+
+    /// <summary>The same fade and countdown for any mode: a heading such as "LEVEL 3", the level's name and its goal.</summary>
+    public static Countdown Build(Runtime rt, string heading, string title, string goal, GameObject driveCamera)
+    {
+        var fade = UiBuilder.Canvas(rt, "Fade", sortOrder: 40).GameObject;
+        Panel(fade, "Shade", new Color(0.02f, 0.03f, 0.05f, 0.88f));
+        Label(fade, "LevelNumber", heading, Theme.Heading, TextAnchor.MiddleCenter, Theme.Accent, bold: true).At(Center, 0, -330, 1200, 70);
+        Label(fade, "Title", title, Theme.Title, TextAnchor.MiddleCenter, bold: true).At(Center, 0, -250, 1400, 90);
+        Label(fade, "Goal", goal, Theme.Body, TextAnchor.MiddleCenter, Theme.TextMuted).At(Center, 0, 250, 1500, 60);
 
         var countdown = UiBuilder.Canvas(rt, "Countdown", sortOrder: 41).GameObject;
         var count = countdown.AddComponent<Countdown>();

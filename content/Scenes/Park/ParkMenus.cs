@@ -1,6 +1,7 @@
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
 using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Park.Demo;
 using static Curbside.Content.Ui.UiBuilder;
@@ -12,7 +13,7 @@ internal static class ParkMenus
 {
     public sealed record Parts(PauseMenu Controller, GameObject PauseCanvas, GameObject OptionCanvas);
 
-    public static Parts Build(Runtime rt, ParkHud.Parts hud, Engine.Audio.AudioSource click)
+    public static Parts Build(Runtime rt, LabeledButton pauseButton, Engine.Audio.AudioSource click)
     {
         var controlObject = rt.CreateObject("PauseControl");
         var controller = controlObject.AddComponent<PauseMenu>();
@@ -31,7 +32,7 @@ internal static class ParkMenus
 
         controller.pausePanel = pauseCanvas;
         controller.optionsPanel = optionCanvas;
-        hud.Pause.Button.OnClick.AddListener(controller.Pause);
+        pauseButton.Button.OnClick.AddListener(controller.Pause);
         return new Parts(controller, pauseCanvas, optionCanvas);
     }
 

@@ -61,27 +61,24 @@ public static class ParkScene
         car.Root.Transform.SetPositionAndRotation(At(level.Start.At, level.Start.Elevation + 0.02f), Yaw(level.Start.Heading));
 
         // The pause controller looks the driving controls up by name as it starts, before the countdown hides them.
-        DriveControls.Create(rt);
+        var controls = DriveControls.Create(rt).GetComponent<DriveControls>()!;
+        // The HUD's gear card takes the place of the package's bare digit, which is lost over pale cars and floors.
+        controls.GearLabel?.GameObject.SetActive(false);
+        controls.GearLabel = null;
         var camera = DriveCamera.Create(rt, car.Controller);
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
-        var click = Sound(rt.CreateObject("UiSound"), "click", 0.06f);
-        ParkMenus.Build(rt, hud, click);
+        ParkHud.GearCard(hud.LifeLabel.Canvas!.GameObject, car.Controller);
+        var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
+        ParkMenus.Build(rt, hud.Pause, click);
         rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
         var over = ParkPanels.BuildOver(rt);
         var finish = ParkPanels.BuildFinish(rt);
-        // Leaving the level, by any button of either panel, is the break for a full-screen ad.
-        var adBreak = rt.CreateObject("AdBreak").AddComponent<AdBreak>();
-        var leaving = new[] { (over, "Card/Menu"), (over, "Card/Restart"), (finish, "Card/Menu"), (finish, "Card/Restart"), (finish, "Card/Next") };
-        foreach (var (panel, leave) in leaving)
-        {
-            var button = panel.Transform.Find(leave)?.GameObject.GetComponent<Button>()
-                ?? throw new InvalidOperationException($"'{panel.Name}' has no button '{leave}'.");
-            button.OnClick.AddListener(adBreak.ShowInterstitial);
-        }
+        ParkPanels.AddAdBreak(rt, over, finish);
         CountdownBuilder.Build(rt, number, level.Title, level.Points.Count, camera.GameObject);
 
         var audio = rt.CreateObject("ParkAudio", car.Root.Transform);
+        rt.CreateObject("AdPause").AddComponent<AdPause>().car = car.Controller;
         var park = car.Root.AddComponent<ParkManager>();
         park.car = car.Controller;
         park.hitsLabel = hud.LifeLabel;
@@ -91,11 +88,15 @@ public static class ParkScene
         park.partlyInSign = hud.PartlyInSign;
         park.holdSign = hud.HoldSign;
         park.parkedSign = hud.ParkedSign;
-        park.music = Sound(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-        park.hitSound = Sound(audio, "crash", 0.9f);
-        park.signalOffSound = Sound(audio, "click", 0.06f);
+        park.fitSign = hud.FitSign;
+        park.bay = spot.Bay;
+        park.carFootprint = CarFootprint;
+        park.music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        park.hitSound = SoundSources.Add(audio, "crash", 0.9f);
+        park.signalOffSound = SoundSources.Add(audio, "click", 0.06f);
 
         AddPoints(car.Root, points, spot.Root, hud);
+        GuideBuilder.Build(rt, car.Root, finish, points.Append(spot));
         SensorBuilder.Build(car.Root, hud.Sensor);
         ParkTraffic.Build(rt, level, materials);
 
@@ -132,6 +133,9 @@ public static class ParkScene
             point.partlyInSign = hud.PartlyInSign;
             point.holdSign = hud.HoldSign;
             point.parkedSign = hud.ParkedSign;
+            point.fitSign = hud.FitSign;
+            point.bay = points[i].Bay;
+            point.carFootprint = CarFootprint;
             point.spot = points[i].Root;
             point.nextSpot = i + 1 < points.Count ? points[i + 1].Root : finalSpot;
         }
@@ -145,13 +149,4 @@ public static class ParkScene
         return materials;
     }
 
-    private static AudioSource Sound(GameObject owner, string clip, float length, bool loop = false, float volume = 1f)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = new AudioClip(clip, length, loop);
-        source.Loop = loop;
-        source.PlayOnAwake = false;
-        source.Volume = volume;
-        return source;
-    }
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Park.Levels;
 using static Curbside.Content.Scenes.Park.LotParts;
 
 namespace Curbside.Content.Scenes.Park;
 
-/// <summary>A parking spot to aim for: a coloured frame on the floor and its two trigger volumes.</summary>
+/// <summary>A parking spot to aim for: a coloured frame on the floor, its two trigger volumes and the bay inside the frame.</summary>
 internal static class SpotBuilder
 {
     public const float FrameWidth = 0.16f;
@@ -19,7 +20,7 @@ internal static class SpotBuilder
     /// <summary>How far the car may sit off the spot's centre, beyond a perfect fit, and still count as inside.</summary>
     public const float Tolerance = 0.15f;
 
-    public sealed record Built(GameObject Root, Material Marking);
+    public sealed record Built(GameObject Root, Material Marking, ParkingBay Bay);
 
     /// <param name="car">Footprint of the car's collider: width across, length along.</param>
     public static Built Build(Runtime rt, string name, Spot spot, string firstVolume, string secondVolume, Vector2 car)
@@ -36,7 +37,10 @@ internal static class SpotBuilder
         var (along, across) = PadOffsets(spot, car);
         Pad(root, firstVolume, new Vector3(-across, PadHeight / 2f, along));
         Pad(root, secondVolume, new Vector3(across, PadHeight / 2f, -along));
-        return new Built(root, marking);
+        var bay = root.AddComponent<ParkingBay>();
+        bay.size = new Vector2(w - FrameWidth, l - FrameWidth);
+        bay.eitherWay = spot.EitherWay;
+        return new Built(root, marking, bay);
     }
 
     /// <summary>

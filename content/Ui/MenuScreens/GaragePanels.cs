@@ -1,4 +1,3 @@
-using System.Globalization;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Menu;
@@ -70,7 +69,7 @@ public static class GaragePanels
     {
         var tag = Group(parent, name).At(TopLeft, 24f, y, CardWidth - 48f, 44f);
         Picture(tag, "Coin", Icons.Coin).At(Left, 120f, 0f, 36f, 36f);
-        Label(tag, "Price", price.ToString("N0", CultureInfo.CurrentCulture), Theme.Body, TextAnchor.MiddleLeft, Theme.Gold, bold: true).At(Left, 166f, 0f, 240f, 44f);
+        Label(tag, "Price", MoneyFormat.Format(price), Theme.Body, TextAnchor.MiddleLeft, Theme.Gold, bold: true).At(Left, 166f, 0f, 240f, 44f);
         return tag;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
@@ -5,8 +6,8 @@ using Curbside.Engine.Rendering;
 namespace Curbside.Game.Modes.Park;
 
 /// <summary>
-/// An intermediate parking spot on the way to the final one: two trigger volumes and a 3 s hold like the final
-/// spot, then about 1 s of the parked sign, after which this spot is hidden, the next one shown, and the
+/// An intermediate parking spot on the way to the final one: two trigger volumes, a straight car inside the lines
+/// and a 3 s hold like the final spot, then about 1 s of the parked sign, after which this spot is hidden, the next one shown, and the
 /// component removed from the car. <see cref="FirstIntermediateSpot"/> and <see cref="SecondIntermediateSpot"/> differ only in their volumes' names.
 /// </summary>
 public abstract class IntermediateSpot : Component
@@ -20,6 +21,10 @@ public abstract class IntermediateSpot : Component
     public GameObject partlyInSign = null!;
     public GameObject holdSign = null!;
     public GameObject parkedSign = null!;
+    public BayFitSign fitSign = null!;
+    public ParkingBay bay = null!;
+    public Vector2 carFootprint;
+    public BayFit fit;
     public GameObject spot = null!;
     public GameObject nextSpot = null!;
 
@@ -29,6 +34,7 @@ public abstract class IntermediateSpot : Component
     // Set inside the first and the second volume ("pon1"/"pon2" on the first spot, "pone1"/"pone2" on the second).
     private bool inFirst;
     private bool inSecond;
+    private bool bothShown;
 
     protected IntermediateSpot(string firstVolume, string secondVolume)
     {
@@ -43,6 +49,7 @@ public abstract class IntermediateSpot : Component
         partlyInSign.SetActive(false);
         holdSign.SetActive(false);
         parkedSign.SetActive(false);
+        fitSign.Hide();
         holdLeft = HoldTime;
         parkedShownTime = 0f;
         spotMaterial.Color = ParkColors.Start;
@@ -80,10 +87,14 @@ public abstract class IntermediateSpot : Component
         partlyInSign.SetActive(false);
         holdSign.SetActive(false);
         parkedSign.SetActive(false);
+        fitSign.Hide();
+        bothShown = false;
     }
 
     protected override void Update()
     {
+        // The volumes report only entries and exits; a car may turn or slide within them.
+        if (bothShown && holdLeft > 0f && bay.Check(Transform, carFootprint) != fit) ShowInside();
         if (holdSign.ActiveInHierarchy) holdLeft -= Time.DeltaTime;
         if (!inFirst) holdLeft = HoldTime;
         if (!inSecond)
@@ -105,6 +116,8 @@ public abstract class IntermediateSpot : Component
         holdSign.SetActive(false);
         partlyInSign.SetActive(false);
         parkedSign.SetActive(true);
+        fitSign.Hide();
+        bothShown = false;
         if (parkedShownTime < ParkedShowTime) return;
         parkedSign.SetActive(false);
         spot.SetActive(false);
@@ -115,15 +128,22 @@ public abstract class IntermediateSpot : Component
 
     private void ShowPartly()
     {
+        bothShown = false;
+        fitSign.Hide();
         spotMaterial.Color = ParkColors.Partly;
         partlyInSign.SetActive(true);
         holdSign.SetActive(false);
     }
 
+    /// <summary>In both volumes: the hold runs only for a car that stands straight inside the lines.</summary>
     private void ShowInside()
     {
-        spotMaterial.Color = ParkColors.Inside;
+        bothShown = true;
+        fit = bay.Check(Transform, carFootprint);
+        fitSign.Show(fit);
         partlyInSign.SetActive(false);
-        holdSign.SetActive(true);
+        holdSign.SetActive(fit == BayFit.Inside);
+        spotMaterial.Color = fit == BayFit.Inside ? ParkColors.Inside : ParkColors.Partly;
+        if (fit != BayFit.Inside) holdLeft = HoldTime;
     }
 }

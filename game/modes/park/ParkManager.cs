@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Physics;
@@ -10,8 +11,8 @@ using Curbside.Vehicles;
 namespace Curbside.Game.Modes.Park;
 
 /// <summary>
-/// The park level's controller on the player's car: the parking test (inside "col1" and "col2" for 3 s of
-/// visible <see cref="holdSign"/>), the collision counter (two counted hits fail), the finish and failure screens,
+/// The park level's controller on the player's car: the parking test (inside "col1" and "col2", straight and within
+/// the bay's lines, for 3 s of visible <see cref="holdSign"/>), the collision counter (two counted hits fail), the finish and failure screens,
 /// the saved progress, and in park mode a weaker engine and automatic indicators.
 /// </summary>
 public sealed class ParkManager : Component
@@ -40,6 +41,11 @@ public sealed class ParkManager : Component
     public GameObject partlyInSign = null!;
     public GameObject holdSign = null!;
     public GameObject parkedSign = null!;
+    public BayFitSign fitSign = null!;
+    public ParkingBay bay = null!;
+    /// <summary>Width and length of the car's body, which must lie inside the bay's lines.</summary>
+    public Vector2 carFootprint;
+    public BayFit fit;
     public AudioSource music = null!;
     public AudioSource hitSound = null!;
     public int hits;
@@ -60,6 +66,7 @@ public sealed class ParkManager : Component
         partlyInSign.SetActive(false);
         holdSign.SetActive(false);
         parkedSign.SetActive(false);
+        fitSign.Hide();
         failurePanel.SetActive(false);
         finishPanel.SetActive(false);
         spotMaterial.Color = ParkColors.Start;
@@ -75,10 +82,12 @@ public sealed class ParkManager : Component
 
     protected override void Update()
     {
-        if (shownHits != hits)
+        // The counter starts again at a failure, but the label keeps the count that ended the run behind the panel.
+        var shown = failed ? CrashLimit : hits;
+        if (shownHits != shown)
         {
-            shownHits = hits;
-            hitsLabel.Value = hits.ToString("0", CultureInfo.InvariantCulture) + "/2";
+            shownHits = shown;
+            hitsLabel.Value = shown.ToString("0", CultureInfo.InvariantCulture) + "/2";
         }
         if (recentlyHit)
         {
@@ -89,6 +98,8 @@ public sealed class ParkManager : Component
                 hitCooldownTime = 0f;
             }
         }
+        // The volumes report only entries and exits; a car may turn or slide within them.
+        if (inFirst && inSecond && !failed && !finishPanel.ActiveSelf && bay.Check(Transform, carFootprint) != fit) ShowInside();
         if (holdSign.ActiveInHierarchy) holdLeft -= Time.DeltaTime;
         if (!inFirst) holdLeft = HoldTime;
         if (!inSecond)
@@ -177,9 +188,7 @@ public sealed class ParkManager : Component
     {
         if (inOther)
         {
-            spotMaterial.Color = ParkColors.Inside;
-            partlyInSign.SetActive(false);
-            holdSign.SetActive(true);
+            ShowInside();
         }
         else
         {
@@ -189,8 +198,20 @@ public sealed class ParkManager : Component
         }
     }
 
+    /// <summary>In both volumes: the hold runs only for a car that stands straight inside the lines.</summary>
+    private void ShowInside()
+    {
+        fit = bay.Check(Transform, carFootprint);
+        fitSign.Show(fit);
+        partlyInSign.SetActive(false);
+        holdSign.SetActive(fit == BayFit.Inside);
+        spotMaterial.Color = fit == BayFit.Inside ? ParkColors.Inside : ParkColors.Partly;
+        if (fit != BayFit.Inside) holdLeft = HoldTime;
+    }
+
     private void Left(bool inOther)
     {
+        fitSign.Hide();
         if (inOther)
         {
             spotMaterial.Color = ParkColors.Partly;
@@ -212,6 +233,7 @@ public sealed class ParkManager : Component
         holdSign.SetActive(false);
         partlyInSign.SetActive(false);
         parkedSign.SetActive(false);
+        fitSign.Hide();
         music.Stop();
         car.CanControl = false;
         car.KillEngine();
@@ -225,6 +247,7 @@ public sealed class ParkManager : Component
         holdSign.SetActive(false);
         partlyInSign.SetActive(false);
         parkedSign.SetActive(false);
+        fitSign.Hide();
         music.Stop();
         failed = true;
         car.CanControl = false;

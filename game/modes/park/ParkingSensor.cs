@@ -11,6 +11,12 @@ public sealed class ParkingSensor : Component
 {
     public const float SideAngle = 20f;
 
+    /// <summary>
+    /// How far past the far limit a ray looks at first, metres: room for the bumpers, since the sensor sits in the
+    /// car's middle. Beyond that a reading changes nothing the player sees or hears.
+    /// </summary>
+    public const float LookPastFarLimit = 5f;
+
     private float frontCentre;
     private float frontRight;
     private float frontLeft;
@@ -59,11 +65,23 @@ public sealed class ParkingSensor : Component
         }
     }
 
-    /// <summary>A ray that hits nothing keeps the last distance of its direction.</summary>
+    /// <summary>
+    /// A ray that hits nothing keeps the last distance of its direction. The ray is short, which keeps it cheap;
+    /// when it misses, it looks all the way only if the last reading was within its reach, to tell whatever was
+    /// there moving away from nothing being there at all.
+    /// </summary>
     private void Measure(float yaw, ref float distance)
     {
+        var origin = Transform.Position;
         var direction = Vector3.Transform(Transform.Forward, Quaternion.CreateFromAxisAngle(Transform.Up, yaw * MathF.PI / 180f));
-        if (Physics.Raycast(Transform.Position, direction, out var hit)) distance = hit.Distance;
+        var reach = farLimit + LookPastFarLimit;
+        if (Physics.Raycast(origin, direction, out var hit, reach))
+        {
+            distance = hit.Distance;
+            return;
+        }
+        if (distance > reach) return;
+        if (Physics.Raycast(origin, direction, out hit)) distance = hit.Distance;
     }
 
     private void Silence()

@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Input;
+using Curbside.Game.Ads;
 using Curbside.Game.Menu;
 using Curbside.Vehicles;
 
@@ -19,10 +20,13 @@ public sealed class PauseMenu : Component
 
     protected override void Start() => driveControls = Find(ParkNames.DriveControls);
 
-    /// <summary>Every frame the back key is held counts as a press of the pause button, click included.</summary>
+    /// <summary>
+    /// Every frame the back key is held counts as a press of the pause button, click included; not while a
+    /// full-screen ad covers the level, which takes no input then.
+    /// </summary>
     protected override void Update()
     {
-        if (Input.GetKey(Key.Escape)) Pause();
+        if (Input.GetKey(Key.Escape) && !FullScreenAds.IsUp(Runtime)) Pause();
     }
 
     public void Pause()

@@ -14,6 +14,8 @@ public sealed class RewardCountUp : Component
     /// <summary>The count-up step, per frame rather than per second, scaled by the time scale.</summary>
     public const float StepPerFrame = 5f;
 
+    /// <summary>The series whose reward table pays: the park levels' by default, the parkour courses' with their prefix.</summary>
+    public string levelPrefix = ParkLevels.Prefix;
     public Text balanceLabel = null!;
     public Text rewardLabel = null!;
     public float counted;
@@ -22,7 +24,7 @@ public sealed class RewardCountUp : Component
 
     protected override void Start()
     {
-        if (ParkRewards.ForScene(Scenes.ActiveName) is { } reward)
+        if (ParkRewards.ForScene(Scenes.ActiveName, levelPrefix) is { } reward)
         {
             Prefs.Set(SaveKeys.Money, Prefs.Get(SaveKeys.Money) + reward);
             this.reward = reward;

@@ -78,6 +78,7 @@ public class SoundRecipeTests
     [InlineData("Garage")]
     [InlineData("park1")]
     [InlineData("park9")]
+    [InlineData("parkur18")]
     [InlineData("testtrack")]
     public void EveryClipAShippedSceneHoldsHasARecipe(string scene)
     {

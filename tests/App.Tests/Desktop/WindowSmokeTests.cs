@@ -33,6 +33,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(shot.DistinctColours() > 200, "more than a flat fill: shading and text");
     }
 
+    /// <summary>Course 1 once the countdown is over: sky above the horizon, the red car on the grey-blue deck, sea to the sides.</summary>
+    [Fact]
+    public void ACourseShowsSkyDeckCarAndSea()
+    {
+        var png = Path.Combine(folder, "shots", "parkur1.png");
+        var (exit, output) = VirtualDisplay.RunGame("--scene", "parkur1", "--screenshot", png, "--after", "5", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exit == 0, $"exit code {exit}: {output}");
+
+        using var shot = new Screenshot(png);
+        Assert.True(shot.Fraction(0.4f, 0.18f, 0.8f, 0.35f, IsSky) > 0.95f, "sky above the horizon");
+        Assert.True(shot.Fraction(0.42f, 0.5f, 0.58f, 0.68f, IsRed) > 0.5f, "the red car in the middle");
+        Assert.True(shot.Fraction(0.3f, 0.85f, 0.7f, 0.98f, IsDeck) > 0.5f, "the grey-blue deck under it");
+        Assert.True(shot.Fraction(0.0f, 0.42f, 0.08f, 0.5f, IsSea) > 0.9f, "the sea far below at the side");
+    }
+
+    private static bool IsRed(Color c) => c.R > 150 && c.R > c.G + 80 && c.R > c.B + 80;
+    private static bool IsDeck(Color c) => c.B > c.R && c.B >= c.G && c.R > 90 && c.B - c.R < 90;
+    private static bool IsSea(Color c) => c.B > c.R + 40 && c.B > 90;
+
     private static bool IsSky(Color c) => c.B > 200 && c.B > c.R + 40 && c.G > c.R;
     private static bool IsGrass(Color c) => c.G > c.R + 15 && c.G > c.B + 15;
     private static bool IsWarmBox(Color c) => c.R > 150 && c.R > c.B + 80;

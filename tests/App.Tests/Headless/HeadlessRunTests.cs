@@ -40,4 +40,21 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal($"The data folder cannot be used: {file} is a file, not a folder. Choose another with --data-dir DIR.",
             output.ToString().Trim());
     }
+
+    [Fact]
+    public void A_script_that_opens_a_park_level_straight_away_plays_it_as_the_menu_starts_it()
+    {
+        var script = Path.Combine(folder, "park3.play");
+        File.WriteAllText(script, """
+            set secililv int 2
+            scene park3
+            expect key secililv = 1
+            wait 4.5
+            expect shown DriveControls/WheelLayout
+            expect shown DriveControls/GearButtons
+            """);
+        var output = new StringWriter();
+
+        Assert.Equal(0, HeadlessRun.Run(new AppOptions { Headless = true, DataDir = Path.Combine(folder, "data"), Script = script }, output));
+    }
 }

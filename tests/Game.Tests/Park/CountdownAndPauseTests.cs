@@ -120,6 +120,8 @@ public class CountdownAndPauseTests
         park.ParkAndFinish();
         park.Press("CanvasFinish/Card/Next");
         Assert.Equal("park4", park.Loaded[^1]);
+        // Leaving level 3 brought up the full-screen ad; level 4 starts once it is closed.
+        park.CloseFullScreenAd();
         park.Host.StepSeconds(ParkHost.Countdown);
 
         Assert.Equal(ControlType.Tilt, VehicleSettings.For(park.Runtime).ControlType);

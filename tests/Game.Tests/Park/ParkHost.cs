@@ -60,12 +60,12 @@ public sealed class ParkHost : IDisposable
 
     public void Press(string path) => Assert.True(Host.Press(path, out var why), why);
 
-    /// <summary>Puts the car at rest in a spot (by its object name), shifted along and across the spot.</summary>
-    public void PlaceIn(string spot, float along = 0f, float across = 0f)
+    /// <summary>Puts the car at rest in a spot (by its object name), shifted along and across the spot and turned by <paramref name="turn"/> degrees.</summary>
+    public void PlaceIn(string spot, float along = 0f, float across = 0f, float turn = 0f)
     {
         var t = Object(spot).Transform;
         var position = t.Position + t.Forward * along + t.Right * across + new Vector3(0f, 0.03f, 0f);
-        Car.Teleport(position, t.Rotation);
+        Car.Teleport(position, t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
     }
 
     /// <summary>Parks in the final spot and holds until the finish panel is up (and has paid).</summary>
@@ -74,6 +74,14 @@ public sealed class ParkHost : IDisposable
         PlaceIn("ParkSpot");
         Assert.True(Host.StepUntil(() => Finish.ActiveSelf, 5f), "the level did not finish in the spot");
         Host.StepFrames(2);
+    }
+
+    /// <summary>Closes the house full-screen ad that leaving a level brings up, once its close button unlocks.</summary>
+    public void CloseFullScreenAd()
+    {
+        Assert.NotNull(Runtime.Find("AdInterstitial"));
+        Host.StepSeconds(Curbside.Platform.Ads.House.HouseAdNetwork.InterstitialLockSeconds);
+        Press("AdInterstitial/Card/Close");
     }
 
     public void Dispose()

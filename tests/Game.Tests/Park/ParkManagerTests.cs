@@ -75,7 +75,8 @@ public class ParkManagerTests
         Assert.Equal(hitsAfter, park.Park.hits);
         Assert.Equal(failed, park.Over.ActiveSelf);
         Assert.Equal(failed, park.Park.failed);
-        Assert.Equal($"{hitsAfter}/2", park.Label("ParkHud/Lives/LifeLabel").Value);
+        // A failed run keeps showing the knocks that ended it, though the counter itself starts again.
+        Assert.Equal(failed ? "2/2" : $"{hitsAfter}/2", park.Label("ParkHud/Lives/LifeLabel").Value);
         if (failed) Assert.False(park.Park.car.CanControl);
     }
 

@@ -52,6 +52,7 @@ public class ParkRewardTests
         park.ParkAndFinish();
         park.Press("CanvasFinish/Card/Restart");
         Assert.Equal("park1", park.Loaded[^1]);
+        park.CloseFullScreenAd();
         park.Host.StepSeconds(ParkHost.Countdown);
         park.ParkAndFinish();
 
@@ -74,22 +75,38 @@ public class ParkRewardTests
     }
 
     [Fact]
-    public void The_badge_changes_colour_about_five_times_a_second()
+    public void The_badge_changes_colour_about_five_times_a_second_and_its_text_stays_readable_on_each()
     {
         using var park = new ParkHost();
         park.Start(1);
         park.ParkAndFinish();
         var badge = park.Finish.Transform.Find("Card/Perfect")!.GameObject.GetComponent<Curbside.Engine.UI.Image>()!;
+        var text = park.Label("CanvasFinish/Card/Perfect/Label");
 
         var changes = 0;
         var last = badge.Color;
+        var worst = float.MaxValue;
         for (var i = 0; i < 120; i++)
         {
             park.Host.StepFrames(1);
             if (badge.Color != last) changes++;
             last = badge.Color;
+            worst = MathF.Min(worst, ReadableText.Contrast(badge.Color, text.Color));
         }
         Assert.InRange(changes, 9, 10);
         Assert.Equal(1f, badge.Color.A);
+        Assert.True(worst >= 4.5f, $"the badge text fell to a contrast of {worst:F2} : 1");
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0.05f, 0.25f)] // navy
+    [InlineData(0.1f, 0.1f, 0.1f)]
+    [InlineData(1f, 1f, 0.9f)]
+    [InlineData(0.46f, 0.46f, 0.46f)] // near the middle grey, where black and white do worst
+    [InlineData(0f, 0.6f, 1f)]
+    public void Black_or_white_text_reads_on_any_badge_colour(float r, float g, float b)
+    {
+        var background = new Curbside.Engine.Rendering.Color(r, g, b);
+        Assert.True(ReadableText.Contrast(background, ReadableText.On(background)) >= 4.5f);
     }
 }

@@ -53,6 +53,26 @@ public class ParkingSensorTests
         }
     }
 
+    [Theory]
+    [InlineData(30f, 30f)]
+    [InlineData(null, 2f)]
+    public void A_near_wall_taken_away_gives_the_reading_beyond_it_or_keeps_the_last_when_there_is_none(float? farWall, float expected)
+    {
+        var (park, sensor) = Scene(2f, 5f);
+        using (park)
+        {
+            if (farWall is { } far) Wall(park.Runtime, far + 0.25f);
+            park.Host.StepSeconds(0.1f);
+            Assert.Equal(2f, sensor.front, 2);
+
+            park.Runtime.Objects.First(o => o.Name == "Wall" && o.Transform.Position.Z is > 2f and < 3f).Transform.Position += new Vector3(0f, 50f, 0f);
+            park.Host.StepSeconds(0.1f);
+            Assert.Equal(expected, sensor.front, 2);
+            park.Host.StepSeconds(0.5f);
+            Assert.Equal(expected, sensor.front, 2);
+        }
+    }
+
     [Fact]
     public void Beyond_the_far_limit_at_both_ends_it_is_silent()
     {

@@ -78,16 +78,19 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal(garageLabel, host.Language.garage.Value);
     }
 
-    [Fact]
-    public void A_desktop_language_outside_the_list_leaves_the_language_unset_and_the_scene_texts_in_place()
+    /// <summary>The scene's own texts stay, and they are the English ones: the level-list titles included.</summary>
+    [Theory]
+    [InlineData("ar")]
+    [InlineData("nl")]
+    public void A_desktop_language_outside_the_list_leaves_the_language_unset_and_the_english_scene_texts_in_place(string system)
     {
-        using var host = new GarageHost("ar");
+        using var host = new GarageHost(system);
         host.OpenGarage();
         Assert.Equal(1, host.Prefs.Get(SaveKeys.LanguageChosen));
         Assert.Equal("", host.Prefs.Get(SaveKeys.Language));
         Assert.Same(host.Language.flagTextures[15], host.Language.flag.GetComponent<Image>()!.Sprite);
-        Assert.Equal("GARAGE", host.Language.garage.Value);
-        Assert.Equal("PARK MODE", host.Language.parkmode.Value);
+        Assert.Equal(Expected(English), ShownLabels(host));
+        Assert.Equal("PARK MODE LEVELS", host.Label("MenuCanvas/ParkPanel/Title").Value);
     }
 
     [Fact]
@@ -151,8 +154,10 @@ public sealed class LanguageTests : IDisposable
         return byName;
     }
 
-    private Dictionary<string, string> ShownLabels() =>
+    private Dictionary<string, string> ShownLabels() => ShownLabels(garage);
+
+    private static Dictionary<string, string> ShownLabels(GarageHost host) =>
         typeof(Language).GetFields()
             .Where(f => f.FieldType == typeof(Text) && f.Name != nameof(Language.plateLabel))
-            .ToDictionary(f => f.Name, f => ((Text)f.GetValue(garage.Language)!).Value);
+            .ToDictionary(f => f.Name, f => ((Text)f.GetValue(host.Language)!).Value);
 }

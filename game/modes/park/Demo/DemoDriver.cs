@@ -50,7 +50,8 @@ public sealed class DemoDriver : Component
             Scenes.Restart();
     }
 
-    private static CarState Read(CarController car)
+    /// <summary>The car as a demo pilot sees it; the course demo reads it the same way.</summary>
+    internal static CarState Read(CarController car)
     {
         var position = car.Transform.Position;
         var forward = car.Transform.Forward;

@@ -24,8 +24,11 @@ public sealed record Ground(float Width, float Length, Surface Surface);
 /// <summary>Where the car starts; elevation is the height of the floor it stands on.</summary>
 public sealed record Pose(GroundPoint At, float Heading, float Elevation);
 
-/// <summary>A parking spot (or a painted bay): its centre, the heading a car parked in it faces, its size.</summary>
-public sealed record Spot(GroundPoint At, float Heading, float Width, float Length, float Elevation);
+/// <summary>
+/// A parking spot (or a painted bay): its centre, the heading a car parked in it faces (or its reverse, when
+/// <see cref="EitherWay"/>), its size.
+/// </summary>
+public sealed record Spot(GroundPoint At, float Heading, float Width, float Length, float Elevation, bool EitherWay = false);
 
 public enum ObstacleKind { Cone, Barrier, Wall, Kerb, Car, Pillar, Ramp, Deck, Garage }
 

@@ -62,7 +62,7 @@ public static class ParkLevelLoader
     private static Spot ReadSpot(JsonObjectReader r)
     {
         var spot = new Spot(r.Point("at"), r.Heading(), r.Number("width", MinSpotWidth, MaxSpotWidth),
-            r.Number("length", MinSpotLength, MaxSpotLength), r.Elevation());
+            r.Number("length", MinSpotLength, MaxSpotLength), r.Elevation(), r.Flag("eitherWay", false));
         r.Done();
         return spot;
     }

@@ -1,0 +1,45 @@
+namespace Curbside.Engine.Rendering;
+
+/// <summary>
+/// Merges the mesh renderers under a root object that share a material into one renderer per material, so
+/// scenery built from many pieces is drawn in a few calls. Call it once the pieces are in place and only for
+/// pieces that never move, show or hide on their own, relative to the root (the root itself may move, and
+/// showing or hiding the root or an object above the merged ones still works). The pieces' objects stay, with
+/// their colliders and names; only their renderers are switched off. Renderers switched off or on inactive
+/// objects, and those whose material no other piece shares, are left as they are. A runtime started without
+/// static batching merges nothing.
+/// </summary>
+public static class StaticBatching
+{
+    /// <summary>Name of the objects holding the merged meshes, children of the root.</summary>
+    public const string BatchObjectName = "StaticBatch";
+
+    /// <returns>The renderers made, one per material (more when a material's pieces exceed a 16-bit mesh).</returns>
+    public static List<MeshRenderer> Combine(GameObject root)
+    {
+        var made = new List<MeshRenderer>();
+        if (!root.Runtime.StaticBatching) return made;
+        var toRoot = root.Transform.WorldToLocal;
+        var groups = root.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Enabled && r.GameObject.ActiveInHierarchy && r.Mesh is { VertexCount: > 0 } && r.SharedMaterial != null)
+            .GroupBy(r => (Material: r.SharedMaterial!, r.CastShadow, r.GameObject.Layer))
+            .Where(g => g.Count() > 1);
+        foreach (var group in groups)
+        {
+            var builder = new MeshBuilder();
+            foreach (var r in group) builder.Add(r.Mesh!, r.Transform.LocalToWorld * toRoot);
+            foreach (var mesh in builder.BuildChunks($"{root.Name} {group.Key.Material.Name} batch"))
+            {
+                var batch = root.Runtime.CreateObject(BatchObjectName, root.Transform);
+                batch.Layer = group.Key.Layer;
+                var renderer = batch.AddComponent<MeshRenderer>();
+                renderer.Mesh = mesh;
+                renderer.SharedMaterial = group.Key.Material;
+                renderer.CastShadow = group.Key.CastShadow;
+                made.Add(renderer);
+            }
+            foreach (var r in group) r.Enabled = false;
+        }
+        return made;
+    }
+}
