@@ -27,6 +27,7 @@ public static class SceneCatalog
     public static void PrepareDirectStart(Runtime runtime, string scene)
     {
         if (Game.Modes.Park.ParkLevels.NumberOf(scene) != null) Game.Modes.Park.ParkMode.EnterAsFromMenu(runtime);
+        else if (scene == GameScenes.Race) Game.Modes.Race.RaceMode.EnterAsFromMenu(runtime);
     }
 
     private static Action<Runtime> Builder(string name, GameServices services) => name switch
