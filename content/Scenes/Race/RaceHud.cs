@@ -9,14 +9,14 @@ using static Curbside.Content.Ui.UiBuilder;
 namespace Curbside.Content.Scenes.Race;
 
 /// <summary>
-/// The race HUD: the clock with the last winning time beneath it, the lap counter, the speed between the driving
-/// controls at the bottom, and the final-lap banner.
+/// The race HUD: the clock with the last winning time beneath it, the lap counter, the player's place against the
+/// racer, the speed between the driving controls at the bottom, and the final-lap banner.
 /// </summary>
 internal static class RaceHud
 {
     public sealed record Parts(GameObject Canvas, Text Time, Text LastTime, Text Lap, GameObject SecondLapBanner);
 
-    public static Parts Build(Runtime rt, CarController car)
+    public static Parts Build(Runtime rt, CarController car, CarController racer, WaypointPath racingLine)
     {
         var canvas = UiBuilder.Canvas(rt, "RaceHud", sortOrder: 5).GameObject;
 
@@ -31,6 +31,16 @@ internal static class RaceHud
         laps.RaycastTarget = false;
         Label(laps.GameObject, "Caption", "LAP", Theme.Small, TextAnchor.UpperLeft, Theme.TextMuted).At(TopLeft, 24, 12, 150, 30);
         var lap = Label(laps.GameObject, "LapText", LapMarker.FirstLap, Theme.Heading, TextAnchor.MiddleLeft, bold: true).At(TopLeft, 24, 40, 180, 60);
+
+        var place = Panel(canvas, "Position", Theme.Card).At(TopLeft, 590, 30, 220, 110);
+        place.RaycastTarget = false;
+        Label(place.GameObject, "Caption", "POSITION", Theme.Small, TextAnchor.UpperLeft, Theme.TextMuted).At(TopLeft, 24, 12, 180, 30);
+        var position = place.GameObject.AddComponent<RacePosition>();
+        position.Line = racingLine;
+        position.PlayerCar = car.Transform;
+        position.RacerCar = racer.Transform;
+        position.PositionLabel = Label(place.GameObject, "PositionText", RacePosition.Leading, Theme.Heading, TextAnchor.MiddleLeft, bold: true)
+            .At(TopLeft, 24, 40, 180, 60);
 
         var speed = Panel(canvas, "Speed", Theme.Card).At(Bottom, 0, -40, 240, 130);
         speed.RaycastTarget = false;

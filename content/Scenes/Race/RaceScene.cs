@@ -38,7 +38,7 @@ public static class RaceScene
 
         var controls = DriveControls.Create(rt);
         var driveCamera = DriveCamera.Create(rt, player.Controller);
-        var hud = RaceHud.Build(rt, player.Controller);
+        var hud = RaceHud.Build(rt, player.Controller, racer, lines.Racing);
         var clockObject = rt.CreateObject("RaceClock");
         var clock = clockObject.AddComponent<RaceClock>();
         clock.TimeLabel = hud.Time;
