@@ -10,7 +10,7 @@ namespace Curbside.Content.Scenes.Race;
 
 /// <summary>
 /// The race HUD: the clock with the last winning time beneath it, the lap counter, the player's place against the
-/// racer, the speed between the driving controls at the bottom, and the final-lap banner.
+/// racer, the speed and gear between the driving controls at the bottom, and the final-lap banner.
 /// </summary>
 internal static class RaceHud
 {
@@ -42,12 +42,14 @@ internal static class RaceHud
         position.PositionLabel = Label(place.GameObject, "PositionText", RacePosition.Leading, Theme.Heading, TextAnchor.MiddleLeft, bold: true)
             .At(TopLeft, 24, 40, 180, 60);
 
-        var speed = Panel(canvas, "Speed", Theme.Card).At(Bottom, 0, -40, 240, 130);
+        var speed = Panel(canvas, "Speed", Theme.Card).At(Bottom, 0, -40, 320, 130);
         speed.RaycastTarget = false;
         var speedometer = speed.GameObject.AddComponent<Speedometer>();
         speedometer.Car = car;
-        speedometer.SpeedLabel = Label(speed.GameObject, "SpeedText", "0", Theme.Title, TextAnchor.MiddleCenter, bold: true).At(Top, 0, 8, 220, 80);
-        Label(speed.GameObject, "Unit", "KM/H", Theme.Small, TextAnchor.MiddleCenter, Theme.TextMuted).At(Bottom, 0, -8, 220, 34);
+        speedometer.SpeedLabel = Label(speed.GameObject, "SpeedText", "0", Theme.Title, TextAnchor.MiddleCenter, bold: true).At(TopLeft, 10, 8, 190, 80);
+        Label(speed.GameObject, "Unit", "KM/H", Theme.Small, TextAnchor.MiddleCenter, Theme.TextMuted).At(BottomLeft, 10, -8, 190, 34);
+        speedometer.GearLabel = Label(speed.GameObject, "GearText", "N", Theme.Heading, TextAnchor.MiddleCenter, Theme.Accent, bold: true).At(TopRight, -10, 14, 100, 70);
+        Label(speed.GameObject, "GearCaption", "GEAR", Theme.Small, TextAnchor.MiddleCenter, Theme.TextMuted).At(BottomRight, -10, -8, 100, 34);
 
         var banner = Panel(canvas, "Lap2anim", Theme.Accent).At(Top, 0, 170, 640, 110);
         banner.RaycastTarget = false;

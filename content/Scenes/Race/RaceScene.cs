@@ -37,6 +37,10 @@ public static class RaceScene
         var racer = Racer(rt, circuit, lines);
 
         var controls = DriveControls.Create(rt);
+        // The HUD's speed card shows the gear in place of the package's bare digit, which is lost over the scenery.
+        var controlsPanel = controls.GetComponent<DriveControls>()!;
+        controlsPanel.GearLabel?.GameObject.SetActive(false);
+        controlsPanel.GearLabel = null;
         var driveCamera = DriveCamera.Create(rt, player.Controller);
         var hud = RaceHud.Build(rt, player.Controller, racer, lines.Racing);
         var clockObject = rt.CreateObject("RaceClock");

@@ -21,7 +21,7 @@ public class RaceHudTests
     }
 
     [Fact]
-    public void The_speed_readout_follows_the_players_car_in_whole_km_h()
+    public void The_speed_card_follows_the_players_car_in_whole_km_h_and_its_gear()
     {
         using var race = new RaceHost();
         race.Start();
@@ -31,5 +31,7 @@ public class RaceHudTests
         race.Host.StepSeconds(3f);
         Assert.Equal(((int)MathF.Round(race.Player.Speed)).ToString(), speed.Value);
         Assert.True(race.Player.Speed > 30f);
+        Assert.Equal(race.Player.Gear.ToString(), race.Label("RaceHud/Speed/GearText").Value);
+        Assert.True(race.Player.Gear >= 1);
     }
 }
