@@ -1,4 +1,6 @@
 using Curbside.Content;
+using Curbside.Content.Scenes.Race;
+using Curbside.Game.Menu;
 using Curbside.Engine;
 using Raylib_cs;
 
@@ -18,7 +20,7 @@ public static class DesktopRun
         {
             if (options.Bench || options.BenchRaw) return Bench.RenderBench.Run(runtime, scene, options, output);
             return InWindow(runtime, scene, options, vsync: true, withAudio: true, output,
-                (window, session) => Loop(runtime, session, window, options, output));
+                (window, session) => options.Autoplay && !StartDemo(runtime, scene, output) ? 1 : Loop(runtime, session, window, options, output));
         }
     }
 
@@ -53,6 +55,21 @@ public static class DesktopRun
                 return run(window, session);
             }
         }
+    }
+
+    /// <summary>
+    /// --autoplay in the window: the race's demo drives the player's car, so the race can be watched; the other
+    /// levels' demo routes run headless.
+    /// </summary>
+    private static bool StartDemo(Runtime runtime, string scene, TextWriter output)
+    {
+        if (scene == GameScenes.Race)
+        {
+            RaceDemo.Add(runtime, RaceDemoStyle.Good);
+            return true;
+        }
+        output.WriteLine($"{scene}: in the window --autoplay drives only the race; run the other levels' demo routes with --headless.");
+        return false;
     }
 
     /// <summary>Opens the data folder and the runtime and checks the scene; false with the reason written out.</summary>
