@@ -30,7 +30,7 @@ public static class Garage
     private static readonly Quaternion CarYaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
 
     /// <summary>
-    /// The category viewpoints 1 … 9 (pose 0 is written at run time) in the car's own frame: position and the point
+    /// The category viewpoints 1 … 10 (pose 0 is written at run time) in the car's own frame: position and the point
     /// looked at. Each looks a little below its subject, which so sits above the category panel at the foot of the screen.
     /// </summary>
     private static readonly (Vector3 Position, Vector3 LookAt)[] Viewpoints =
@@ -44,6 +44,7 @@ public static class Garage
         (new(4.9f, 0.8f, 0.5f), new(0f, 0.15f, 0f)),
         (new(3.0f, 1.2f, 3.3f), new(0.2f, 0.1f, 0.9f)),
         (new(-2.9f, 1.5f, -3.4f), new(-0.2f, 0.35f, -1.1f)),
+        (new(1.3f, 0.3f, 4.1f), new(0.1f, -0.2f, 1.3f)),
     ];
 
     public static void Build(Runtime runtime, GameServices services)
