@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.UI;
 using Curbside.Game.Menu;
 using static Curbside.Content.Ui.UiBuilder;
 
@@ -80,11 +81,20 @@ public static class MainPanel
             language.ChooseRussian, language.ChooseGerman, language.ChoosePortuguese, language.ChooseChinese, language.ChooseJapanese,
             language.ChooseKorean, language.ChooseItalian, language.ChooseBritish, language.ChooseEnglandEnglish, language.ChooseBrazilian,
         ];
-        var strip = Panel(panel, "Languages", Theme.Backdrop).At(BottomLeft, 40f, -28f, switches.Length * 92f + 12f, 72f);
+        var strip = Panel(panel, "Languages", Theme.Backdrop).At(BottomLeft, 40f, -28f, switches.Length * 92f + 12f, 80f);
+        Round(strip, Theme.CardRadius);
+        var flags = new Image[switches.Length];
         for (var i = 0; i < switches.Length; i++)
         {
-            var button = Button(strip.GameObject, "Language" + i, "", switches[i], Color.White).At(Left, 12f + i * 92f, 0f, 80f, 54f);
+            var button = Button(strip.GameObject, "Language" + i, "", switches[i], Color.White).At(Left, 12f + i * 92f, -4f, 80f, 54f);
             button.Background.Sprite = Flags.All[i];
+            flags[i] = button.Background;
         }
+        var marker = strip.GameObject.AddComponent<SelectedFlagMarker>();
+        marker.currentFlag = language.flag.GetComponent<Image>()!;
+        marker.flagButtons = flags;
+        var bar = Panel(strip.GameObject, "CurrentLanguage", Theme.Gold).At(Bottom, 0f, 11f, 64f, 7f);
+        Round(bar, 3.5f, shadow: false).RaycastTarget = false;
+        marker.marker = bar.GameObject;
     }
 }
