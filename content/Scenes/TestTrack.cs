@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
@@ -92,7 +93,7 @@ public static class TestTrack
             trafficCars > 16 ? null : [1]);
 
         DriveCamera.Create(rt, player.GetComponent<CarController>());
-        DriveControls.Create(rt);
+        DrivingControls.Create(rt);
     }
 
     /// <summary>The loop's centre line, anticlockwise seen from above, sampled every 10° round the corners.</summary>

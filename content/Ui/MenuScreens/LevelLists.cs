@@ -77,8 +77,8 @@ public static class LevelLists
         title = Label(card, "Title", "", Theme.Title * 0.8f, TextAnchor.MiddleCenter, bold: true).At(Top, 0f, 30f, 1000f, 90f);
         IconButton(card, "BackButton", IconGlyphs.Back, "BACK", menu.BackToMainMenu, Theme.Secondary, Theme.Body, null, Theme.Body * 1.2f)
             .At(TopLeft, 40f, 40f, 200f, 64f);
-        var hint = Panel(card, HintName, Theme.Backdrop with { A = 0.95f }).At(Bottom, 0f, -24f, 760f, 64f).Hidden();
-        Round(hint, 32f);
+        var hint = Panel(card, HintName, Theme.Backdrop with { A = 0.95f }).At(Bottom, 0f, -8f, 760f, 54f).Hidden();
+        Round(hint, 27f);
         hint.RaycastTarget = false;
         hint.GameObject.AddComponent<HideAfter>();
         Icon(hint.GameObject, "Icon", IconGlyphs.Padlock, Theme.Body * 1.2f, Theme.Gold).At(Left, 16f, 0f, 48f, 48f);

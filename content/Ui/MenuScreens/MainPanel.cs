@@ -34,6 +34,10 @@ public static class MainPanel
             .At(TopLeft, ColumnX + 4f, 140f, ColumnWidth, 40f);
 
         var y = 190f;
+        // One card under the whole column, so the room's props do not show in the gaps between the buttons.
+        var column = Panel(panel, "ModeColumn", Theme.Card).At(TopLeft, ColumnX - Theme.Space, y - Theme.Space,
+            ColumnWidth + 2f * Theme.Space, 5 * (ModeHeight + ModeGap) + 150f + ModeGap + Theme.Space);
+        column.RaycastTarget = false;
         language.parkmode = Mode(panel, "ParkButton", IconGlyphs.Parking, "PARK MODE", menu.ChoosePark, Theme.Primary, ref y);
         language.driftmode = Mode(panel, "DriftButton", IconGlyphs.WindingRoad, "DRIFT MODE", menu.ChooseDrift, Theme.Accent, ref y);
         language.parkurmode = Mode(panel, "ParkourButton", IconGlyphs.Runner, "PARKOUR MODE", menu.ChooseParkour, Theme.Success, ref y);
