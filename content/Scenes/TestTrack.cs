@@ -1,5 +1,4 @@
 using System.Numerics;
-using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
@@ -93,7 +92,7 @@ public static class TestTrack
             trafficCars > 16 ? null : [1]);
 
         DriveCamera.Create(rt, player.GetComponent<CarController>());
-        DrivingControls.Create(rt);
+        DriveControls.Create(rt);
     }
 
     /// <summary>The loop's centre line, anticlockwise seen from above, sampled every 10° round the corners.</summary>
