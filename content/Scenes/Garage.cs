@@ -54,7 +54,7 @@ public static class Garage
         var car = PlayerCar.Build(runtime, "GarageCar", withPassenger: false);
         car.Root.Transform.SetPositionAndRotation(new Vector3(0f, GarageRoom.TurntableHeight, 0f), CarYaw);
         var companionFigure = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
-        GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
+        var neon = GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
 
         // Ahead of the menu's object, which looks the rating prompt up as it starts.
         PromoScreens.BuildServices(runtime, services);
@@ -82,6 +82,10 @@ public static class Garage
         MainPanel.BuildMoney(canvas, menu);
         MainPanel.Build(canvas, menu, language);
         LevelLists.Build(canvas, menu, language);
+        // The wall sign stands higher on the screen than the level lists' card.
+        var sign = host.AddComponent<HiddenWhileAnyShown>();
+        sign.panels = [menu.parkPanel, menu.driftPanel, menu.parkourPanel];
+        sign.hidden = [runtime.Find("GarageRoom/Sign")!, runtime.Find("GarageRoom/SignBoard")!, neon.GameObject];
         GaragePanels.Build(canvas, menu, language);
         Overlays.BuildFadeAndLoading(runtime, menu);
         GarageShop.Build(canvas, menu, car);

@@ -1,5 +1,6 @@
 using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.Park;
+using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Files;
 using Curbside.Engine.UI;
@@ -59,7 +60,7 @@ public static class ParkourScene
             CourseGeometry.Yaw(course.Start.Heading));
 
         // The pause controller looks the driving controls up by name as it starts, before the countdown hides them.
-        DriveControls.Create(rt);
+        DrivingControls.Create(rt);
         var camera = DriveCamera.Create(rt, car.Controller);
         var hud = ParkourHud.Build(rt, $"{number}. {course.Title}");
         var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);

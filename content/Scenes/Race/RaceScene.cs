@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
+using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Physics;
@@ -36,7 +37,7 @@ public static class RaceScene
         player.Root.Transform.SetPositionAndRotation(playerAt + Vector3.UnitY * 0.05f, playerFacing);
         var racer = Racer(rt, circuit, lines);
 
-        var controls = DriveControls.Create(rt);
+        var controls = DrivingControls.Create(rt);
         // The HUD's speed card shows the gear in place of the package's bare digit, which is lost over the scenery.
         var controlsPanel = controls.GetComponent<DriveControls>()!;
         controlsPanel.GearLabel?.GameObject.SetActive(false);
