@@ -4,6 +4,7 @@ using Curbside.App.Desktop.Rendering;
 using Curbside.App.Desktop.Text;
 using Curbside.App.Desktop.Ui;
 using Curbside.Engine;
+using Curbside.Vehicles;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -46,7 +47,7 @@ public sealed class DesktopSession : IDisposable
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
     public void Frame(float frameTime, Action? beforePresent = null)
     {
-        if (LiveInput) input.Apply(runtime.Input, frameTime);
+        if (LiveInput) input.Apply(runtime.Input, VehicleSettings.For(runtime).GamepadDeadZone, frameTime);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
         var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
         runtime.Frame(frameTime);

@@ -75,7 +75,7 @@ public static class ParkourScene
         controller.car = car.Controller;
         controller.FailurePanel = over;
         controller.FinishPanel = finish;
-        controller.Music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        controller.Music = SoundSources.AddMusic(audio, $"music{(number - 1) % 3 + 1}", 8f, volume: 0.35f);
         controller.CrashSound = SoundSources.Add(audio, CourseSounds.Impact, 0.9f);
         CountdownBuilder.Build(rt, $"COURSE {number}", course.Title, Goal, camera.GameObject);
 
