@@ -43,11 +43,11 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void Fields_that_are_not_settings_are_skipped_with_one_line()
     {
-        File.WriteAllText(FilePath, """{ "volume": 3, "websiteUrl": "https://w.example/", "fullscreen": true }""");
+        File.WriteAllText(FilePath, """{ "volume": 3, "websiteUrl": "https://w.example/", "brightness": true }""");
         var settings = SettingsFile.Load(folder, log);
         Assert.Equal("https://w.example/", settings.WebsiteUrl);
         var line = Assert.Single(log.Lines);
-        Assert.Equal("settings.json: fields that are not settings were ignored: 'volume', 'fullscreen'", line.Text);
+        Assert.Equal("settings.json: fields that are not settings were ignored: 'volume', 'brightness'", line.Text);
     }
 
     [Theory]
