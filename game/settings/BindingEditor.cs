@@ -32,6 +32,9 @@ public sealed class BindingEditor(InputBindings bindings)
     /// <summary>The action that holds the key or button of the last conflict.</summary>
     public string? ConflictingAction { get; private set; }
 
+    /// <summary>The key slot of that action, or null when the conflict is over a pad button.</summary>
+    public int? ConflictingSlot { get; private set; }
+
     public static bool IsLocked(string action, int slot) => action == DesktopSettings.PauseAction && slot == 0;
 
     public BindOutcome BindKey(string action, int slot, Key key)
@@ -49,7 +52,7 @@ public sealed class BindingEditor(InputBindings bindings)
         {
             pendingKey = (action, slot, key);
             pendingPad = null;
-            ConflictingAction = otherAction;
+            (ConflictingAction, ConflictingSlot) = (otherAction, otherSlot);
             return BindOutcome.Conflict;
         }
         var mine = bindings.KeysOf(action)[slot];
@@ -74,7 +77,7 @@ public sealed class BindingEditor(InputBindings bindings)
         {
             pendingPad = (action, button);
             pendingKey = null;
-            ConflictingAction = owner;
+            (ConflictingAction, ConflictingSlot) = (owner, null);
             return BindOutcome.Conflict;
         }
         Clear();
@@ -89,7 +92,7 @@ public sealed class BindingEditor(InputBindings bindings)
     {
         pendingKey = null;
         pendingPad = null;
-        ConflictingAction = null;
+        (ConflictingAction, ConflictingSlot) = (null, null);
     }
 
     /// <summary>Every bindable action back to the shipped keys and buttons.</summary>
