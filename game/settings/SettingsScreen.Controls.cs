@@ -135,7 +135,8 @@ public sealed partial class SettingsScreen
             {
                 var waiting = capture is { } c && c.Row == row && c.Slot == slot;
                 row.KeyLabels[slot].Value = waiting ? "PRESS" : KeyNames.Of(slot < keys.Count ? keys[slot] : Key.None);
-                row.KeyBackgrounds[slot].Color = ColorOf(waiting, editor.ConflictingAction == row.Action && editor.ConflictingSlot == slot);
+                row.KeyBackgrounds[slot].Color = BindingEditor.IsLocked(row.Action, slot) ? lockedColor
+                    : ColorOf(waiting, editor.ConflictingAction == row.Action && editor.ConflictingSlot == slot);
             }
             var padWaiting = capture is { } p && p.Row == row && p.Slot == null;
             row.PadLabel.Value = padWaiting ? "PRESS" : KeyNames.Of(bindings.PadOf(row.Action));

@@ -33,6 +33,8 @@ public sealed partial class SettingsScreen : Component
     public Color idleColor;
     public Color chosenColor;
     public Color conflictColor;
+    /// <summary>A slot the player cannot change: the back key's.</summary>
+    public Color lockedColor;
 
     private PlayerSettings settings = null!;
 

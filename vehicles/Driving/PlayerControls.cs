@@ -13,15 +13,12 @@ internal static class PlayerControls
     public static DriverInput Read(Runtime runtime, SteeringRamp ramp, float forwardSpeedKmh, VehicleSettings settings, float dt)
     {
         var input = runtime.Input;
-        var registry = VehicleRegistry.For(runtime);
-        // A scene hides its driving controls to hold the player back (countdown, pause): the keyboard and
-        // gamepad wait with them, as a touch player's hidden buttons would.
-        if (registry.ControlsInScene != null && registry.Controls == null)
+        if (HeldBack(runtime))
         {
             ramp.Update(0f, forwardSpeedKmh, dt);
             return default;
         }
-        var screen = registry.Controls?.Current ?? default;
+        var screen = VehicleRegistry.For(runtime).Controls?.Current ?? default;
 
         var deadZone = settings.GamepadDeadZone;
         var right = input.GetButton(InputActions.SteerRight);
@@ -52,7 +49,18 @@ internal static class PlayerControls
         };
     }
 
-    public static bool GearUpPressed(Runtime runtime) => runtime.Input.GetButtonDown(InputActions.GearUp);
+    public static bool GearUpPressed(Runtime runtime) => !HeldBack(runtime) && runtime.Input.GetButtonDown(InputActions.GearUp);
 
-    public static bool GearDownPressed(Runtime runtime) => runtime.Input.GetButtonDown(InputActions.GearDown);
+    public static bool GearDownPressed(Runtime runtime) => !HeldBack(runtime) && runtime.Input.GetButtonDown(InputActions.GearDown);
+
+    /// <summary>
+    /// A scene hides its driving controls to hold the player back (countdown, pause, a key being chosen on the
+    /// settings screen): the keyboard and gamepad wait with them, gear keys included, as a touch player's hidden
+    /// buttons would.
+    /// </summary>
+    private static bool HeldBack(Runtime runtime)
+    {
+        var registry = VehicleRegistry.For(runtime);
+        return registry.ControlsInScene != null && registry.Controls == null;
+    }
 }

@@ -34,7 +34,7 @@ public static class SettingsScreenBuilder
         var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, CardWidth, CardHeight).GameObject;
         var screen = canvas.AddComponent<SettingsScreen>();
         screen.click = click;
-        (screen.idleColor, screen.chosenColor, screen.conflictColor) = (Theme.Secondary, Theme.Primary, Theme.Danger);
+        (screen.idleColor, screen.chosenColor, screen.conflictColor, screen.lockedColor) = (Theme.Secondary, Theme.Primary, Theme.Danger, Theme.Backdrop);
 
         Label(card, "Title", "SETTINGS", Theme.Title, TextAnchor.MiddleLeft, Theme.Accent, bold: true).At(TopLeft, 60, 24, 700, 90);
         Button(card, SettingsNames.Close, "BACK", screen.Close, Theme.Secondary, Theme.Large).At(TopRight, -50, 30, 240, 86);

@@ -88,6 +88,17 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(gear + 1, park.Car.Gear);
     }
 
+    [Fact]
+    public void Keys_pressed_to_choose_a_binding_do_not_shift_the_paused_car()
+    {
+        OpenControls();
+        var gear = park.Car.Gear;
+        park.Press(Bindings + "Camera/Key1");
+        PressKey(Key.Q);
+        park.Host.StepSeconds(0.8f);
+        Assert.Equal(gear, park.Car.Gear);
+    }
+
     [Theory]
     [InlineData(Key.F12)]
     [InlineData(Key.F11)]
