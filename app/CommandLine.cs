@@ -28,7 +28,7 @@ public static class CommandLine
         var generalShader = new Option<bool>("--general-shader") { Description = "Draw with the general lit shader instead of its per-light-count variants" };
         var noStaticBatching = new Option<bool>("--no-static-batching") { Description = "Draw static scenery piece by piece instead of merged by material" };
         var script = new Option<string?>("--script") { Description = "Run a play script: in the window, or with --headless without one" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless: report the run; in the window, drift maps: watch it)" };
 
         var root = new RootCommand("Curbside: park, drift, parkour, race and open-world driving.")
         {

@@ -53,6 +53,7 @@ public static class DesktopRun
                 {
                     SceneCatalog.PrepareDirectStart(runtime, scene);
                     runtime.Scenes.LoadNow(scene);
+                    if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
                 }
                 return run(window, session);
             }
