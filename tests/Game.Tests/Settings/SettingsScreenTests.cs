@@ -201,4 +201,18 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(DesktopSettings.MaxDeadZone / 2f, vehicles.GamepadDeadZone, 2);
         Assert.Equal((DesktopSettings.MinSteeringSpeed + DesktopSettings.MaxSteeringSpeed) / 2f, vehicles.KeyboardSteeringSpeed, 2);
     }
+
+    [Fact]
+    public void A_courses_pause_menu_opens_the_same_screen_and_its_music_follows_the_music_volume()
+    {
+        using var course = new Parkour.ParkourHost();
+        course.Start(1);
+        course.Press("Pause");
+        course.Press("PauseMenu/Card/Settings");
+        course.Press(Card + "Tabs/SoundTab");
+        course.Press(Card + "SoundSection/MusicVolume");
+        Assert.Equal(AudioChannel.Music, course.Controller.Music.Channel);
+        Assert.Equal(0.5f, AudioListener.EffectiveVolume(course.Runtime, AudioChannel.Music), 2);
+        Assert.Equal("Esc / P", course.Host.Find("ParkourHud/Pause/Keys")!.GetComponent<Engine.UI.Text>()!.Value);
+    }
 }
