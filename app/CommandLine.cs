@@ -63,7 +63,7 @@ public static class CommandLine
                     exit = UsageError;
                     return;
                 }
-                options = options with { Width = w, Height = h };
+                options = options with { Size = (w, h) };
             }
             exit = run(options);
         });

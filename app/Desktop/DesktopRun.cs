@@ -2,6 +2,7 @@ using Curbside.Content;
 using Curbside.Content.Scenes.Race;
 using Curbside.Game.Menu;
 using Curbside.Engine;
+using Curbside.Game.Settings;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -25,16 +26,19 @@ public static class DesktopRun
     }
 
     /// <summary>
-    /// Opens the window and the desktop session, loads the scene (if one is named) and hands both to
-    /// <paramref name="run"/>; 1, with the reason written out, when the window or the session cannot open.
+    /// Puts the player's settings in force (the command line's over the file's), opens the window and the desktop
+    /// session, loads the scene (if one is named) and hands both to <paramref name="run"/>; 1, with the reason
+    /// written out, when the window or the session cannot open. <paramref name="vsync"/> false keeps vsync off
+    /// whatever the settings say, as a benchmark needs.
     /// </summary>
     public static int InWindow(Runtime runtime, string? scene, AppOptions options, bool vsync, bool withAudio, TextWriter output,
         Func<DesktopWindow, DesktopSession, int> run)
     {
+        var settings = PlayerSettings.Start(runtime, options.SettingsOverrides).Current;
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync, runtime.DataFolder);
+            window = DesktopWindow.Open(settings.WindowWidth, settings.WindowHeight, settings.Fullscreen, vsync && settings.Vsync, runtime.DataFolder);
         }
         catch (InvalidOperationException e)
         {
@@ -42,6 +46,7 @@ public static class DesktopRun
             return 1;
         }
         using (window)
+        using (new DesktopDisplay(PlayerSettings.For(runtime), runtime.Log))
         {
             if (!TryOpenSession(runtime, withAudio, options.GeneralShader, output, out var session)) return 1;
             using (session)

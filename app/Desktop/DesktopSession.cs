@@ -4,6 +4,8 @@ using Curbside.App.Desktop.Rendering;
 using Curbside.App.Desktop.Text;
 using Curbside.App.Desktop.Ui;
 using Curbside.Engine;
+using Curbside.Game.Settings;
+using Curbside.Vehicles;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -46,8 +48,8 @@ public sealed class DesktopSession : IDisposable
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
     public void Frame(float frameTime, Action? beforePresent = null)
     {
-        if (LiveInput) input.Apply(runtime.Input, frameTime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (LiveInput) input.Apply(runtime.Input, VehicleSettings.For(runtime).GamepadDeadZone, frameTime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
         runtime.Frame(frameTime);
         audio.Update(runtime);
@@ -70,6 +72,14 @@ public sealed class DesktopSession : IDisposable
         audio.Dispose();
         renderer.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>F11 is the settings screen's fullscreen switch, kept for the next start as well.</summary>
+    private void ToggleFullscreen()
+    {
+        var settings = PlayerSettings.For(runtime);
+        settings.Change(s => s with { Fullscreen = !s.Fullscreen });
+        settings.Save();
     }
 
     private void SaveScreenshot()

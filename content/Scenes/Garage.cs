@@ -3,6 +3,7 @@ using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.GarageScreens;
 using Curbside.Content.Ui;
 using Curbside.Content.Ui.MenuScreens;
+using Curbside.Content.Ui.SettingsScreens;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
@@ -98,6 +99,8 @@ public static class Garage
         PromoScreens.BuildBanner(menu.mainPanel, services);
         PromoScreens.BuildPrompts(canvas, ratePanel, menu, services, settings);
         PromoScreens.BuildVideo(runtime, services);
+        var settingsScreen = SettingsScreenBuilder.Build(runtime, menu.click);
+        SettingsScreenBuilder.GearButton(menu.mainPanel, settingsScreen).At(UiBuilder.TopRight, -630f, 46f, 90f, 72f);
         language.ShowEnglishTexts();
     }
 

@@ -76,7 +76,7 @@ public static class ParkourScene
         controller.car = car.Controller;
         controller.failurePanel = over;
         controller.finishPanel = finish;
-        controller.music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        controller.music = SoundSources.AddMusic(audio, $"music{(number - 1) % 3 + 1}", 8f, volume: 0.35f);
         controller.crashSound = SoundSources.Add(audio, CourseSounds.Impact, 0.9f);
         CountdownBuilder.Build(rt, $"COURSE {number}", course.Title, Goal, camera.GameObject);
 

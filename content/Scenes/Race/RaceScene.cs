@@ -54,6 +54,7 @@ public static class RaceScene
         tune.Clip = new AudioClip("music2", 8f, true);
         tune.Loop = true;
         tune.Volume = 0.3f;
+        tune.Channel = AudioChannel.Music;
 
         var endCamera = rt.CreateObject("EndCamera");
         endCamera.AddComponent<Camera>().Depth = 2f;
