@@ -10,6 +10,7 @@ using Curbside.Game.Modes.Drift;
 using Curbside.Game.Modes.Drift.Demo;
 using Curbside.Game.Modes.Drift.Effects;
 using Curbside.Game.Modes.Drift.Levels;
+using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Park.Demo;
 using Curbside.Game.Props;
 using Curbside.Vehicles;
@@ -60,6 +61,8 @@ public static class DriftScene
         Effects(rt, car.Controller);
 
         var hud = DriftHud.Build(rt, level.Title, scored: !level.IsFree);
+        ParkMenus.Build(rt, hud.Pause, SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f));
+        rt.CreateObject("AdPause").AddComponent<AdPause>().car = car.Controller;
         DriftDressing.StartCard(hud.Total.Canvas!.GameObject, level.Title);
         DriftDressing.Ambience(rt, level.Setting);
         if (look.IsNight) DriftDressing.Headlights(rt, car.Root);
@@ -100,7 +103,7 @@ public static class DriftScene
 
         if (ShowMeHow.TakeRequest(rt))
         {
-            AddDemo(rt);
+            AddDemo(rt).StopBeforeFinish = true;
             DriftHud.DemoBanner(hud);
         }
     }
@@ -131,6 +134,7 @@ public static class DriftScene
         var driver = car.AddComponent<DriftDemoDriver>();
         driver.Line = source.Line;
         driver.Demo = source.Level.Demo;
+        driver.Finish = source.Level.Finish?.At;
         // The demo has the wheel: the on-screen controls would do nothing meanwhile.
         if (rt.Find(DriveControls.ObjectName) is { } controls) rt.CreateObject("DemoTakesControls").AddComponent<RemoveAtStart>().target = controls;
         return driver;
