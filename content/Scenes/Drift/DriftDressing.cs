@@ -44,12 +44,13 @@ internal static class DriftDressing
     public static void Tutorial(Runtime rt)
     {
         var canvas = UiBuilder.Canvas(rt, "TutorialOverlay", sortOrder: 8).GameObject;
-        var card = Panel(canvas, "Card", Theme.Card).At(Bottom, 0, -250, 1100, 250);
+        // Under the slide's points and over the car's roof, clear of the driving buttons.
+        var card = Panel(canvas, "Card", Theme.Card).At(Top, 0, 290, 1240, 190);
         card.RaycastTarget = false;
-        Label(card.GameObject, "Title", "HOW TO DRIFT", Theme.Heading, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 20, 1000, 56);
+        Label(card.GameObject, "Title", "HOW TO DRIFT", Theme.Heading, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 16, 1140, 56);
         Label(card.GameObject, "Text",
-            "Keep the gas down into the bend and tap HAND (Space) to kick the tail out.\nHold the slide: its points grow the longer it lasts. A knock wipes it.",
-            Theme.Body, TextAnchor.UpperCenter, Theme.TextLight).At(Top, 0, 90, 1040, 140);
+            "Gas down into the bend, tap HAND (Space) to kick the tail out.\nHold the slide: the longer it lasts, the more it scores. A knock wipes it.",
+            Theme.Body, TextAnchor.UpperCenter, Theme.TextLight).At(Top, 0, 86, 1200, 130);
         var tutorial = rt.CreateObject("Tutorial").AddComponent<TutorialOverlay>();
         tutorial.delay = TutorialSeconds;
         tutorial.overlay = canvas;

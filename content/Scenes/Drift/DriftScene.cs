@@ -56,7 +56,10 @@ public static class DriftScene
 
         var car = PlayerCar.Build(rt);
         car.Root.Transform.SetPositionAndRotation(new Vector3(level.Start.At.X, 0.05f, level.Start.At.Z), TrackBuilder.Yaw(level.Start.Heading));
-        DriveControls.Create(rt);
+        // The gearbox is automatic in drift mode: the package's bare gear digit would float over the track.
+        var controls = DriveControls.Create(rt).GetComponent<DriveControls>()!;
+        controls.GearLabel?.GameObject.SetActive(false);
+        controls.GearLabel = null;
         DriveCamera.Create(rt, car.Controller);
         Effects(rt, car.Controller);
 
