@@ -79,6 +79,17 @@ internal static class ParkHud
         indicator.gearLabel = gear;
     }
 
+    /// <summary>Under the driving controls' camera button: straight to the top-down parking view and back.</summary>
+    public static void TopViewToggle(GameObject canvas, DriveCamera camera)
+    {
+        var button = UiBuilder.Button(canvas, "TopView", TopViewButton.ToTopText, null, Theme.Secondary, Theme.Small)
+            .At(TopRight, -40, 170, 140, 90);
+        var toggle = canvas.AddComponent<TopViewButton>();
+        toggle.camera = camera;
+        toggle.label = button.Label;
+        button.Button.OnClick.AddListener(toggle.Toggle);
+    }
+
     /// <summary>A coloured sign across the top; its text is black or white, whichever reads better on the colour.</summary>
     private static Image Sign(GameObject canvas, string name, string text, Color color)
     {

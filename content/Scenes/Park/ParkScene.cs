@@ -69,6 +69,7 @@ public static class ParkScene
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
         ParkHud.GearCard(hud.LifeLabel.Canvas!.GameObject, car.Controller);
+        ParkHud.TopViewToggle(hud.LifeLabel.Canvas!.GameObject, camera);
         var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
         ParkMenus.Build(rt, hud.Pause, click);
         rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
