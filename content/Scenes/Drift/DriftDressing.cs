@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Content.Scenes.Park;
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
@@ -94,7 +95,7 @@ internal static class DriftDressing
             .Add(MeshFactory.Cylinder(0.12f, 6f, 10), new Vector3(0f, 3f, 0f), new Color(0.4f, 0.42f, 0.45f))
             .Add(MeshFactory.Box(1.2f, 0.7f, 0.7f), new Vector3(0f, 6f, 0f), new Color(0.95f, 0.8f, 0.2f))
             .Build("tannoy");
-        TrackBuilder.Draw(pole, mesh, new Material("tannoy", Color.White));
+        LotParts.Draw(pole, mesh, new Material("tannoy", Color.White));
         var box = pole.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.4f, 6.5f, 1.4f);
         box.Center = new Vector3(0f, 3.25f, 0f);

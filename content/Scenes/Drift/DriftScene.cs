@@ -55,7 +55,7 @@ public static class DriftScene
         source.Line = line;
 
         var car = PlayerCar.Build(rt);
-        car.Root.Transform.SetPositionAndRotation(new Vector3(level.Start.At.X, 0.05f, level.Start.At.Z), TrackBuilder.Yaw(level.Start.Heading));
+        car.Root.Transform.SetPositionAndRotation(new Vector3(level.Start.At.X, 0.05f, level.Start.At.Z), LotParts.Yaw(level.Start.Heading));
         // The gearbox is automatic in drift mode: the package's bare gear digit would float over the track.
         var controls = DriveControls.Create(rt).GetComponent<DriveControls>()!;
         controls.GearLabel?.GameObject.SetActive(false);

@@ -5,7 +5,8 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Drift.Levels;
 using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.Props;
-using static Curbside.Content.Scenes.Drift.TrackBuilder;
+using Curbside.Content.Scenes.Park;
+using static Curbside.Content.Scenes.Park.LotParts;
 
 namespace Curbside.Content.Scenes.Drift;
 
@@ -61,8 +62,8 @@ internal static class PropBuilder
                 light.Range = 26f;
             }
         }
-        foreach (var chunk in painted.BuildChunks("props")) Draw(Node(root, chunk.Name), chunk, look.Painted);
-        if (glow.PartCount > 0) Draw(Node(root, "LampHeads"), glow.Build("lamp heads"), look.Glow, shadow: false);
+        foreach (var chunk in painted.BuildChunks("props")) Draw(Node(root, chunk.Name, Vector3.Zero), chunk, look.Painted);
+        if (glow.PartCount > 0) Draw(Node(root, "LampHeads", Vector3.Zero), glow.Build("lamp heads"), look.Glow, shadow: false);
     }
 
     /// <summary>
