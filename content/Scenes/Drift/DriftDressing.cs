@@ -45,13 +45,13 @@ internal static class DriftDressing
     public static void Tutorial(Runtime rt)
     {
         var canvas = UiBuilder.Canvas(rt, "TutorialOverlay", sortOrder: 8).GameObject;
-        // Under the slide's points and over the car's roof, clear of the driving buttons.
-        var card = Panel(canvas, "Card", Theme.Card).At(Top, 0, 290, 1240, 190);
+        // Below the car, between the steering and the pedal buttons, clear of the ready card and the slide's points.
+        var card = Panel(canvas, "Card", Theme.Card).At(Bottom, 0, -24, 900, 236);
         card.RaycastTarget = false;
-        Label(card.GameObject, "Title", "HOW TO DRIFT", Theme.Heading, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 16, 1140, 56);
+        Label(card.GameObject, "Title", "HOW TO DRIFT", Theme.Heading, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 14, 860, 56);
         Label(card.GameObject, "Text",
-            "Gas down into the bend, tap HAND (Space) to kick the tail out.\nHold the slide: the longer it lasts, the more it scores. A knock wipes it.",
-            Theme.Body, TextAnchor.UpperCenter, Theme.TextLight).At(Top, 0, 86, 1200, 130);
+            "Gas down into the bend, tap HAND (Space)\nto kick the tail out. Hold the slide: the longer\nit lasts, the more it scores. A knock wipes it.",
+            Theme.Body, TextAnchor.UpperCenter, Theme.TextLight).At(Top, 0, 78, 860, 150);
         var tutorial = rt.CreateObject("Tutorial").AddComponent<TutorialOverlay>();
         tutorial.delay = TutorialSeconds;
         tutorial.overlay = canvas;

@@ -67,23 +67,24 @@ internal static class PropBuilder
     }
 
     /// <summary>
-    /// A parked car in the paddock with a small stock lip on its boot. A tap fits the big wing or takes it off
-    /// again; the wing hides the stock lip while it is on.
+    /// A car on a display plinth in the paddock, high enough to be seen over the tyre walls, with a small stock
+    /// lip on its boot. A tap fits the big wing or takes it off again; the wing hides the stock lip while it is on.
     /// </summary>
     private static void ShowCar(GameObject root, Prop p)
     {
-        var car = Node(root, "ShowCar", new Vector3(p.At.X, 0f, p.At.Z));
-        car.Transform.LocalRotation = Yaw(p.Heading);
+        const float plinth = 1.1f;
+        var car = Node(root, "ShowCar", new Vector3(p.At.X, plinth, p.At.Z), p.Heading);
         var dark = new Color(0.08f, 0.08f, 0.09f);
         var body = new MeshBuilder()
+            .Add(MeshFactory.Box(p.Width + 1.6f, plinth, p.Length + 1.6f), new Vector3(0f, -plinth / 2f, 0f), new Color(0.25f, 0.26f, 0.3f))
             .Add(MeshFactory.Box(p.Width, p.Height * 0.5f, p.Length), new Vector3(0f, p.Height * 0.4f, 0f), p.Color)
             .Add(MeshFactory.Box(p.Width * 0.85f, p.Height * 0.4f, p.Length * 0.5f), new Vector3(0f, p.Height * 0.85f, -p.Length * 0.05f), new Color(0.2f, 0.24f, 0.3f));
         foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
             body.Add(MeshFactory.Box(0.3f, 0.62f, 0.62f), new Vector3(x * p.Width / 2f, 0.31f, z * p.Length * 0.32f), dark);
         Draw(car, body.Build("show car"), new Material("show car", Color.White));
         var box = car.AddComponent<BoxCollider>();
-        box.Size = new Vector3(p.Width, p.Height, p.Length);
-        box.Center = new Vector3(0f, p.Height / 2f, 0f);
+        box.Size = new Vector3(p.Width + 1.6f, p.Height + plinth, p.Length + 1.6f);
+        box.Center = new Vector3(0f, (p.Height - plinth) / 2f, 0f);
 
         var boot = new Vector3(0f, p.Height * 0.65f, -p.Length * 0.46f);
         var lip = Node(car, "StockSpoiler", boot);
@@ -91,9 +92,9 @@ internal static class PropBuilder
             new Material("stock lip", Color.White));
         var wing = Node(car, "Wing", boot);
         Draw(wing, new MeshBuilder()
-            .Add(MeshFactory.Box(0.08f, 0.45f, 0.12f), new Vector3(-p.Width * 0.3f, 0.22f, 0f), dark)
-            .Add(MeshFactory.Box(0.08f, 0.45f, 0.12f), new Vector3(p.Width * 0.3f, 0.22f, 0f), dark)
-            .Add(MeshFactory.Box(p.Width * 1.05f, 0.06f, 0.45f), new Vector3(0f, 0.47f, -0.05f), dark)
+            .Add(MeshFactory.Box(0.1f, 0.6f, 0.14f), new Vector3(-p.Width * 0.3f, 0.3f, 0f), dark)
+            .Add(MeshFactory.Box(0.1f, 0.6f, 0.14f), new Vector3(p.Width * 0.3f, 0.3f, 0f), dark)
+            .Add(MeshFactory.Box(p.Width * 1.1f, 0.08f, 0.55f), new Vector3(0f, 0.63f, -0.05f), new Color(0.98f, 0.78f, 0.1f))
             .Build("wing"), new Material("wing", Color.White));
         wing.AddComponent<StockSpoilerSwap>().stockSpoiler = lip;
         wing.SetActive(false);
