@@ -21,9 +21,10 @@ public sealed unsafe class LitShader : IDisposable
     public LitShader(LitVariant variant)
     {
         Variant = variant;
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(variant), LitShaderSource.Fragment(variant));
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(variant));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The lit shader {variant} did not compile or link.");
-        viewPosition = Location("viewPosition");
+        // Unused (and so left out by the compiler) in a variant with neither fog nor highlights.
+        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         ambient = Location("ambient");
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
@@ -51,7 +52,10 @@ public sealed unsafe class LitShader : IDisposable
     public LitVariant Variant { get; }
     public Shader Shader { get; }
 
-    public void SetCamera(Vector3 eye) => Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+    public void SetCamera(Vector3 eye)
+    {
+        if (viewPosition >= 0) Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+    }
 
     public void SetEnvironment(Vector3 ambientLight, Vector4 fogColorDensity)
     {

@@ -4,11 +4,11 @@ namespace Curbside.App.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 for every mesh: one directional sun (with its shadow map at the higher presets), up to two weaker
-/// directional fill lights, hemisphere ambient, up to four point and two spot lights (per pixel, or per vertex
-/// at Low), exponential fog, a texture placed by offset and scale, the material tint times vertex colours, unlit
-/// and glow, then a soft shoulder for highlights and a small colour grade on lit surfaces. Lighting is done in
-/// the engine's world space; only the view matrix knows about OpenGL's mirrored Z. Both stages are written once
-/// and specialised per <see cref="LitVariant"/> by preprocessor switches.
+/// directional fill lights, hemisphere ambient, up to four point and two spot lights, exponential fog, a texture
+/// placed by offset and scale, the material tint times vertex colours, unlit and glow, then a soft shoulder for
+/// highlights and a small colour grade on lit surfaces. Lighting is done in the engine's world space; only the
+/// view matrix knows about OpenGL's mirrored Z. The fragment stage is written once and specialised per
+/// <see cref="LitVariant"/> by preprocessor switches.
 /// </summary>
 public static class LitShaderSource
 {
@@ -16,23 +16,45 @@ public static class LitShaderSource
     public const int MaxSpotLights = 2;
     public const int MaxFillLights = 2;
 
-    public static string Vertex(LitVariant variant) => Header(variant) + VertexBody;
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
 
-    public static string Fragment(LitVariant variant) => Header(variant) + FragmentBody;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 texTransform;
 
-    private static string Header(LitVariant variant) => string.Create(CultureInfo.InvariantCulture, $"""
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 uv;
+        out vec4 tint;
+
+        void main()
+        {
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            uv = vertexTexCoord * texTransform.zw + texTransform.xy;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static string Fragment(LitVariant variant) => string.Create(CultureInfo.InvariantCulture, $"""
         #version 330
         #define POINT_LIGHTS {variant.PointLights}
         #define SPOT_LIGHTS {variant.SpotLights}
         #define FILL_LIGHTS {variant.FillLights}
         #define FOG {(variant.Fog ? 1 : 0)}
         #define GENERAL {(variant.General ? 1 : 0)}
-        #define VERTEX_LIGHTS {(variant.PerPixelLights ? 0 : 1)}
         #define SPECULAR {(variant.Specular ? 1 : 0)}
         #define SHADOW_FILTER {variant.ShadowFilter}
         {Uniforms}
         {ExtraLights}
-
+        {FragmentBody}
         """);
 
     private const string Uniforms = """
@@ -91,46 +113,11 @@ public static class LitShaderSource
         }
         """;
 
-    private const string VertexBody = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 texTransform;
-
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec2 uv;
-        out vec4 tint;
-        #if VERTEX_LIGHTS
-        out vec3 vertexLight;
-        #endif
-
-        void main()
-        {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            uv = vertexTexCoord * texTransform.zw + texTransform.xy;
-            tint = vertexColor;
-        #if VERTEX_LIGHTS
-            vertexLight = extraLights(worldPosition, normalize(worldNormal));
-        #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentBody = """
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
-        #if VERTEX_LIGHTS
-        in vec3 vertexLight;
-        #endif
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -219,11 +206,7 @@ public static class LitShaderSource
         #if FILL_LIGHTS > 0
                 for (int i = 0; i < FILL_LIGHTS; i++) light += fillColor[i] * max(dot(n, -fillDirection[i]), 0.0);
         #endif
-        #if VERTEX_LIGHTS
-                light += vertexLight;
-        #else
                 light += extraLights(worldPosition, n);
-        #endif
                 color = base.rgb * light;
         #if SPECULAR
                 if (sun > 0.0)

@@ -7,13 +7,12 @@ namespace Curbside.App.Desktop.Rendering;
 /// only when one was drawn. The general shader takes the point and spot counts as uniforms and always computes
 /// fog: the same picture, kept to compare the variants against.
 /// </summary>
-public readonly record struct LitVariant(int PointLights, int SpotLights, int FillLights, bool Fog, bool General, bool PerPixelLights,
-    bool Specular, int ShadowFilter)
+public readonly record struct LitVariant(int PointLights, int SpotLights, int FillLights, bool Fog, bool General, bool Specular, int ShadowFilter)
 {
     public static LitVariant GeneralShader(RenderQuality quality, int fillLights, int shadowFilter) =>
-        new(LitShaderSource.MaxPointLights, LitShaderSource.MaxSpotLights, fillLights, true, true, quality.PerPixelLights, quality.Specular, shadowFilter);
+        new(LitShaderSource.MaxPointLights, LitShaderSource.MaxSpotLights, fillLights, true, true, quality.Specular, shadowFilter);
 
     /// <param name="shadowFilter">0 when the pass has no shadow map, else the preset's filter.</param>
     public static LitVariant For(LightSelection lights, float fogDensity, RenderQuality quality, int shadowFilter) =>
-        new(lights.PointCount, lights.SpotCount, lights.FillCount, fogDensity > 0f, false, quality.PerPixelLights, quality.Specular && lights.HasSun, shadowFilter);
+        new(lights.PointCount, lights.SpotCount, lights.FillCount, fogDensity > 0f, false, quality.Specular && lights.HasSun, shadowFilter);
 }

@@ -1,16 +1,15 @@
 namespace Curbside.App.Desktop.Rendering;
 
 /// <summary>
-/// What a quality preset draws. Low is for software renderers: blob shadows, the extra lights worked out per
-/// vertex, no highlights, no anti-aliasing. Medium and High draw a sun shadow map with filtered edges, the extra
-/// lights per pixel and an anti-aliasing pass; High has a finer, softer and longer-reaching shadow map.
+/// What a quality preset draws. Low is for software renderers: blob shadows, no highlights, no anti-aliasing.
+/// Medium and High draw a sun shadow map with filtered edges, the sun's highlights and an anti-aliasing pass;
+/// High has a finer, softer and longer-reaching shadow map.
 /// </summary>
-public sealed record RenderQuality(QualityLevel Level, int ShadowMapSize, int ShadowFilter, float ShadowDistance, bool PerPixelLights,
-    bool Specular, bool AntiAliasing)
+public sealed record RenderQuality(QualityLevel Level, int ShadowMapSize, int ShadowFilter, float ShadowDistance, bool Specular, bool AntiAliasing)
 {
-    public static RenderQuality Low { get; } = new(QualityLevel.Low, 0, 0, 0f, false, false, false);
-    public static RenderQuality Medium { get; } = new(QualityLevel.Medium, 1024, 1, 40f, true, true, true);
-    public static RenderQuality High { get; } = new(QualityLevel.High, 2048, 2, 70f, true, true, true);
+    public static RenderQuality Low { get; } = new(QualityLevel.Low, 0, 0, 0f, false, false);
+    public static RenderQuality Medium { get; } = new(QualityLevel.Medium, 1024, 1, 40f, true, true);
+    public static RenderQuality High { get; } = new(QualityLevel.High, 2048, 2, 70f, true, true);
 
     public bool ShadowMap => ShadowMapSize > 0;
 
