@@ -1,3 +1,4 @@
+using Curbside.App.Desktop.Rendering;
 using Curbside.Content;
 using Curbside.Content.Scenes.Race;
 using Curbside.Game.Menu;
@@ -48,7 +49,7 @@ public static class DesktopRun
         using (window)
         using (new DesktopDisplay(PlayerSettings.For(runtime), runtime.Log))
         {
-            if (!TryOpenSession(runtime, withAudio, options.GeneralShader, output, out var session)) return 1;
+            if (!TryOpenSession(runtime, withAudio, options, output, out var session)) return 1;
             using (session)
             {
                 if (scene != null)
@@ -91,12 +92,16 @@ public static class DesktopRun
         return false;
     }
 
-    /// <summary>Loads fonts and compiles the shader; a broken install is reported rather than thrown.</summary>
-    private static bool TryOpenSession(Runtime runtime, bool withAudio, bool generalShader, TextWriter output, out DesktopSession session)
+    /// <summary>
+    /// Loads fonts, picks the quality preset and compiles the shaders; a broken install is reported rather than
+    /// thrown.
+    /// </summary>
+    private static bool TryOpenSession(Runtime runtime, bool withAudio, AppOptions options, TextWriter output, out DesktopSession session)
     {
         try
         {
-            session = new DesktopSession(runtime, withAudio, generalShader);
+            var quality = Quality(runtime, options);
+            session = new DesktopSession(runtime, withAudio, quality, options.GeneralShader);
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
@@ -105,6 +110,19 @@ public static class DesktopRun
             session = null!;
             return false;
         }
+    }
+
+    /// <summary>
+    /// The preset the window draws with: <c>--quality</c>, else the saved setting, else chosen for the GL driver;
+    /// then without the shadow map or the anti-aliasing pass when the command line asks, to compare costs.
+    /// </summary>
+    private static RenderQuality Quality(Runtime runtime, AppOptions options)
+    {
+        var renderer = GlDriver.Renderer();
+        var level = QualityChoice.Choose(options.Quality, setting: null, renderer);
+        var quality = RenderQuality.For(level).Without(options.NoShadows, options.NoAntiAliasing);
+        runtime.Log.Info(QualityChoice.Describe(quality, renderer));
+        return quality;
     }
 
     private static int Loop(Runtime runtime, DesktopSession session, DesktopWindow window, AppOptions options, TextWriter output)

@@ -113,7 +113,29 @@ public static class Garage
         start.camera = orbit;
         (start.x, start.y, start.z) = (0.2f, MathF.PI + 0.15f, 0f);
         orbit.GetComponent<Camera>()!.FieldOfView = 50f;
+        StudioLights(orbit.GameObject);
         return (orbit.GameObject, orbit);
+    }
+
+    /// <summary>
+    /// A soft cool fill from the camera's upper left and a warm rim from behind the car, both turning with the
+    /// camera, so the side of the car in view is never left dark and its outline stands off the room.
+    /// </summary>
+    private static void StudioLights(GameObject camera)
+    {
+        foreach (var (name, yaw, pitch, color, intensity) in new[]
+        {
+            ("FillLight", 0.6f, 0.45f, new Color(0.8f, 0.88f, 1f), 0.35f),
+            ("RimLight", MathF.PI, 0.7f, new Color(1f, 0.93f, 0.82f), 0.6f),
+        })
+        {
+            var go = camera.Runtime.CreateObject(name, camera.Transform);
+            go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+            var light = go.AddComponent<Light>();
+            light.Type = LightType.Directional;
+            light.Color = color;
+            light.Intensity = intensity;
+        }
     }
 
     private static GameObject[] Poses(Runtime runtime, Transform car)
