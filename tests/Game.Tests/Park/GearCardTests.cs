@@ -12,7 +12,7 @@ public class GearCardTests
         using var park = new ParkHost();
         park.Start(1);
         Assert.True(park.Host.Find("ParkHud/GearCard")!.ActiveInHierarchy);
-        Assert.Equal(GearIndicator.KeysText, park.Label("ParkHud/GearCard/Keys").Value);
+        Assert.Equal("E  UP\nQ  DOWN", park.Label("ParkHud/GearCard/Keys").Value);
         Assert.False(park.Host.Find("DriveControls/GearLabel")!.ActiveSelf);
         var gear = park.Label("ParkHud/GearCard/Gear");
         Assert.Equal(GearIndicator.NameOf(park.Car.Gear), gear.Value);
