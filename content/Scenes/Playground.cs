@@ -1,0 +1,90 @@
+using System.Numerics;
+using Curbside.Content.Prefabs.Character;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+using Curbside.Game.World.Character;
+
+namespace Curbside.Content.Scenes;
+
+/// <summary>The walking character's scene as built, for tests and the demo.</summary>
+public sealed record PlaygroundParts(PlayerManParts Player, CharacterHudParts Hud, OrbitCamera Camera);
+
+/// <summary>
+/// Developer scene outside the build order, where the walking character is tried out: flat ground, two ramps,
+/// a wall, boxes of several heights, a jetpack pick-up, a few coins and the companion.
+/// </summary>
+public static class Playground
+{
+    public const string SceneName = "playground";
+    public const string Wall = "Wall";
+    public const string LowBox = "LowBox";
+    public const float LowBoxHeight = 0.5f;
+
+    public static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
+    public static readonly Vector3 WallCentre = new(0f, 2f, -6f);
+    public static readonly Vector3 WallSize = new(16f, 4f, 0.6f);
+    public static readonly Vector3 LowBoxCentre = new(-6f, LowBoxHeight / 2f, 6f);
+
+    public static PlaygroundParts Build(Runtime rt)
+    {
+        Daylight.Create(rt, Color.FromHex("#8ec5ff"), Color.FromHex("#b8dcff"), 0.004f, new Vector3(50, -30, 0));
+
+        Solid(rt, "Ground", new Vector3(0, -0.5f, 0), new Vector3(120, 1, 120), Color.FromHex("#6d9a55"));
+        Solid(rt, Wall, WallCentre, WallSize, Color.FromHex("#b7b2a8"));
+        Solid(rt, LowBox, LowBoxCentre, new Vector3(1.2f, LowBoxHeight, 1.2f), Color.FromHex("#e4572e"));
+        Solid(rt, "MidBox", new Vector3(-9f, 0.5f, 6f), new Vector3(1.5f, 1f, 1.5f), Color.FromHex("#f3a712"));
+        Solid(rt, "Tower", new Vector3(12f, 3f, 12f), new Vector3(4f, 6f, 4f), Color.FromHex("#29335c"));
+        Ramp(rt, "RampA", new Vector3(8, 0, -1), 0f);
+        Ramp(rt, "RampB", new Vector3(-14, 0, -2), 90f);
+        for (var i = 0; i < 4; i++)
+        {
+            var crate = rt.CreateObject($"Crate {i}");
+            crate.Transform.Position = new Vector3(4f + i * 1.1f, 0.4f, 8f);
+            crate.AddComponent<BoxCollider>().Size = new Vector3(0.8f);
+            crate.AddComponent<Rigidbody>().Mass = 15f;
+            Paint(crate, MeshFactory.Box(0.8f, 0.8f, 0.8f), Color.FromHex("#a0703c"));
+        }
+
+        var player = PlayerMan.Build(rt, PlayerStart);
+        var hud = CharacterHud.Build(rt);
+
+        var cameraObject = rt.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = PlayerStart + new Vector3(0f, 1.7f, -3f);
+        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
+        var orbit = cameraObject.AddComponent<OrbitCamera>();
+        orbit.Player = player.Root.Transform;
+        player.Manager.PlayerCamera = cameraObject.Transform;
+        player.Manager.CameraRig = orbit;
+        return new PlaygroundParts(player, hud, orbit);
+    }
+
+    private static void Solid(Runtime rt, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var go = rt.CreateObject(name);
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>().Size = size;
+        Paint(go, MeshFactory.Box(size), color);
+    }
+
+    private static void Ramp(Runtime rt, string name, Vector3 position, float yaw)
+    {
+        var go = rt.CreateObject(name);
+        go.Transform.Position = position;
+        go.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        var mesh = MeshFactory.Ramp(4, 1.5f, 8);
+        var collider = go.AddComponent<MeshCollider>();
+        collider.Vertices = mesh.Vertices.ToArray();
+        collider.Triangles = mesh.Indices.ToArray();
+        Paint(go, mesh, Color.FromHex("#c9a46a"));
+    }
+
+    private static MeshRenderer Paint(GameObject go, Mesh mesh, Color color)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(go.Name, color);
+        return renderer;
+    }
+}
