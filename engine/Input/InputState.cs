@@ -27,7 +27,9 @@ public sealed class InputState
         ["GearDown"] = [Key.Q],
         ["Camera"] = [Key.C],
         ["Enter"] = [Key.F],
+        ["Fly"] = [Key.G],
     };
+    private static readonly HashSet<string> KnownAxes = new(StringComparer.Ordinal) { "Horizontal", "Vertical", "Analog X", "Analog Y" };
     private readonly StringBuilder typed = new();
 
     /// <summary>Screen size in pixels; the headless host uses the 1920×1080 reference.</summary>
@@ -97,6 +99,9 @@ public sealed class InputState
     }
 
     public bool IsKnownButton(string name) => buttonKeys.ContainsKey(name);
+
+    /// <summary>The movement axes (keys or a stick) and the camera axes (a second stick).</summary>
+    public static bool IsKnownAxis(string name) => KnownAxes.Contains(name);
 
     public Pointer? GetPointer(int id)
     {

@@ -63,12 +63,17 @@ public sealed class DesktopInput
             var (horizontal, vertical) = GamepadMap.Axes(Gamepad);
             input.SetAxis("Horizontal", horizontal);
             input.SetAxis("Vertical", vertical);
+            var (cameraX, cameraY) = GamepadMap.CameraAxes(Gamepad);
+            input.SetAxis("Analog X", cameraX);
+            input.SetAxis("Analog Y", cameraY);
         }
         else if (gamepadWasAvailable)
         {
             foreach (var (_, name) in GamepadMap.Buttons) input.SetButton(name, false);
             input.SetAxis("Horizontal", null);
             input.SetAxis("Vertical", null);
+            input.SetAxis("Analog X", null);
+            input.SetAxis("Analog Y", null);
         }
         gamepadWasAvailable = available;
     }

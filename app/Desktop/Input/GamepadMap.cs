@@ -11,6 +11,9 @@ public static class GamepadMap
     public static readonly (GamepadButton Button, string Name)[] Buttons =
     [
         (GamepadButton.RightFaceDown, "Handbrake"),
+        (GamepadButton.RightFaceDown, "Jump"),
+        (GamepadButton.RightFaceUp, "Fly"),
+        (GamepadButton.LeftTrigger1, "Sprint"),
         (GamepadButton.RightFaceLeft, "Enter"),
         (GamepadButton.RightFaceUp, "Camera"),
         (GamepadButton.RightTrigger1, "GearUp"),
@@ -26,6 +29,14 @@ public static class GamepadMap
         (GamepadButton.MiddleLeft, Key.Escape),
         (GamepadButton.MiddleRight, Key.Enter),
     ];
+
+    /// <summary>The walking character's camera from the right stick, up positive.</summary>
+    public static (float? X, float? Y) CameraAxes(int pad)
+    {
+        var x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX);
+        var y = -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY);
+        return (MathF.Abs(x) > DeadZone ? x : null, MathF.Abs(y) > DeadZone ? y : null);
+    }
 
     /// <summary>Steering from the left stick; throttle from the triggers, else from the stick pushed forward.</summary>
     public static (float? Horizontal, float? Vertical) Axes(int pad)
