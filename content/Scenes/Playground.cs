@@ -25,6 +25,8 @@ public static class Playground
     public static readonly Vector3 WallCentre = new(0f, 2f, -6f);
     public static readonly Vector3 WallSize = new(16f, 4f, 0.6f);
     public static readonly Vector3 LowBoxCentre = new(-6f, LowBoxHeight / 2f, 6f);
+    public static readonly Vector3 JetpackIconPosition = new(5f, 0.9f, 2f);
+    public const int CoinCount = 5;
 
     public static PlaygroundParts Build(Runtime rt)
     {
@@ -54,10 +56,43 @@ public static class Playground
         cameraObject.Transform.Position = PlayerStart + new Vector3(0f, 1.7f, -3f);
         cameraObject.AddComponent<Camera>().FieldOfView = 60f;
         var orbit = cameraObject.AddComponent<OrbitCamera>();
-        orbit.Player = player.Root.Transform;
-        player.Manager.PlayerCamera = cameraObject.Transform;
-        player.Manager.CameraRig = orbit;
+        orbit.CameraOffset = new Vector3(0f, 0.3f, -3.6f);
+        orbit.AngleV = -10f;
+        PlayerMan.Connect(player, cameraObject, orbit, hud);
+
+        JetpackIcon(rt, JetpackIconPosition);
+        for (var i = 0; i < CoinCount; i++) Coin(rt, new Vector3(-3f + i * 1.5f, 0.6f, 12f));
         return new PlaygroundParts(player, hud, orbit);
+    }
+
+    /// <summary>The jetpack pick-up: a pack hovering over a glowing pad, touched through its trigger sphere.</summary>
+    private static void JetpackIcon(Runtime rt, Vector3 position)
+    {
+        var icon = rt.CreateObject(JetpackPickup.IconName);
+        icon.Transform.Position = position;
+        var trigger = icon.AddComponent<SphereCollider>();
+        trigger.Radius = 0.7f;
+        trigger.IsTrigger = true;
+        Jetpack.Model(icon.Transform, "Model").Transform.LocalScale = new Vector3(1.6f);
+        var pad = rt.CreateObject("Pad");
+        pad.Transform.Position = position with { Y = 0.02f };
+        var renderer = pad.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Cylinder(0.8f, 0.04f, 24);
+        renderer.SharedMaterial = new Material("jetpack pad", new Color(1f, 0.62f, 0.1f)) { Emission = 0.5f };
+    }
+
+    private static void Coin(Runtime rt, Vector3 position)
+    {
+        var coin = rt.CreateObject("Coin");
+        coin.Transform.Position = position;
+        var trigger = coin.AddComponent<SphereCollider>();
+        trigger.Radius = 0.4f;
+        trigger.IsTrigger = true;
+        var renderer = coin.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Cylinder(0.3f, 0.06f, 20, Axis.Z);
+        renderer.SharedMaterial = new Material("coin", new Color(1f, 0.82f, 0.2f)) { Emission = 0.25f };
+        SoundSources.Add(coin, "coin", 0.35f);
+        coin.AddComponent<VanishingPickup>();
     }
 
     private static void Solid(Runtime rt, string name, Vector3 position, Vector3 size, Color color)
