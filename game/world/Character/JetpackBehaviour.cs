@@ -186,12 +186,23 @@ public sealed class JetpackBehaviour : CharacterBehaviour
     /// <summary>Once airborne, coming down onto the ground ends the flight.</summary>
     private void WatchForLanding()
     {
-        var grounded = Manager.IsGrounded();
+        var grounded = Manager.IsGrounded() || CapsuleNearGround();
         if (!grounded) airborneSeconds += Time.DeltaTime;
         if (!grounded || airborneSeconds < 0.5f || Manager.Body.Velocity.Y > -0.05f) return;
         IsFlying = false;
         Manager.Body.UseGravity = true;
         Land();
+    }
+
+    /// <summary>Whether the ground lies just under the capsule as it is turned now (lying, it reaches below the feet).</summary>
+    private bool CapsuleNearGround()
+    {
+        if (capsule == null) return false;
+        var rotation = Manager.Body.Rotation;
+        var axis = Vector3.Transform(capsule.Direction == 2 ? Vector3.UnitZ : Vector3.UnitY, rotation);
+        var reach = MathF.Abs(axis.Y) * (capsule.Height / 2f - capsule.Radius) + capsule.Radius + BehaviourManager.GroundProbeMargin;
+        var centre = Manager.Body.Position + Vector3.Transform(capsule.Center, rotation);
+        return Physics.Raycast(centre, -Vector3.UnitY, out _, reach, CharacterLayers.WorldMask);
     }
 
     private void LieDown()
