@@ -40,7 +40,6 @@ public static class PlayerMan
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
-        body.ContinuousCollision = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
         capsule.Height = CapsuleHeight;
