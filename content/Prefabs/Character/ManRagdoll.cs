@@ -31,7 +31,6 @@ public static class ManRagdoll
             bodies[i].Mass = Masses[i];
             bodies[i].AngularDrag = 0.5f;
             bodies[i].Drag = 0.05f;
-            bodies[i].ContinuousCollision = true;
         }
         Cone(bodies[Bone.Spine], bodies[Bone.Hips], Vector3.UnitY, Vector3.UnitY, 40f, 25f);
         Cone(bodies[Bone.Head], bodies[Bone.Spine], Vector3.UnitY, Vector3.UnitY, 45f, 50f);

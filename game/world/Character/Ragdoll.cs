@@ -24,6 +24,7 @@ public sealed class Ragdoll : Component
     public const string RecoveredLogLine = "ok";
 
     private Vector3[] lastBonePositions = [];
+    private int uprightSubSteps;
     private bool bonesTracked;
 
     /// <summary>The bone bodies, one per bone of <see cref="AnimatedBones"/>, hips first.</summary>
@@ -50,6 +51,9 @@ public sealed class Ragdoll : Component
     /// <summary>How long the pose the body lay in takes to fade into the get-up clip.</summary>
     public float BlendSeconds { get; set; } = 0.35f;
 
+    /// <summary>Solver sub-steps while limp: a chain of light limbs needs more than the scene's usual count to hold its joints.</summary>
+    public int LimpSubSteps { get; set; } = 4;
+
     /// <summary>Share of the hitter's speed the bones take on as they are thrown.</summary>
     public float PushShare { get; set; } = 0.5f;
 
@@ -65,7 +69,7 @@ public sealed class Ragdoll : Component
     public void Impact(float speed, Vector3 relativeVelocity)
     {
         if (!IsActiveAndEnabled) return;
-        if (speed > Threshold)
+        if (speed > Threshold && !IsLimp)
         {
             EnableRagdoll(relativeVelocity * PushShare);
             Threshold = BlockedThreshold;
@@ -79,6 +83,8 @@ public sealed class Ragdoll : Component
     /// <summary>The character goes limp: each bone body takes its bone's pose and velocity, plus the push.</summary>
     public void EnableRagdoll(Vector3 push)
     {
+        // Already limp: the bodies carry on as they are (placing them again would undo the fall).
+        if (IsLimp) return;
         Hurt?.Play();
         if (CameraRig != null && Hips != null) CameraRig.Player = Hips;
         if (Flight != null) Flight.Enabled = false;
@@ -91,6 +97,8 @@ public sealed class Ragdoll : Component
             body.IsKinematic = true;
         }
         if (PlayerCollider != null) PlayerCollider.IsTrigger = true;
+        uprightSubSteps = Physics.SubSteps;
+        Physics.SubSteps = Math.Max(uprightSubSteps, LimpSubSteps);
         var dt = Time.FixedDeltaTime;
         for (var i = 0; i < Bones.Length; i++)
         {
@@ -112,6 +120,7 @@ public sealed class Ragdoll : Component
     {
         if (CameraRig != null && Player != null) CameraRig.Player = Player.Transform;
         if (Bones.Length > 0 && Bones[0].GameObject.ActiveSelf && Player != null) StandUpFromBones();
+        if (IsLimp) Physics.SubSteps = uprightSubSteps;
         if (Flight != null) Flight.Enabled = true;
         IsLimp = false;
         if (Animator != null) Animator.Enabled = true;
@@ -135,6 +144,8 @@ public sealed class Ragdoll : Component
     {
         Animator = GetComponent<Animator>();
         lastBonePositions = new Vector3[AnimatedBones.Length];
+        // Joined bones overlap where they meet; they must not push each other apart against their joints.
+        Physics.IgnoreLayerCollision(CharacterLayers.Character, CharacterLayers.Character);
         // At creation the character stands as built: the bone bodies stay out and the capsule is solid.
         foreach (var bone in Bones) bone.GameObject.SetActive(false);
         foreach (var c in BoneColliders) c.IsTrigger = true;
