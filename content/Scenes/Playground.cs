@@ -3,12 +3,17 @@ using Curbside.Content.Prefabs.Character;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Content.Prefabs;
+using Curbside.Engine.UI;
 using Curbside.Game.World.Character;
+using Curbside.Game.World.Companion;
+using Curbside.Game.World.Props;
 
 namespace Curbside.Content.Scenes;
 
 /// <summary>The walking character's scene as built, for tests and the demo.</summary>
-public sealed record PlaygroundParts(PlayerManParts Player, CharacterHudParts Hud, OrbitCamera Camera);
+public sealed record PlaygroundParts(PlayerManParts Player, CharacterHudParts Hud, OrbitCamera Camera, FollowingCompanion Companion,
+    TimedFigure Figure, FiringLoop Rifle);
 
 /// <summary>
 /// Developer scene outside the build order, where the walking character is tried out: flat ground, two ramps,
@@ -27,6 +32,7 @@ public static class Playground
     public static readonly Vector3 LowBoxCentre = new(-6f, LowBoxHeight / 2f, 6f);
     public static readonly Vector3 JetpackIconPosition = new(5f, 0.9f, 2f);
     public const int CoinCount = 5;
+    public static readonly Vector3 CompanionStart = new(-2.5f, 0f, -1f);
 
     public static PlaygroundParts Build(Runtime rt)
     {
@@ -62,7 +68,9 @@ public static class Playground
 
         JetpackIcon(rt, JetpackIconPosition);
         for (var i = 0; i < CoinCount; i++) Coin(rt, new Vector3(-3f + i * 1.5f, 0.6f, 12f));
-        return new PlaygroundParts(player, hud, orbit);
+        var companion = Companion(rt, player.Root, hud.DanceButton);
+        var (figure, rifle) = RifleFigure(rt, new Vector3(9f, 0f, 4f));
+        return new PlaygroundParts(player, hud, orbit, companion, figure, rifle);
     }
 
     /// <summary>The jetpack pick-up: a pack hovering over a glowing pad, touched through its trigger sphere.</summary>
@@ -79,6 +87,61 @@ public static class Playground
         var renderer = pad.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshFactory.Cylinder(0.8f, 0.04f, 24);
         renderer.SharedMaterial = new Material("jetpack pad", new Color(1f, 0.62f, 0.1f)) { Emission = 0.5f };
+    }
+
+    /// <summary>She follows the walking man; near her, the dance button shows.</summary>
+    private static FollowingCompanion Companion(Runtime rt, GameObject player, GameObject danceButton)
+    {
+        var root = rt.CreateObject("Companion");
+        root.Transform.Position = CompanionStart;
+        var figure = CompanionBuilder.Build(root, "Figure");
+        var near = root.AddComponent<SphereCollider>();
+        near.Radius = 2.5f;
+        near.Center = new Vector3(0f, 1f, 0f);
+        near.IsTrigger = true;
+        root.AddComponent<Rigidbody>().IsKinematic = true;
+        var companion = root.AddComponent<FollowingCompanion>();
+        companion.Follows = true;
+        companion.Target = player;
+        companion.CompanionAnimator = figure.Animator;
+        companion.DanceButton = danceButton;
+        companion.DanceMusic = SoundSources.Add(root, "music1", 8f, loop: true, volume: 0.6f);
+        danceButton.GetComponent<Button>()!.OnClick.AddListener(companion.ToggleDance);
+        figure.Animator.Play(FollowingCompanion.IdleState);
+        return companion;
+    }
+
+    /// <summary>A man with a rifle who shows for 7 s, firing, and hides for 5.</summary>
+    private static (TimedFigure Figure, FiringLoop Rifle) RifleFigure(Runtime rt, Vector3 position)
+    {
+        var root = rt.CreateObject("RifleFigure");
+        root.Transform.Position = position;
+        root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        var body = rt.CreateObject("Body", root.Transform);
+        var rig = ManFigure.Build(body.Transform);
+        rig.ShoulderRight.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.3f);
+        rig.ElbowRight.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.2f);
+        var rifle = rt.CreateObject("Rifle", rig.ElbowRight);
+        rifle.Transform.LocalPosition = new Vector3(0f, -0.3f, 0.25f);
+        rifle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Paint(rifle, MeshFactory.Box(0.05f, 0.09f, 0.75f), Color.FromHex("#2b2b2b"));
+        var flash = rt.CreateObject("MuzzleFlash", rifle.Transform);
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.45f);
+        flash.AddComponent<MeshRenderer>().Mesh = MeshFactory.Sphere(0.09f, 8);
+        flash.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("muzzle flash", new Color(1f, 0.85f, 0.3f)) { Emission = 1f };
+        var icon = rt.CreateObject("RifleIcon", root.Transform);
+        icon.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        Paint(icon, MeshFactory.Box(0.5f, 0.12f, 0.12f), Color.FromHex("#f3a712")).CastShadow = false;
+        var loop = root.AddComponent<FiringLoop>();
+        loop.MuzzleFlash = flash;
+        loop.ShotSound = SoundSources.Add(root, "tick", 0.05f, volume: 0.5f);
+        var figure = root.AddComponent<TimedFigure>();
+        figure.HoldsRifle = true;
+        figure.Rifle = rifle;
+        figure.RifleIcon = icon;
+        figure.Body = body;
+        figure.RifleLoop = loop;
+        return (figure, loop);
     }
 
     private static void Coin(Runtime rt, Vector3 position)
