@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Content.Prefabs.Character;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Content.Prefabs;
@@ -30,7 +31,7 @@ public static class Playground
     public static readonly Vector3 WallCentre = new(0f, 2f, -6f);
     public static readonly Vector3 WallSize = new(16f, 4f, 0.6f);
     public static readonly Vector3 LowBoxCentre = new(-6f, LowBoxHeight / 2f, 6f);
-    public static readonly Vector3 JetpackIconPosition = new(5f, 0.9f, 2f);
+    public static readonly Vector3 JetpackIconPosition = new(0f, 0.9f, 19f);
     public const int CoinCount = 5;
     public static readonly Vector3 CompanionStart = new(-2.5f, 0f, -1f);
 
@@ -106,7 +107,14 @@ public static class Playground
         companion.CompanionAnimator = figure.Animator;
         companion.DanceButton = danceButton;
         companion.DanceMusic = SoundSources.Add(root, "music1", 8f, loop: true, volume: 0.6f);
-        danceButton.GetComponent<Button>()!.OnClick.AddListener(companion.ToggleDance);
+        var button = danceButton.GetComponent<Button>()!;
+        button.OnClick.AddListener(companion.ToggleDance);
+        // He joins in when she starts; walking off ends his dance.
+        var man = player.GetComponent<Animator>()!;
+        button.OnClick.AddListener(() =>
+        {
+            if (companion.IsDancing) man.SetTrigger(ManAnimator.DanceTrigger);
+        });
         figure.Animator.Play(FollowingCompanion.IdleState);
         return companion;
     }

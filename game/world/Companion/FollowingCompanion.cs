@@ -9,7 +9,8 @@ namespace Curbside.Game.World.Companion;
 /// <summary>
 /// The companion on foot: each physics step she turns to the one she follows and walks after them, faster when far
 /// behind, and stands idle close by; the dance button (shown while the walking character is near her) makes her
-/// dance to music instead. Steps are per physics step, not scaled by time.
+/// dance to music instead. Steps are per physics step, not scaled by time. She walks on the ground: she closes
+/// in across it and keeps to its height, so a flying character does not lift her into the air.
 /// </summary>
 public sealed class FollowingCompanion : Component
 {
@@ -21,6 +22,9 @@ public sealed class FollowingCompanion : Component
     public const float FarDistance = 5f;
     public const float StepLength = 0.03f;
     public const float CatchUpStepLength = 0.08f;
+
+    /// <summary>How far above and below her feet the ground is looked for as she walks.</summary>
+    public const float GroundProbeHeight = 1f;
 
     /// <summary>Following is on.</summary>
     public bool Follows { get; set; }
@@ -76,9 +80,13 @@ public sealed class FollowingCompanion : Component
     private void Walk(Vector3 target, float step, float speed)
     {
         var position = Transform.Position;
-        var toward = target - position;
+        var toward = (target - position) with { Y = 0f };
         var length = toward.Length();
-        Transform.Position = length <= step ? target : position + toward * (step / length);
+        var next = length <= step ? target with { Y = position.Y } : position + toward * (step / length);
+        if (Physics.Raycast(next + Vector3.UnitY * GroundProbeHeight, -Vector3.UnitY, out var ground, 2f * GroundProbeHeight,
+                Character.CharacterLayers.WorldMask))
+            next.Y = ground.Point.Y;
+        Transform.Position = next;
         if (CompanionAnimator == null) return;
         CompanionAnimator.Play(WalkState);
         CompanionAnimator.Speed = speed;
