@@ -100,7 +100,6 @@ public static class Playground
         near.Radius = 2.5f;
         near.Center = new Vector3(0f, 1f, 0f);
         near.IsTrigger = true;
-        root.AddComponent<Rigidbody>().IsKinematic = true;
         var companion = root.AddComponent<FollowingCompanion>();
         companion.Follows = true;
         companion.Target = player;

@@ -60,7 +60,7 @@ public sealed class FollowingCompanion : Component
         Distance = Vector3.Distance(Transform.Position, target);
         if (Follows)
         {
-            Transform.LookAt(target with { Y = Transform.Position.Y });
+            FaceToward(target with { Y = Transform.Position.Y });
             if (Distance > NearDistance) Walk(target, StepLength, 1f);
             if (Distance > FarDistance) Walk(target, CatchUpStepLength, 2f);
         }
@@ -75,6 +75,15 @@ public sealed class FollowingCompanion : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Name == PlayerName) DanceButton?.SetActive(false);
+    }
+
+    /// <summary>Turns to face a point; a companion already facing it is not moved, so her trigger is not re-placed.</summary>
+    private void FaceToward(Vector3 point)
+    {
+        var direction = point - Transform.Position;
+        if (direction.LengthSquared() < 1e-8f) return;
+        var wanted = Transform.LookRotation(direction, Vector3.UnitY);
+        if (MathF.Abs(Quaternion.Dot(wanted, Transform.Rotation)) < 0.9999995f) Transform.Rotation = wanted;
     }
 
     private void Walk(Vector3 target, float step, float speed)

@@ -11,6 +11,10 @@ public sealed class FiringLoop : Component
     public const float FlashSeconds = 0.1f;
     public const float PauseSeconds = 0.5f;
 
+    // The waits never change, so one of each serves every shot without allocating.
+    private static readonly WaitForSeconds Flash = new(FlashSeconds);
+    private static readonly WaitForSeconds Pause = new(PauseSeconds);
+
     public GameObject? MuzzleFlash { get; set; }
     public AudioSource? ShotSound { get; set; }
 
@@ -32,9 +36,9 @@ public sealed class FiringLoop : Component
         {
             MuzzleFlash?.SetActive(true);
             ShotSound?.Play();
-            yield return new WaitForSeconds(FlashSeconds);
+            yield return Flash;
             MuzzleFlash?.SetActive(false);
-            yield return new WaitForSeconds(PauseSeconds);
+            yield return Pause;
         }
     }
 }

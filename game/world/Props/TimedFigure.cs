@@ -14,6 +14,9 @@ public sealed class TimedFigure : Component
     public const float ShownSeconds = 7f;
     public const float HiddenSeconds = 5f;
 
+    private static readonly WaitForSeconds Shown = new(ShownSeconds);
+    private static readonly WaitForSeconds Hidden = new(HiddenSeconds);
+
     public bool HoldsRifle { get; set; }
     public bool HoldsFirstBottle { get; set; }
     public bool HoldsSecondBottle { get; set; }
@@ -51,20 +54,20 @@ public sealed class TimedFigure : Component
             Skeleton?.SetActive(true);
             Body?.SetActive(true);
             if (HoldsRifle) RifleLoop?.StartFiring();
-            yield return new WaitForSeconds(ShownSeconds);
+            yield return Shown;
             Skeleton?.SetActive(false);
             Body?.SetActive(false);
             if (HoldsRifle) RifleLoop?.StopFiring();
             if (HoldsFirstBottle) LeaveCopy(FirstBottleCopy, FirstBottle);
             if (HoldsSecondBottle) LeaveCopy(SecondBottleCopy, SecondBottle);
-            yield return new WaitForSeconds(HiddenSeconds);
+            yield return Hidden;
         }
     }
 
     private void ShowOnly(GameObject? prop, GameObject? icon)
     {
-        foreach (var p in new[] { Rifle, FirstBottle, SecondBottle, Money }) p?.SetActive(p == prop);
-        foreach (var i in new[] { RifleIcon, BottleIcon, MoneyIcon }) i?.SetActive(i == icon);
+        foreach (var p in (GameObject?[])[Rifle, FirstBottle, SecondBottle, Money]) p?.SetActive(p == prop);
+        foreach (var i in (GameObject?[])[RifleIcon, BottleIcon, MoneyIcon]) i?.SetActive(i == icon);
     }
 
     private void LeaveCopy(Prefab? copy, GameObject? at)
