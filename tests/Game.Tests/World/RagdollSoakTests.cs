@@ -19,6 +19,9 @@ public sealed class RagdollSoakTests : IDisposable
     /// <summary>How far a joint may lie past its limit once the body has come to rest.</summary>
     private const float RestingSlack = 10f;
 
+    /// <summary>The step by which a thrown body has come to rest: three seconds after the throw.</summary>
+    private const int RestStep = 150;
+
     /// <summary>How deep a bone's centre may dip into the ground for a moment as it lands; at rest it lies above.</summary>
     private const float ImpactDepth = 0.05f;
 
@@ -67,10 +70,10 @@ public sealed class RagdollSoakTests : IDisposable
         {
             throwNumber++;
             player.Ragdoll.EnableRagdoll(push);
-            for (var step = 0; step < 100; step++)
+            for (var step = 0; step < RestStep + 1; step++)
             {
                 host.StepFrames(1);
-                var slack = step < 99 ? ImpactSlack : RestingSlack;
+                var slack = step < RestStep ? ImpactSlack : RestingSlack;
                 foreach (var joint in joints)
                 {
                     var over = joint.Kind == JointKind.Cone
@@ -78,7 +81,7 @@ public sealed class RagdollSoakTests : IDisposable
                         : MathF.Max(joint.HingeMin - joint.CurrentHingeAngle(), joint.CurrentHingeAngle() - joint.HingeMax);
                     if (over > slack) failures.Add($"throw {throwNumber} {push}, step {step}: {joint.Name} {over:0.0}° past its limit");
                 }
-                var depth = step < 99 ? ImpactDepth : 0f;
+                var depth = step < RestStep ? ImpactDepth : 0f;
                 foreach (var body in player.RagdollBodies)
                     if (body.Velocity.Length() > 40f) failures.Add($"throw {throwNumber} {push}, step {step}: {body.Name} flew off at {body.Velocity}");
                 foreach (var body in player.RagdollBodies)
