@@ -29,8 +29,9 @@ public sealed class DesktopDisplay : IDisposable
     private void Apply(DesktopSettings wanted)
     {
         if (wanted.Fullscreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
-        if (!wanted.Fullscreen && (wanted.WindowWidth, wanted.WindowHeight) != (shown.WindowWidth, shown.WindowHeight))
-            Raylib.SetWindowSize(wanted.WindowWidth, wanted.WindowHeight);
+        // A size chosen while in fullscreen waits for the window: leaving fullscreen would bring back the old one.
+        var sizeChanged = (wanted.WindowWidth, wanted.WindowHeight) != (shown.WindowWidth, shown.WindowHeight);
+        if (!wanted.Fullscreen && (sizeChanged || shown.Fullscreen)) Raylib.SetWindowSize(wanted.WindowWidth, wanted.WindowHeight);
         if (wanted.Vsync != shown.Vsync)
         {
             if (wanted.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);

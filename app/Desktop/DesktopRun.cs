@@ -44,10 +44,10 @@ public static class DesktopRun
             return 1;
         }
         using (window)
-        using (new DesktopDisplay(PlayerSettings.For(runtime), runtime.Log))
         {
             if (!TryOpenSession(runtime, withAudio, options.GeneralShader, output, out var session)) return 1;
             using (session)
+            using (new DesktopDisplay(PlayerSettings.For(runtime), runtime.Log))
             {
                 if (scene != null)
                 {
