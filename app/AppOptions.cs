@@ -21,6 +21,12 @@ public sealed record AppOptions
     public float? Warmup { get; init; }
     public bool GeneralShader { get; init; }
     public bool NoStaticBatching { get; init; }
+
+    /// <summary>The <c>--quality</c> preset ("low", "medium", "high", "auto"), or null when not given.</summary>
+    public string? Quality { get; init; }
+
+    public bool NoShadows { get; init; }
+    public bool NoAntiAliasing { get; init; }
     public string? Script { get; init; }
     public bool Autoplay { get; init; }
 

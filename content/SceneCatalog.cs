@@ -30,6 +30,7 @@ public static class SceneCatalog
     {
         if (Game.Modes.Park.ParkLevels.NumberOf(scene) != null) Game.Modes.Park.ParkMode.EnterAsFromMenu(runtime);
         else if (Scenes.Drift.DriftScenes.For(scene) != null) Game.Modes.Drift.DriftMode.EnterAsFromMenu(runtime);
+        else if (scene == GameScenes.Race) Game.Modes.Race.RaceMode.EnterAsFromMenu(runtime);
     }
 
     /// <summary>The player's settings are in force before the first scene builds, however the run started.</summary>

@@ -25,12 +25,13 @@ public sealed class DesktopSession : IDisposable
     private readonly DesktopAudio audio;
     private int raylibCaptures;
 
+    /// <param name="quality">The preset the renderer draws with (see <see cref="QualityChoice"/>).</param>
     /// <param name="generalShader">Draw with the general lit shader rather than the per-light-count variants.</param>
-    public DesktopSession(Runtime runtime, bool withAudio, bool generalShader = false)
+    public DesktopSession(Runtime runtime, bool withAudio, RenderQuality quality, bool generalShader = false)
     {
         this.runtime = runtime;
         fonts = DesktopFonts.Load(DesktopFonts.FontFolder);
-        renderer = new SceneRenderer(fonts, Ground.Probe(runtime), generalShader);
+        renderer = new SceneRenderer(fonts, Ground.Probe(runtime), quality, generalShader);
         ui = new UiDrawer(fonts, renderer);
         audio = withAudio ? DesktopAudio.Open(runtime) : DesktopAudio.Silent();
     }

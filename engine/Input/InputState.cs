@@ -26,6 +26,9 @@ public sealed class InputState
     /// <summary>Screen size in pixels; the headless host uses the 1920×1080 reference.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 
+    /// <summary>Where the mouse is over the window in screen pixels, pressed or not; null without a mouse.</summary>
+    public Vector2? HoverPosition { get; set; }
+
     /// <summary>Device tilt: x to the right, y towards the player, each −1…1.</summary>
     public Vector3 Tilt { get; set; }
 

@@ -82,6 +82,7 @@ public sealed class DesktopInput
     {
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.SetPointer(0, Raylib.GetMousePosition(), down);
+        input.HoverPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : null;
     }
 
     private static void ApplyTyping(InputState input)

@@ -211,7 +211,7 @@ public sealed class SettingsScreenTests : IDisposable
         course.Press("PauseMenu/Card/Settings");
         course.Press(Card + "Tabs/SoundTab");
         course.Press(Card + "SoundSection/MusicVolume");
-        Assert.Equal(AudioChannel.Music, course.Controller.Music.Channel);
+        Assert.Equal(AudioChannel.Music, course.Controller.music.Channel);
         Assert.Equal(0.5f, AudioListener.EffectiveVolume(course.Runtime, AudioChannel.Music), 2);
         Assert.Equal("Esc / P", course.Host.Find("ParkourHud/Pause/Keys")!.GetComponent<Engine.UI.Text>()!.Value);
     }
