@@ -31,7 +31,8 @@ public static class SettingsScreenBuilder
     {
         var canvas = UiBuilder.Canvas(rt, SettingsNames.Screen, sortOrder: 60).GameObject;
         Panel(canvas, "Backdrop", Theme.Backdrop);
-        var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, CardWidth, CardHeight).GameObject;
+        // Opaque: the pause menu below must not show through.
+        var card = Panel(canvas, "Card", Theme.Card with { A = 1f }).At(Center, 0, 0, CardWidth, CardHeight).GameObject;
         var screen = canvas.AddComponent<SettingsScreen>();
         screen.click = click;
         (screen.idleColor, screen.chosenColor, screen.conflictColor, screen.lockedColor) = (Theme.Secondary, Theme.Primary, Theme.Danger, Theme.Backdrop);
