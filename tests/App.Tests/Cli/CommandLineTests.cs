@@ -33,6 +33,15 @@ public class CommandLineTests
         Assert.Equal(SettingsOverrides.None, o.SettingsOverrides);
     }
 
+    [Fact]
+    public void Size_fullscreen_and_quality_reach_the_settings_as_overrides_of_the_run()
+    {
+        var (code, o, _) = Parse("--size", "1600x900", "--fullscreen", "--quality", "high");
+        Assert.Equal(0, code);
+        Assert.Equal(new SettingsOverrides { WindowSize = (1600, 900), Fullscreen = true, Quality = Platform.Settings.GraphicsQuality.High },
+            o!.SettingsOverrides);
+    }
+
     [Theory]
     [InlineData("--fly")]
     [InlineData("--seconds", "soon")]
