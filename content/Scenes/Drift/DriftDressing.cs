@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Content.Scenes.Park;
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
@@ -44,12 +45,13 @@ internal static class DriftDressing
     public static void Tutorial(Runtime rt)
     {
         var canvas = UiBuilder.Canvas(rt, "TutorialOverlay", sortOrder: 8).GameObject;
-        var card = Panel(canvas, "Card", Theme.Card).At(Bottom, 0, -250, 1100, 250);
+        // Below the car, between the steering and the pedal buttons, clear of the ready card and the slide's points.
+        var card = Panel(canvas, "Card", Theme.Card).At(Bottom, 0, -24, 900, 236);
         card.RaycastTarget = false;
-        Label(card.GameObject, "Title", "HOW TO DRIFT", Theme.Heading, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 20, 1000, 56);
+        Label(card.GameObject, "Title", "HOW TO DRIFT", Theme.Heading, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 14, 860, 56);
         Label(card.GameObject, "Text",
-            "Keep the gas down into the bend and tap HAND (Space) to kick the tail out.\nHold the slide: its points grow the longer it lasts. A knock wipes it.",
-            Theme.Body, TextAnchor.UpperCenter, Theme.TextLight).At(Top, 0, 90, 1040, 140);
+            "Gas down into the bend, tap HAND (Space)\nto kick the tail out. Hold the slide: the longer\nit lasts, the more it scores. A knock wipes it.",
+            Theme.Body, TextAnchor.UpperCenter, Theme.TextLight).At(Top, 0, 78, 860, 150);
         var tutorial = rt.CreateObject("Tutorial").AddComponent<TutorialOverlay>();
         tutorial.delay = TutorialSeconds;
         tutorial.overlay = canvas;
@@ -93,7 +95,7 @@ internal static class DriftDressing
             .Add(MeshFactory.Cylinder(0.12f, 6f, 10), new Vector3(0f, 3f, 0f), new Color(0.4f, 0.42f, 0.45f))
             .Add(MeshFactory.Box(1.2f, 0.7f, 0.7f), new Vector3(0f, 6f, 0f), new Color(0.95f, 0.8f, 0.2f))
             .Build("tannoy");
-        TrackBuilder.Draw(pole, mesh, new Material("tannoy", Color.White));
+        LotParts.Draw(pole, mesh, new Material("tannoy", Color.White));
         var box = pole.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.4f, 6.5f, 1.4f);
         box.Center = new Vector3(0f, 3.25f, 0f);

@@ -10,6 +10,7 @@ using Curbside.Game.Modes.Drift;
 using Curbside.Game.Modes.Drift.Demo;
 using Curbside.Game.Modes.Drift.Effects;
 using Curbside.Game.Modes.Drift.Levels;
+using Curbside.Game.Modes.Park;
 using Curbside.Game.Modes.Park.Demo;
 using Curbside.Game.Props;
 using Curbside.Vehicles;
@@ -54,12 +55,17 @@ public static class DriftScene
         source.Line = line;
 
         var car = PlayerCar.Build(rt);
-        car.Root.Transform.SetPositionAndRotation(new Vector3(level.Start.At.X, 0.05f, level.Start.At.Z), TrackBuilder.Yaw(level.Start.Heading));
-        DriveControls.Create(rt);
+        car.Root.Transform.SetPositionAndRotation(new Vector3(level.Start.At.X, 0.05f, level.Start.At.Z), LotParts.Yaw(level.Start.Heading));
+        // The gearbox is automatic in drift mode: the package's bare gear digit would float over the track.
+        var controls = DriveControls.Create(rt).GetComponent<DriveControls>()!;
+        controls.GearLabel?.GameObject.SetActive(false);
+        controls.GearLabel = null;
         DriveCamera.Create(rt, car.Controller);
         Effects(rt, car.Controller);
 
         var hud = DriftHud.Build(rt, level.Title, scored: !level.IsFree);
+        ParkMenus.Build(rt, hud.Pause, SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f));
+        rt.CreateObject("AdPause").AddComponent<AdPause>().car = car.Controller;
         DriftDressing.StartCard(hud.Total.Canvas!.GameObject, level.Title);
         DriftDressing.Ambience(rt, level.Setting);
         if (look.IsNight) DriftDressing.Headlights(rt, car.Root);
@@ -100,7 +106,7 @@ public static class DriftScene
 
         if (ShowMeHow.TakeRequest(rt))
         {
-            AddDemo(rt);
+            AddDemo(rt).StopBeforeFinish = true;
             DriftHud.DemoBanner(hud);
         }
     }
@@ -131,6 +137,7 @@ public static class DriftScene
         var driver = car.AddComponent<DriftDemoDriver>();
         driver.Line = source.Line;
         driver.Demo = source.Level.Demo;
+        driver.Finish = source.Level.Finish?.At;
         // The demo has the wheel: the on-screen controls would do nothing meanwhile.
         if (rt.Find(DriveControls.ObjectName) is { } controls) rt.CreateObject("DemoTakesControls").AddComponent<RemoveAtStart>().target = controls;
         return driver;

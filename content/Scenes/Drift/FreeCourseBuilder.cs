@@ -5,7 +5,8 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Drift;
 using Curbside.Game.Modes.Drift.Levels;
-using static Curbside.Content.Scenes.Drift.TrackBuilder;
+using Curbside.Content.Scenes.Park;
+using static Curbside.Content.Scenes.Park.LotParts;
 
 namespace Curbside.Content.Scenes.Drift;
 
@@ -29,7 +30,7 @@ internal static class FreeCourseBuilder
             var gate = level.Gates[i];
             var node = rt.CreateObject($"Gate{i + 1}");
             node.Transform.SetPositionAndRotation(new Vector3(gate.At.X, 0f, gate.At.Z), Yaw(gate.Heading));
-            var arch = Node(node, "Arch");
+            var arch = Node(node, "Arch", Vector3.Zero);
             var mesh = new MeshBuilder();
             foreach (var side in new[] { -1f, 1f }) mesh.Add(MeshFactory.Box(0.4f, 5f, 0.4f), new Vector3(side * (span / 2f + 0.8f), 2.5f, 0f));
             mesh.Add(MeshFactory.Box(span + 2f, 0.6f, 0.4f), new Vector3(0f, 5f, 0f));

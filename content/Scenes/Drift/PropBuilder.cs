@@ -4,13 +4,15 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Drift.Levels;
 using Curbside.Game.Modes.Park.Levels;
-using static Curbside.Content.Scenes.Drift.TrackBuilder;
+using Curbside.Game.Props;
+using Curbside.Content.Scenes.Park;
+using static Curbside.Content.Scenes.Park.LotParts;
 
 namespace Curbside.Content.Scenes.Drift;
 
 /// <summary>
 /// The props that make a drift map a place: lamps (lit at night), grandstands, tyre stacks, cones, containers
-/// and cranes, rocks, trees, buildings, tents, bollards and water. Everything is merged into a few meshes;
+/// and cranes, rocks, trees, buildings, tents, bollards, water and show cars. Everything but the show cars is merged into a few meshes;
 /// what a car could hit hard gets a solid box.
 /// </summary>
 internal static class PropBuilder
@@ -30,6 +32,11 @@ internal static class PropBuilder
         foreach (var prop in placed)
         {
             var place = Matrix4x4.CreateFromQuaternion(Yaw(prop.Heading)) * Matrix4x4.CreateTranslation(prop.At.X, 0f, prop.At.Z);
+            if (prop.Kind == PropKind.ShowCar)
+            {
+                ShowCar(root, prop);
+                continue;
+            }
             if (prop.Kind == PropKind.Water)
             {
                 var water = Node(root, "Water", new Vector3(prop.At.X, -1.2f, prop.At.Z));
@@ -55,8 +62,43 @@ internal static class PropBuilder
                 light.Range = 26f;
             }
         }
-        foreach (var chunk in painted.BuildChunks("props")) Draw(Node(root, chunk.Name), chunk, look.Painted);
-        if (glow.PartCount > 0) Draw(Node(root, "LampHeads"), glow.Build("lamp heads"), look.Glow, shadow: false);
+        foreach (var chunk in painted.BuildChunks("props")) Draw(Node(root, chunk.Name, Vector3.Zero), chunk, look.Painted);
+        if (glow.PartCount > 0) Draw(Node(root, "LampHeads", Vector3.Zero), glow.Build("lamp heads"), look.Glow, shadow: false);
+    }
+
+    /// <summary>
+    /// A car on a display plinth in the paddock, high enough to be seen over the tyre walls, with a small stock
+    /// lip on its boot. A tap fits the big wing or takes it off again; the wing hides the stock lip while it is on.
+    /// </summary>
+    private static void ShowCar(GameObject root, Prop p)
+    {
+        const float plinth = 1.1f;
+        var car = Node(root, "ShowCar", new Vector3(p.At.X, plinth, p.At.Z), p.Heading);
+        var dark = new Color(0.08f, 0.08f, 0.09f);
+        var body = new MeshBuilder()
+            .Add(MeshFactory.Box(p.Width + 1.6f, plinth, p.Length + 1.6f), new Vector3(0f, -plinth / 2f, 0f), new Color(0.25f, 0.26f, 0.3f))
+            .Add(MeshFactory.Box(p.Width, p.Height * 0.5f, p.Length), new Vector3(0f, p.Height * 0.4f, 0f), p.Color)
+            .Add(MeshFactory.Box(p.Width * 0.85f, p.Height * 0.4f, p.Length * 0.5f), new Vector3(0f, p.Height * 0.85f, -p.Length * 0.05f), new Color(0.2f, 0.24f, 0.3f));
+        foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+            body.Add(MeshFactory.Box(0.3f, 0.62f, 0.62f), new Vector3(x * p.Width / 2f, 0.31f, z * p.Length * 0.32f), dark);
+        Draw(car, body.Build("show car"), new Material("show car", Color.White));
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = new Vector3(p.Width + 1.6f, p.Height + plinth, p.Length + 1.6f);
+        box.Center = new Vector3(0f, (p.Height - plinth) / 2f, 0f);
+
+        var boot = new Vector3(0f, p.Height * 0.65f, -p.Length * 0.46f);
+        var lip = Node(car, "StockSpoiler", boot);
+        Draw(lip, new MeshBuilder().Add(MeshFactory.Box(p.Width * 0.9f, 0.06f, 0.25f), new Vector3(0f, 0.03f, 0f), p.Color).Build("stock lip"),
+            new Material("stock lip", Color.White));
+        var wing = Node(car, "Wing", boot);
+        Draw(wing, new MeshBuilder()
+            .Add(MeshFactory.Box(0.1f, 0.6f, 0.14f), new Vector3(-p.Width * 0.3f, 0.3f, 0f), dark)
+            .Add(MeshFactory.Box(0.1f, 0.6f, 0.14f), new Vector3(p.Width * 0.3f, 0.3f, 0f), dark)
+            .Add(MeshFactory.Box(p.Width * 1.1f, 0.08f, 0.55f), new Vector3(0f, 0.63f, -0.05f), new Color(0.98f, 0.78f, 0.1f))
+            .Build("wing"), new Material("wing", Color.White));
+        wing.AddComponent<StockSpoilerSwap>().stockSpoiler = lip;
+        wing.SetActive(false);
+        car.AddComponent<TapEvent>().onTap.AddListener(() => wing.SetActive(!wing.ActiveSelf));
     }
 
     /// <summary>Props of a row, facing along the track; a lamp's arm reaches over towards the track.</summary>

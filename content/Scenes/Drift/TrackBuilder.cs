@@ -5,6 +5,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Drift;
 using Curbside.Game.Modes.Drift.Levels;
 using Curbside.Game.Modes.Park.Levels;
+using static Curbside.Content.Scenes.Park.LotParts;
 
 namespace Curbside.Content.Scenes.Drift;
 
@@ -34,13 +35,13 @@ internal static class TrackBuilder
         var outer = half + track.Runoff;
 
         var tarmac = Ribbon(line, -half, half, 0.02f, track.Width);
-        Draw(Node(root, "Tarmac"), tarmac, look.Tarmac, shadow: false);
+        Draw(Node(root, "Tarmac", Vector3.Zero), tarmac, look.Tarmac, shadow: false);
         var runoff = new MeshBuilder()
             .Add(Ribbon(line, -outer, -half, 0.015f, 4f), Matrix4x4.Identity, look.RunoffColour)
             .Add(Ribbon(line, half, outer, 0.015f, 4f), Matrix4x4.Identity, look.RunoffColour)
             .Build("run-off");
-        Draw(Node(root, "Runoff"), runoff, look.Painted, shadow: false);
-        Draw(Node(root, "Kerbs"), Kerbs(line, half), look.Painted, shadow: false);
+        Draw(Node(root, "Runoff", Vector3.Zero), runoff, look.Painted, shadow: false);
+        Draw(Node(root, "Kerbs", Vector3.Zero), Kerbs(line, half), look.Painted, shadow: false);
 
         if (track.Drops)
         {
@@ -81,7 +82,7 @@ internal static class TrackBuilder
             gantry.Add(MeshFactory.Box(0.5f, 6.5f, 0.5f), new Vector3(side * post, 1.75f, 0f), new Color(0.75f, 0.75f, 0.78f));
         gantry.Add(MeshFactory.Box(2f * post + 0.5f, 1.1f, 0.4f), new Vector3(0f, 5f, 0f), new Color(0.12f, 0.12f, 0.14f));
         gantry.Add(MeshFactory.Box(2f * post - 1f, 0.7f, 0.45f), new Vector3(0f, 5f, 0f), new Color(0.85f, 0.15f, 0.12f));
-        Draw(Node(node, "Gantry"), gantry.Build("finish gantry"), look.Painted);
+        Draw(Node(node, "Gantry", Vector3.Zero), gantry.Build("finish gantry"), look.Painted);
         return node;
     }
 
@@ -91,7 +92,7 @@ internal static class TrackBuilder
     /// </summary>
     private static void Deck(GameObject root, TrackLine line, float half)
     {
-        var deck = Node(root, "TrackDeck");
+        var deck = Node(root, "TrackDeck", Vector3.Zero);
         var segments = line.Closed ? line.Count : line.Count - 1;
         var stretches = new List<(GroundPoint A, GroundPoint B)?>();
         for (var i = 0; i < segments; i++) stretches.Add((line[i], line[i + 1]));
@@ -99,7 +100,7 @@ internal static class TrackBuilder
         foreach (var (a, b) in StraightRuns(stretches))
         {
             Matrix4x4.Decompose(Along(a, b, new GroundPoint(0f, 0f), -DeckThickness / 2f), out _, out var rotation, out var position);
-            var slab = Node(deck, $"Slab{n++}");
+            var slab = Node(deck, $"Slab{n++}", Vector3.Zero);
             slab.Transform.SetPositionAndRotation(position, rotation);
             slab.AddComponent<BoxCollider>().Size = new Vector3(2f * half, DeckThickness, GroundPoint.Distance(a, b) + 1f);
         }
@@ -164,7 +165,7 @@ internal static class TrackBuilder
     /// <summary>Tyre walls on the sides that have them, one solid box per stretch; a stretch that would stand on the track elsewhere is left out.</summary>
     private static void Walls(GameObject root, TrackLine line, Track track, DriftLook look)
     {
-        var walls = Node(root, "TyreWalls");
+        var walls = Node(root, "TyreWalls", Vector3.Zero);
         var visual = new MeshBuilder();
         var offset = track.Width / 2f + track.Runoff + WallThickness / 2f;
         var clear = track.Width / 2f + track.Runoff + WallThickness / 2f - 0.3f;
@@ -195,11 +196,11 @@ internal static class TrackBuilder
         foreach (var (a, b) in StraightRuns(stretches))
         {
             Matrix4x4.Decompose(Along(a, b, new GroundPoint(0f, 0f), WallHeight / 2f), out _, out var rotation, out var position);
-            var wall = Node(walls, $"Wall{w++}");
+            var wall = Node(walls, $"Wall{w++}", Vector3.Zero);
             wall.Transform.SetPositionAndRotation(position, rotation);
             wall.AddComponent<BoxCollider>().Size = new Vector3(WallThickness, WallHeight, GroundPoint.Distance(a, b) + 0.4f);
         }
-        foreach (var chunk in visual.BuildChunks("tyre walls")) Draw(Node(walls, chunk.Name), chunk, look.Painted);
+        foreach (var chunk in visual.BuildChunks("tyre walls")) Draw(Node(walls, chunk.Name, Vector3.Zero), chunk, look.Painted);
     }
 
     /// <summary>
@@ -267,23 +268,5 @@ internal static class TrackBuilder
             maxZ = MathF.Max(maxZ, line[i].Z);
         }
         return (minX, maxX, minZ, maxZ);
-    }
-
-    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
-
-    public static GameObject Node(GameObject parent, string name, Vector3 position = default)
-    {
-        var go = parent.Runtime.CreateObject(name, parent.Transform);
-        go.Transform.LocalPosition = position;
-        return go;
-    }
-
-    public static MeshRenderer Draw(GameObject go, Mesh mesh, Material material, bool shadow = true)
-    {
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        renderer.CastShadow = shadow;
-        return renderer;
     }
 }

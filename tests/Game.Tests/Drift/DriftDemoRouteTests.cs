@@ -31,6 +31,28 @@ public class DriftDemoRouteTests
         Assert.Equal(drift.Manager.score / 4, drift.Prefs.Get(SaveKeys.Money));
     }
 
+    [Fact]
+    public void Show_me_how_drives_the_level_and_starts_it_afresh_short_of_the_finish()
+    {
+        using var drift = new DriftHost();
+        drift.Load("drift1");
+        drift.Press("DriftHud/Pause");
+        Assert.True(drift.Host.Find("PauseMenu")!.ActiveSelf);
+        drift.Press("PauseMenu/Card/Show me how");
+        drift.Host.StepFrames(2);
+        Assert.Equal(["drift1", "drift1"], drift.Loaded);
+        Assert.NotNull(drift.Host.Find("DriftHud/DemoBanner"));
+
+        var restarted = drift.Host.StepUntil(() => drift.Loaded.Count == 3, DriftManager.DefaultTime);
+
+        Assert.True(restarted, "the replay never started the level afresh");
+        Assert.False(drift.Finish.ActiveSelf);
+        Assert.Equal(0, drift.Prefs.Get(SaveKeys.Money));
+        Assert.Equal(0, drift.Prefs.Get(SaveKeys.DriftOpenLevel));
+        drift.Host.StepFrames(2);
+        Assert.Null(drift.Host.Find("DriftHud/DemoBanner"));
+    }
+
     [Theory]
     [InlineData("driftfree1")]
     [InlineData("driftfree2")]

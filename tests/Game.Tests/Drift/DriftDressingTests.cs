@@ -64,6 +64,26 @@ public sealed class DriftDressingTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_show_car_fits_its_wing_over_the_stock_lip_and_another_takes_it_off()
+    {
+        drift.Load("drift1");
+        drift.Host.StepFrames(1);
+        var car = drift.Host.Find("Props/ShowCar")!;
+        var wing = drift.Host.Find("Props/ShowCar/Wing")!;
+        var lip = drift.Host.Find("Props/ShowCar/StockSpoiler")!;
+        Assert.False(wing.ActiveSelf);
+        Assert.True(lip.ActiveSelf);
+
+        car.GetComponent<TapEvent>()!.onTap.Invoke();
+        Assert.True(wing.ActiveSelf);
+        Assert.False(lip.ActiveSelf);
+
+        car.GetComponent<TapEvent>()!.onTap.Invoke();
+        Assert.False(wing.ActiveSelf);
+        Assert.True(lip.ActiveSelf);
+    }
+
+    [Fact]
     public void The_demo_takes_the_on_screen_controls_away()
     {
         drift.Load("drift2");

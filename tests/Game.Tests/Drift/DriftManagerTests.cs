@@ -12,7 +12,7 @@ public sealed class DriftManagerTests : IDisposable
 
     public void Dispose() => drift.Dispose();
 
-    private string Lives => drift.Label("DriftHud/Crashes/hitsLabel").Value;
+    private string Lives => drift.Label("DriftHud/Crashes/LifeLabel").Value;
 
     [Fact]
     public void A_knock_wipes_the_slide_and_counts_one_crash_per_three_seconds()

@@ -97,7 +97,7 @@ public sealed class DriftResultTests : IDisposable
         drift.Host.StepSeconds(1f);
         Assert.Equal("19", drift.Label("DriftHud/Clock/timeLeft").Value);
         Assert.Equal(DriftManager.RedTime, drift.Label("DriftHud/Clock/timeLeft").Color);
-        Assert.Equal("2/3", drift.Label("DriftHud/Crashes/hitsLabel").Value);
+        Assert.Equal("2/3", drift.Label("DriftHud/Crashes/LifeLabel").Value);
 
         // The next counted crash fails the run again.
         DriftHits.DropBoxOn(drift);

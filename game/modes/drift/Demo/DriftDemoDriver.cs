@@ -14,14 +14,26 @@ public sealed class DriftDemoDriver : Component
     public TrackLine Line { get; set; } = null!;
     public DriftDemo Demo { get; set; } = null!;
 
+    /// <summary>Where the finish line crosses the track; none on a free map.</summary>
+    public GroundPoint? Finish { get; set; }
+
+    /// <summary>The replay ends by restarting the level just before the car reaches "Finish", so watching pays nothing.</summary>
+    public bool StopBeforeFinish { get; set; }
+
+    /// <summary>How far short of the finish line, along the track, the replay restarts.</summary>
+    public const float ReplayEndMetres = 8f;
+
     public CarController? Car { get; private set; }
     public DriftPilot? Pilot { get; private set; }
+
+    private float? metresToFinish;
 
     protected override void Start()
     {
         Car = GetComponent<CarController>();
         var p = Transform.Position;
         Pilot = new DriftPilot(Line, Demo, new GroundPoint(p.X, p.Z));
+        if (Finish is { } finish) metresToFinish = Line.DistanceAlong(Pilot.Progress, Line.Nearest(finish));
         if (Car == null) return;
         Car.Preset = DriftScoring.DriftPreset;
         Car.ExternalControl = true;
@@ -43,5 +55,6 @@ public sealed class DriftDemoDriver : Component
         Car.ThrottleInput = command.Throttle;
         Car.BrakeInput = command.Brake;
         Car.HandbrakeInput = command.Handbrake;
+        if (StopBeforeFinish && Pilot.Travelled >= metresToFinish - ReplayEndMetres) Scenes.Restart();
     }
 }

@@ -132,9 +132,7 @@ public sealed class DriftPilot
             if (d < bestDistance) (best, bestDistance) = (i, d);
         }
         if (best == progress) return;
-        var step = line.DistanceAt(best) - line.DistanceAt(progress);
-        if (step < 0f) step += line.Length;
-        Travelled += step;
+        Travelled += line.DistanceAlong(progress, best);
         progress = best;
     }
 

@@ -50,7 +50,8 @@ public sealed record Line(GroundPoint At, float Heading);
 /// </summary>
 public sealed record Respawn(GroundPoint At, float Heading, float Width, float Length, float Y, float Height, GroundPoint Spawn);
 
-public enum PropKind { Lamp, Stand, TyreStack, Cone, Container, Crane, Rock, Tree, Building, Tent, Bollard, Water }
+/// <summary>What a prop is; a show car is a parked car whose big wing a tap puts on and takes off.</summary>
+public enum PropKind { Lamp, Stand, TyreStack, Cone, Container, Crane, Rock, Tree, Building, Tent, Bollard, Water, ShowCar }
 
 /// <summary>A thing beside the track, for looks (and solid where a car could hit it).</summary>
 public sealed record Prop(PropKind Kind, GroundPoint At, float Heading, float Width, float Length, float Height, Color Color);

@@ -154,6 +154,7 @@ public static class DriftLevelLoader
         PropKind.Building => (12f, 12f, 14f),
         PropKind.Tent => (6f, 6f, 3.5f),
         PropKind.Bollard => (0.5f, 0.5f, 0.9f),
+        PropKind.ShowCar => (1.9f, 4.4f, 1.3f),
         _ => (40f, 40f, 1f),
     };
 
@@ -170,6 +171,7 @@ public static class DriftLevelLoader
         PropKind.Building => new Color(0.7f, 0.66f, 0.6f),
         PropKind.Tent => new Color(0.95f, 0.95f, 0.95f),
         PropKind.Bollard => new Color(0.9f, 0.85f, 0.2f),
+        PropKind.ShowCar => new Color(0.1f, 0.45f, 0.85f),
         _ => new Color(0.12f, 0.3f, 0.45f),
     };
 

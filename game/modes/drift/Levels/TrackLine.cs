@@ -68,6 +68,13 @@ public sealed class TrackLine
 
     public float DistanceAt(int i) => distances[Wrap(i)];
 
+    /// <summary>Metres along the line from sample <paramref name="from"/> forward to sample <paramref name="to"/>; on a circuit, round past the start if need be.</summary>
+    public float DistanceAlong(int from, int to)
+    {
+        var d = DistanceAt(to) - DistanceAt(from);
+        return d < 0f && Closed ? d + Length : d;
+    }
+
     /// <summary>The sample nearest to <paramref name="p"/>.</summary>
     public int Nearest(GroundPoint p)
     {
