@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Park.Levels;
+using Curbside.Vehicles;
 
 namespace Curbside.Content.Scenes.Park;
 
@@ -25,8 +26,6 @@ internal sealed class LotMaterials
         Hazard = Striped("hazard", new Color(0.95f, 0.78f, 0.1f), new Color(0.1f, 0.1f, 0.1f));
         Barrier = Striped("barrier", new Color(0.9f, 0.12f, 0.1f), new Color(0.95f, 0.95f, 0.95f));
         ConeBand = new Material("cone band", new Color(0.95f, 0.95f, 0.95f));
-        Rubber = new Material("tyre", new Color(0.07f, 0.07f, 0.08f));
-        Glass = new Material("glass", new Color(0.2f, 0.3f, 0.38f));
         Trunk = new Material("trunk", new Color(0.36f, 0.25f, 0.15f));
         Lamp = new Material("lamp", new Color(1f, 0.95f, 0.75f)) { Unlit = true, Emission = 1f };
         Windows = Texture.Create(64, 64, "windows", p =>
@@ -44,8 +43,6 @@ internal sealed class LotMaterials
     public Material Hazard { get; }
     public Material Barrier { get; }
     public Material ConeBand { get; }
-    public Material Rubber { get; }
-    public Material Glass { get; }
     public Material Trunk { get; }
     public Material Lamp { get; }
     public Texture Windows { get; }
@@ -58,6 +55,9 @@ internal sealed class LotMaterials
         if (!plain.TryGetValue(color, out var material)) plain[color] = material = new Material(color.ToString(), color);
         return material;
     }
+
+    /// <summary>A parked car's materials: its paint shared with everything of that colour, the rest with every car.</summary>
+    public CarBodyMaterials ParkedCar(Color paint) => CarBodyMaterials.Painted("parked", paint) with { Body = Plain(paint) };
 
     public Material Building(Color color, float width, float height) => new($"building {color}", color)
     {
