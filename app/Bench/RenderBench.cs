@@ -36,6 +36,8 @@ public static class RenderBench
             var first = LoadToFirstFrame(runtime, session, scene);
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             var warm = LoadToFirstFrame(runtime, session, scene);
+            // A drift map's demo slides through the timed frames, tyre smoke and skid marks on.
+            if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"load '{scene}': first {first.TotalMilliseconds:0} ms to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), warm {warm.TotalMilliseconds:0} ms"));
             Compare(runtime, window, session, scene, options, output);
@@ -58,7 +60,7 @@ public static class RenderBench
         var kinds = options.BenchRaw ? 1 : 3;
         var rounds = Math.Max(1, (int)MathF.Ceiling(seconds / (BlockSeconds * kinds)));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench '{scene}' at {window.Width}x{window.Height}{(session.Renderer.GeneralShader ? ", general shader" : "")}: {warmUp:0.#} s of game time warm-up, then {rounds} rounds of {kinds} interleaved {BlockSeconds:0.#} s blocks"));
+            $"bench '{scene}' at {window.Width}x{window.Height}, quality {session.Renderer.Quality.Level}{(session.Renderer.Quality.ShadowMap ? "" : ", no shadow map")}{(session.Renderer.Quality.AntiAliasing ? "" : ", no anti-aliasing")}{(session.Renderer.GeneralShader ? ", general shader" : "")}: {warmUp:0.#} s of game time warm-up, then {rounds} rounds of {kinds} interleaved {BlockSeconds:0.#} s blocks"));
 
         while (runtime.Time.UnscaledElapsed < warmUp && !window.CloseRequested && !runtime.QuitRequested) session.Frame(Raylib.GetFrameTime());
 

@@ -46,7 +46,8 @@ internal sealed class Lifecycle
 
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
 
-    public IReadOnlyList<GameObject> Objects => objects;
+    /// <summary>The live list, in creation order; a concrete list so a foreach over it does not box its enumerator.</summary>
+    public List<GameObject> Objects => objects;
 
     public GameObject CreateObject(string name, Transform? parent)
     {

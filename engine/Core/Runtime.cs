@@ -67,11 +67,11 @@ public sealed class Runtime : IDisposable
                 if (go.Name == nameOrPath && go.ActiveInHierarchy && !go.IsDestroyed) return go;
             return null;
         }
-        var rootName = nameOrPath[..slash];
+        var rootName = nameOrPath.AsSpan(0, slash);
         foreach (var go in Lifecycle.Objects)
         {
-            if (go.IsDestroyed || go.Transform.Parent != null || go.Name != rootName) continue;
-            var found = go.Transform.Find(nameOrPath[(slash + 1)..]);
+            if (go.IsDestroyed || go.Transform.Parent != null || !rootName.SequenceEqual(go.Name)) continue;
+            var found = go.Transform.Find(nameOrPath.AsSpan(slash + 1));
             if (found != null) return found.GameObject;
         }
         return null;
@@ -103,13 +103,8 @@ public sealed class Runtime : IDisposable
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
         results.Clear();
-        // By index: a foreach over the read-only list would box its enumerator.
-        var objects = Lifecycle.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
+        foreach (var go in Lifecycle.Objects)
             if (go.Tag == tag && go.ActiveInHierarchy && !go.IsDestroyed) results.Add(go);
-        }
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class

@@ -155,18 +155,24 @@ public sealed class Transform
     internal int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
 
     /// <summary>Finds a descendant by name, or by a slash-separated path of names.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>Walks the slash-separated names without cutting the path into strings, so a lookup allocates nothing.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        while (true)
         {
+            var slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
             Transform? next = null;
             foreach (var child in current.children)
-                if (child.GameObject.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            path = path[(slash + 1)..];
         }
-        return current;
     }
 
     public bool IsChildOf(Transform other)

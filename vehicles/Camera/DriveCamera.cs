@@ -27,8 +27,11 @@ public sealed class DriveCamera : Component
 
     private static readonly int ViewCount = Enum.GetValues<DriveCameraView>().Length;
 
-    /// <summary>Height of the sight line's start above the car's origin, about the roof.</summary>
-    private const float SightHeight = 1.0f;
+    /// <summary>
+    /// Height of the sight line's start above the car's origin, about the body's waist: a wall lower than the roof
+    /// still hides most of the car from a camera behind it.
+    /// </summary>
+    private const float SightHeight = 0.6f;
 
     /// <summary>Speed of travel, km/h, past which the chase views decide which way the car is going.</summary>
     private const float DirectionSpeed = 3f;
@@ -70,7 +73,7 @@ public sealed class DriveCamera : Component
     public float TopDownHeight { get; set; } = 14f;
 
     /// <summary>Radius of the sphere swept from the car to the camera to keep walls out of the view, metres.</summary>
-    public float ClearanceRadius { get; set; } = 0.3f;
+    public float ClearanceRadius { get; set; } = 0.5f;
 
     public DriveCameraView View { get; private set; }
 

@@ -134,8 +134,9 @@ public sealed class UiDrawer
         var em = text.FontSize * scale * MathF.Abs(text.Transform.LossyScale.Y);
         if (em <= 0.5f) return;
         var value = text.Value;
+        if (text.ShrinkToFit) em = layout.LayoutToFit(value, chain, em, rect.Width);
+        else layout.Layout(value, chain, em, text.Wrap ? rect.Width : 0f);
         var lineHeight = em * chain.LineHeightPerEm;
-        layout.Layout(value, chain, em, text.Wrap ? rect.Width : 0f);
         var tint = Colors.ToRaylib(text.DrawColor);
         for (var l = 0; l < layout.Lines.Count; l++)
         {

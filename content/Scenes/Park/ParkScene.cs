@@ -70,6 +70,7 @@ public static class ParkScene
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
         ParkHud.GearCard(hud.LifeLabel.Canvas!.GameObject, car.Controller);
+        ParkHud.TopViewToggle(hud.LifeLabel.Canvas!.GameObject, camera);
         var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
         ParkMenus.Build(rt, hud.Pause, click);
         rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
@@ -92,7 +93,7 @@ public static class ParkScene
         park.fitSign = hud.FitSign;
         park.bay = spot.Bay;
         park.carFootprint = CarFootprint;
-        park.music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        park.music = SoundSources.AddMusic(audio, $"music{(number - 1) % 3 + 1}", 8f, volume: 0.35f);
         park.hitSound = SoundSources.Add(audio, "crash", 0.9f);
         park.signalOffSound = SoundSources.Add(audio, "click", 0.06f);
 

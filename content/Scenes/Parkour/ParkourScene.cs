@@ -74,10 +74,10 @@ public static class ParkourScene
         var audio = rt.CreateObject("ParkourAudio", car.Root.Transform);
         var controller = car.Root.AddComponent<ParkourController>();
         controller.car = car.Controller;
-        controller.FailurePanel = over;
-        controller.FinishPanel = finish;
-        controller.Music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-        controller.CrashSound = SoundSources.Add(audio, CourseSounds.Impact, 0.9f);
+        controller.failurePanel = over;
+        controller.finishPanel = finish;
+        controller.music = SoundSources.AddMusic(audio, $"music{(number - 1) % 3 + 1}", 8f, volume: 0.35f);
+        controller.crashSound = SoundSources.Add(audio, CourseSounds.Impact, 0.9f);
         CountdownBuilder.Build(rt, $"COURSE {number}", course.Title, Goal, camera.GameObject);
 
 
