@@ -60,6 +60,8 @@ public static class PlayerCar
         }
         var controller = Rig(root, pivots);
         var options = CarParts.Attach(root, palette, pivots);
+        var inside = Cockpit.Build(root, palette, controller);
+        SeenOnlyFromOutside(root, [.. pivots, driver, passenger, inside]);
         var tune = root.AddComponent<TuneApplier>();
         options.WireTo(tune, stock, exhaust);
         var lamps = root.AddComponent<IndicatorLamps>();
@@ -87,6 +89,23 @@ public static class PlayerCar
         plateText.GameObject.AddComponent<PlateDisplay>();
         if (withPassenger) SeatCompanion(parts);
         return parts;
+    }
+
+    /// <summary>
+    /// Puts the body and everything fitted to it on the layer the driver's view leaves out; the wheels, seats and
+    /// cockpit stay in every view.
+    /// </summary>
+    private static void SeenOnlyFromOutside(GameObject root, GameObject[] inside)
+    {
+        foreach (var child in root.Transform.Children.ToArray())
+            if (Array.IndexOf(inside, child.GameObject) < 0 && !child.GameObject.Name.EndsWith("Mount", StringComparison.Ordinal))
+                SetLayer(child.GameObject, CarBodyBuilder.OutsideLayer);
+    }
+
+    private static void SetLayer(GameObject go, int layer)
+    {
+        go.Layer = layer;
+        foreach (var child in go.Transform.Children) SetLayer(child.GameObject, layer);
     }
 
     /// <summary>The companion in the passenger seat; she comes and goes with the car.</summary>
@@ -177,9 +196,6 @@ public static class PlayerCar
             back.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.2f);
             return seat;
         }
-        MeshPart.Add(root, "Dashboard", MeshFactory.Box(CabinWidth - 0.1f, 0.16f, 0.3f), palette.Trim, new Vector3(0f, 0.86f, 0.55f));
-        var wheel = MeshPart.Add(root, "SteeringWheel", MeshFactory.Torus(0.16f, 0.02f, 16, 6, Axis.Z), palette.Trim, new Vector3(-0.36f, 0.95f, 0.35f));
-        wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
         return (Seat("DriverSeat", -0.36f), Seat("PassengerSeat", 0.36f));
     }
 }

@@ -37,6 +37,9 @@ public static class CarBodyBuilder
     public const float BodyWidth = 1.78f;
     public const float CabinWidth = 1.46f;
 
+    /// <summary>The layer of the player's body pieces that the driver's view leaves out, so the seat looks out over the dashboard.</summary>
+    public const int OutsideLayer = 12;
+
     /// <summary>How far the wheel model stands out from its pivot, so the tyres show past the body from behind.</summary>
     public const float WheelOutset = 0.07f;
 
