@@ -153,12 +153,15 @@ public static class PlayerCar
         return controller;
     }
 
+    /// <summary>The side lamps stand two centimetres proud of the body's flank, so the two faces never fight.</summary>
+    private const float IndicatorX = CarBodyBuilder.BodyWidth / 2f - 0.03f;
+
     /// <summary>Amber lenses with a glow inside each, which the lamp blinker switches on and off.</summary>
     private static (GameObject[] Left, GameObject[] Right) Indicators(GameObject root, CarPalette palette)
     {
         GameObject Lamp(string name, float side, float y, float z)
         {
-            var lens = MeshPart.Add(root, name, MeshFactory.Box(0.1f, 0.07f, 0.08f), palette.Indicator, new Vector3(side * 0.84f, y, z));
+            var lens = MeshPart.Add(root, name, MeshFactory.Box(0.1f, 0.07f, 0.08f), palette.Indicator, new Vector3(side * IndicatorX, y, z));
             var glow = MeshPart.Add(lens.GameObject, "Glow", MeshFactory.Box(0.11f, 0.08f, 0.09f), palette.IndicatorLit, Vector3.Zero).GameObject;
             glow.SetActive(false);
             return glow;
