@@ -158,6 +158,9 @@ internal static class TrackBuilder
                 var inner = side * half;
                 var a = line[i] + line.Right(i) * inner;
                 var b = line[i + 1] + line.Right(i + 1) * inner;
+                // On the inside of a bend tighter than the half width the edge folds back on itself, and where
+                // two stretches of track meet, one's edge lies on the other's tarmac: no kerb there.
+                if (GroundPoint.Dot(b - a, line.Direction(i)) < TrackLine.Spacing * 0.25f || line.DistanceTo(a) < half - 0.5f) continue;
                 builder.Add(MeshFactory.Box(KerbWidth, 0.06f, 1f), Along(a, b, line.Right(i) * (side * KerbWidth / 2f), 0.03f), colour);
             }
         }
