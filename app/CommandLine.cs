@@ -27,12 +27,17 @@ public static class CommandLine
         var warmup = new Option<float?>("--warmup") { Description = "Seconds of game time the bench lets pass before measuring (default 6, past a level's countdown)" };
         var generalShader = new Option<bool>("--general-shader") { Description = "Draw with the general lit shader instead of its per-light-count variants" };
         var noStaticBatching = new Option<bool>("--no-static-batching") { Description = "Draw static scenery piece by piece instead of merged by material" };
+        var quality = new Option<string?>("--quality") { Description = "Drawing quality: low, medium, high or auto (by the graphics driver; the default)" };
+        quality.AcceptOnlyFromAmong(Desktop.QualityChoice.Names);
+        var noShadows = new Option<bool>("--no-shadows") { Description = "Draw the preset without its shadow map (blob shadows instead), to compare costs" };
+        var noAntiAliasing = new Option<bool>("--no-anti-aliasing") { Description = "Draw the preset without its anti-aliasing pass, to compare costs" };
         var script = new Option<string?>("--script") { Description = "Run a play script: in the window, or with --headless without one" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless: report the run; in the window, drift maps: watch it)" };
 
         var root = new RootCommand("Curbside: park, drift, parkour, race and open-world driving.")
         {
-            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, warmup, generalShader, noStaticBatching, script, autoplay,
+            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, warmup, generalShader, noStaticBatching, quality,
+            noShadows, noAntiAliasing, script, autoplay,
         };
         var exit = 0;
         root.SetAction(result =>
@@ -51,6 +56,9 @@ public static class CommandLine
                 Warmup = result.GetValue(warmup),
                 GeneralShader = result.GetValue(generalShader),
                 NoStaticBatching = result.GetValue(noStaticBatching),
+                Quality = result.GetValue(quality),
+                NoShadows = result.GetValue(noShadows),
+                NoAntiAliasing = result.GetValue(noAntiAliasing),
                 Script = result.GetValue(script),
                 Autoplay = result.GetValue(autoplay),
             };
@@ -63,7 +71,7 @@ public static class CommandLine
                     exit = UsageError;
                     return;
                 }
-                options = options with { Width = w, Height = h };
+                options = options with { Size = (w, h) };
             }
             exit = run(options);
         });

@@ -2,6 +2,7 @@ using Curbside.Engine;
 using Curbside.Engine.Scenes;
 using Curbside.Game;
 using Curbside.Game.Menu;
+using Curbside.Game.Settings;
 
 namespace Curbside.Content;
 
@@ -15,7 +16,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager scenes, GameServices services)
     {
-        foreach (var name in GameScenes.BuildOrder) scenes.Register(name, Builder(name, services));
+        foreach (var name in GameScenes.BuildOrder) scenes.Register(name, WithPlayerSettings(Builder(name, services)));
         scenes.RegisterDeveloperScene("sandbox", Scenes.Sandbox.Build);
         scenes.RegisterDeveloperScene("testtrack", Scenes.TestTrack.Build);
     }
@@ -29,7 +30,15 @@ public static class SceneCatalog
     {
         if (Game.Modes.Park.ParkLevels.NumberOf(scene) != null) Game.Modes.Park.ParkMode.EnterAsFromMenu(runtime);
         else if (Scenes.Drift.DriftScenes.For(scene) != null) Game.Modes.Drift.DriftMode.EnterAsFromMenu(runtime);
+        else if (scene == GameScenes.Race) Game.Modes.Race.RaceMode.EnterAsFromMenu(runtime);
     }
+
+    /// <summary>The player's settings are in force before the first scene builds, however the run started.</summary>
+    private static Action<Runtime> WithPlayerSettings(Action<Runtime> build) => runtime =>
+    {
+        PlayerSettings.For(runtime);
+        build(runtime);
+    };
 
     private static Action<Runtime> Builder(string name, GameServices services) => name switch
     {

@@ -60,7 +60,7 @@ public static class RenderBench
         var kinds = options.BenchRaw ? 1 : 3;
         var rounds = Math.Max(1, (int)MathF.Ceiling(seconds / (BlockSeconds * kinds)));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench '{scene}' at {window.Width}x{window.Height}{(session.Renderer.GeneralShader ? ", general shader" : "")}: {warmUp:0.#} s of game time warm-up, then {rounds} rounds of {kinds} interleaved {BlockSeconds:0.#} s blocks"));
+            $"bench '{scene}' at {window.Width}x{window.Height}, quality {session.Renderer.Quality.Level}{(session.Renderer.Quality.ShadowMap ? "" : ", no shadow map")}{(session.Renderer.Quality.AntiAliasing ? "" : ", no anti-aliasing")}{(session.Renderer.GeneralShader ? ", general shader" : "")}: {warmUp:0.#} s of game time warm-up, then {rounds} rounds of {kinds} interleaved {BlockSeconds:0.#} s blocks"));
 
         while (runtime.Time.UnscaledElapsed < warmUp && !window.CloseRequested && !runtime.QuitRequested) session.Frame(Raylib.GetFrameTime());
 

@@ -1,5 +1,9 @@
+using Curbside.App.Desktop.Rendering;
 using Curbside.Content;
+using Curbside.Content.Scenes.Race;
+using Curbside.Game.Menu;
 using Curbside.Engine;
+using Curbside.Game.Settings;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -18,21 +22,24 @@ public static class DesktopRun
         {
             if (options.Bench || options.BenchRaw) return Bench.RenderBench.Run(runtime, scene, options, output);
             return InWindow(runtime, scene, options, vsync: true, withAudio: true, output,
-                (window, session) => Loop(runtime, session, window, options, output));
+                (window, session) => options.Autoplay && !StartDemo(runtime, scene, output) ? 1 : Loop(runtime, session, window, options, output));
         }
     }
 
     /// <summary>
-    /// Opens the window and the desktop session, loads the scene (if one is named) and hands both to
-    /// <paramref name="run"/>; 1, with the reason written out, when the window or the session cannot open.
+    /// Puts the player's settings in force (the command line's over the file's), opens the window and the desktop
+    /// session, loads the scene (if one is named) and hands both to <paramref name="run"/>; 1, with the reason
+    /// written out, when the window or the session cannot open. <paramref name="vsync"/> false keeps vsync off
+    /// whatever the settings say, as a benchmark needs.
     /// </summary>
     public static int InWindow(Runtime runtime, string? scene, AppOptions options, bool vsync, bool withAudio, TextWriter output,
         Func<DesktopWindow, DesktopSession, int> run)
     {
+        var settings = PlayerSettings.Start(runtime, options.SettingsOverrides).Current;
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync, runtime.DataFolder);
+            window = DesktopWindow.Open(settings.WindowWidth, settings.WindowHeight, settings.Fullscreen, vsync && settings.Vsync, runtime.DataFolder);
         }
         catch (InvalidOperationException e)
         {
@@ -40,8 +47,9 @@ public static class DesktopRun
             return 1;
         }
         using (window)
+        using (new DesktopDisplay(PlayerSettings.For(runtime), runtime.Log))
         {
-            if (!TryOpenSession(runtime, withAudio, options.GeneralShader, output, out var session)) return 1;
+            if (!TryOpenSession(runtime, withAudio, options, output, out var session)) return 1;
             using (session)
             {
                 if (scene != null)
@@ -53,6 +61,21 @@ public static class DesktopRun
                 return run(window, session);
             }
         }
+    }
+
+    /// <summary>
+    /// --autoplay in the window: the race's demo drives the player's car, so the race can be watched; the other
+    /// levels' demo routes run headless.
+    /// </summary>
+    private static bool StartDemo(Runtime runtime, string scene, TextWriter output)
+    {
+        if (scene == GameScenes.Race)
+        {
+            RaceDemo.Add(runtime, RaceDemoStyle.Good);
+            return true;
+        }
+        output.WriteLine($"{scene}: in the window --autoplay drives only the race; run the other levels' demo routes with --headless.");
+        return false;
     }
 
     /// <summary>Opens the data folder and the runtime and checks the scene; false with the reason written out.</summary>
@@ -69,12 +92,16 @@ public static class DesktopRun
         return false;
     }
 
-    /// <summary>Loads fonts and compiles the shader; a broken install is reported rather than thrown.</summary>
-    private static bool TryOpenSession(Runtime runtime, bool withAudio, bool generalShader, TextWriter output, out DesktopSession session)
+    /// <summary>
+    /// Loads fonts, picks the quality preset and compiles the shaders; a broken install is reported rather than
+    /// thrown.
+    /// </summary>
+    private static bool TryOpenSession(Runtime runtime, bool withAudio, AppOptions options, TextWriter output, out DesktopSession session)
     {
         try
         {
-            session = new DesktopSession(runtime, withAudio, generalShader);
+            var quality = Quality(runtime, options);
+            session = new DesktopSession(runtime, withAudio, quality, options.GeneralShader);
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
@@ -83,6 +110,19 @@ public static class DesktopRun
             session = null!;
             return false;
         }
+    }
+
+    /// <summary>
+    /// The preset the window draws with: <c>--quality</c>, else the saved setting, else chosen for the GL driver;
+    /// then without the shadow map or the anti-aliasing pass when the command line asks, to compare costs.
+    /// </summary>
+    private static RenderQuality Quality(Runtime runtime, AppOptions options)
+    {
+        var renderer = GlDriver.Renderer();
+        var level = QualityChoice.Choose(options.Quality, setting: null, renderer);
+        var quality = RenderQuality.For(level).Without(options.NoShadows, options.NoAntiAliasing);
+        runtime.Log.Info(QualityChoice.Describe(quality, renderer));
+        return quality;
     }
 
     private static int Loop(Runtime runtime, DesktopSession session, DesktopWindow window, AppOptions options, TextWriter output)

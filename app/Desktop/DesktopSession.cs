@@ -4,6 +4,8 @@ using Curbside.App.Desktop.Rendering;
 using Curbside.App.Desktop.Text;
 using Curbside.App.Desktop.Ui;
 using Curbside.Engine;
+using Curbside.Game.Settings;
+using Curbside.Vehicles;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -23,12 +25,13 @@ public sealed class DesktopSession : IDisposable
     private readonly DesktopAudio audio;
     private int raylibCaptures;
 
+    /// <param name="quality">The preset the renderer draws with (see <see cref="QualityChoice"/>).</param>
     /// <param name="generalShader">Draw with the general lit shader rather than the per-light-count variants.</param>
-    public DesktopSession(Runtime runtime, bool withAudio, bool generalShader = false)
+    public DesktopSession(Runtime runtime, bool withAudio, RenderQuality quality, bool generalShader = false)
     {
         this.runtime = runtime;
         fonts = DesktopFonts.Load(DesktopFonts.FontFolder);
-        renderer = new SceneRenderer(fonts, Ground.Probe(runtime), generalShader);
+        renderer = new SceneRenderer(fonts, Ground.Probe(runtime), quality, generalShader);
         ui = new UiDrawer(fonts, renderer);
         audio = withAudio ? DesktopAudio.Open(runtime) : DesktopAudio.Silent();
     }
@@ -46,8 +49,8 @@ public sealed class DesktopSession : IDisposable
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
     public void Frame(float frameTime, Action? beforePresent = null)
     {
-        if (LiveInput) input.Apply(runtime.Input, frameTime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (LiveInput) input.Apply(runtime.Input, VehicleSettings.For(runtime).GamepadDeadZone, frameTime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
         runtime.Frame(frameTime);
         audio.Update(runtime);
@@ -70,6 +73,14 @@ public sealed class DesktopSession : IDisposable
         audio.Dispose();
         renderer.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>F11 is the settings screen's fullscreen switch, kept for the next start as well.</summary>
+    private void ToggleFullscreen()
+    {
+        var settings = PlayerSettings.For(runtime);
+        settings.Change(s => s with { Fullscreen = !s.Fullscreen });
+        settings.Save();
     }
 
     private void SaveScreenshot()

@@ -31,7 +31,7 @@ public static class GarageRoom
         Turntable(room);
         Lights(room);
         Props(room);
-        StaticBatching.Combine(room);
+        StaticBatching.Combine(room, new AmbientOcclusion.Settings(Radius: 1.5f, Strength: 0.5f));
         return room;
     }
 

@@ -228,11 +228,14 @@ public static class PlayerCar
 
     private static (TextMesh3D PlateText, GameObject Exhaust) Rear(GameObject root, CarPalette palette)
     {
-        var plate = MeshPart.Add(root, "PlateMount", MeshFactory.Box(0.52f, 0.13f, 0.02f), palette.Plate, new Vector3(0f, 0.55f, -2.155f));
+        const float plateWidth = 0.52f;
+        var plate = MeshPart.Add(root, "PlateMount", MeshFactory.Box(plateWidth, 0.13f, 0.02f), palette.Plate, new Vector3(0f, 0.55f, -2.155f));
         var textObject = root.Runtime.CreateObject("PlateText", plate.Transform);
         textObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.012f);
         var text = textObject.AddComponent<TextMesh3D>();
         text.CharacterSize = 0.085f;
+        // A margin inside the plate either side, so a wide plate ("WWWWWWWWW") is drawn smaller, not onto the body.
+        text.MaxWidth = plateWidth - 0.06f;
         text.Color = new Color(0.05f, 0.08f, 0.25f);
         text.Bold = true;
 

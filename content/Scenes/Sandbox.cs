@@ -17,7 +17,7 @@ public static class Sandbox
 
     public static void Build(Runtime rt)
     {
-        Daylight.Create(rt, Color.FromHex("#8ec5ff"), Color.FromHex("#b8dcff"), 0.004f, new Vector3(50, -30, 0), shadows: false);
+        Daylight.Create(rt, Color.FromHex("#8ec5ff"), Color.FromHex("#b8dcff"), 0.004f, new Vector3(50, 60, 0));
 
         var camera = rt.CreateObject("Main Camera");
         camera.Tag = "MainCamera";

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Curbside.Engine.Rendering;
 
 /// <summary>
@@ -7,7 +9,10 @@ namespace Curbside.Engine.Rendering;
 /// showing or hiding the root or an object above the merged ones still works). The pieces' objects stay, with
 /// their colliders and names; only their renderers are switched off. Renderers switched off or on inactive
 /// objects, and those whose material no other piece shares, are left as they are. A runtime started without
-/// static batching merges nothing.
+/// static batching merges nothing. Given occlusion settings, every piece gets ambient occlusion baked in, shaded
+/// by all the pieces under the root (so the foot of a wall darkens a floor of another material): merged meshes
+/// directly, pieces left on their own (or all of them, without batching) through a baked copy of their mesh, so
+/// the picture is the same either way.
 /// </summary>
 public static class StaticBatching
 {
@@ -15,15 +20,17 @@ public static class StaticBatching
     public const string BatchObjectName = "StaticBatch";
 
     /// <returns>The renderers made, one per material (more when a material's pieces exceed a 16-bit mesh).</returns>
-    public static List<MeshRenderer> Combine(GameObject root)
+    public static List<MeshRenderer> Combine(GameObject root, AmbientOcclusion.Settings? occlusion = null)
     {
         var made = new List<MeshRenderer>();
-        if (!root.Runtime.StaticBatching) return made;
         var toRoot = root.Transform.WorldToLocal;
-        var groups = root.GetComponentsInChildren<MeshRenderer>()
+        var pieces = root.GetComponentsInChildren<MeshRenderer>()
             .Where(r => r.Enabled && r.GameObject.ActiveInHierarchy && r.Mesh is { VertexCount: > 0 } && r.SharedMaterial != null)
-            .GroupBy(r => (Material: r.SharedMaterial!, r.CastShadow, r.GameObject.Layer))
-            .Where(g => g.Count() > 1);
+            .ToList();
+        var occluders = pieces.Select(r => (r.Mesh!, r.Transform.LocalToWorld * toRoot)).ToList();
+        var groups = root.Runtime.StaticBatching
+            ? pieces.GroupBy(r => (Material: r.SharedMaterial!, r.CastShadow, r.GameObject.Layer)).Where(g => g.Count() > 1).ToList()
+            : [];
         foreach (var group in groups)
         {
             var builder = new MeshBuilder();
@@ -39,6 +46,16 @@ public static class StaticBatching
                 made.Add(renderer);
             }
             foreach (var r in group) r.Enabled = false;
+        }
+        if (occlusion is not { } settings) return made;
+        foreach (var r in made) AmbientOcclusion.Bake(r.Mesh!, occluders, settings);
+        foreach (var r in pieces)
+        {
+            if (!r.Enabled) continue;
+            Matrix4x4.Invert(r.Transform.LocalToWorld * toRoot, out var rootToPiece);
+            var copy = new MeshBuilder().Add(r.Mesh!, Matrix4x4.Identity).Build(r.Mesh!.Name);
+            AmbientOcclusion.Bake(copy, occluders.Select(o => (o.Item1, o.Item2 * rootToPiece)).ToList(), settings);
+            r.Mesh = copy;
         }
         return made;
     }

@@ -4,8 +4,9 @@ using Curbside.Engine.Rendering;
 namespace Curbside.App.Desktop.Rendering;
 
 /// <summary>
-/// The lights one camera draws with: the brightest directional light, and the point and spot lights that reach
-/// nearest to the camera, as many as the shader takes. Refilled in place, so choosing allocates nothing.
+/// The lights one camera draws with: the brightest directional light as the sun, the next brightest directional
+/// lights as fill lights (no shadow, no highlight), and the point and spot lights that reach nearest to the
+/// camera, as many as the shader takes. Refilled in place, so choosing allocates nothing.
 /// </summary>
 public sealed class LightSelection
 {
@@ -14,10 +15,18 @@ public sealed class LightSelection
 
     private readonly float[] pointScores = new float[LitShaderSource.MaxPointLights];
     private readonly float[] spotScores = new float[LitShaderSource.MaxSpotLights];
+    private readonly float[] fillScores = new float[LitShaderSource.MaxFillLights];
 
     public Vector3 SunDirection { get; private set; }
     public Vector3 SunColor { get; private set; }
     public bool HasSun { get; private set; }
+
+    /// <summary>Whether the sun is asked to cast shadows (the presets with a shadow map draw one for it).</summary>
+    public bool SunCastsShadows { get; private set; }
+
+    public int FillCount { get; private set; }
+    public Vector3[] FillDirection { get; } = new Vector3[LitShaderSource.MaxFillLights];
+    public Vector3[] FillColor { get; } = new Vector3[LitShaderSource.MaxFillLights];
     public int PointCount { get; private set; }
     public int SpotCount { get; private set; }
     public Vector4[] PointPositionRange { get; } = new Vector4[LitShaderSource.MaxPointLights];
@@ -31,9 +40,13 @@ public sealed class LightSelection
         SunDirection = DefaultSunDirection;
         SunColor = Vector3.Zero;
         HasSun = false;
+        SunCastsShadows = false;
         PointCount = 0;
         SpotCount = 0;
-        var sunStrength = float.NegativeInfinity;
+        FillCount = 0;
+        Light? sun = null;
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i].Type == LightType.Directional && (sun == null || lights[i].Intensity > sun.Intensity)) sun = lights[i];
         for (var i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
@@ -44,12 +57,24 @@ public sealed class LightSelection
             var score = Vector3.Distance(position, eye) - range;
             switch (light.Type)
             {
-                case LightType.Directional when light.Intensity > sunStrength:
-                    sunStrength = light.Intensity;
+                case LightType.Directional when light == sun:
                     SunDirection = light.Transform.Forward;
                     SunColor = color;
                     HasSun = true;
+                    SunCastsShadows = light.CastShadows;
                     break;
+                case LightType.Directional:
+                {
+                    var count = FillCount;
+                    var slot = Insert(fillScores, ref count, -light.Intensity);
+                    FillCount = count;
+                    if (slot < 0) break;
+                    Shift(FillDirection, slot, count);
+                    Shift(FillColor, slot, count);
+                    FillDirection[slot] = light.Transform.Forward;
+                    FillColor[slot] = color;
+                    break;
+                }
                 case LightType.Point:
                 {
                     var count = PointCount;
@@ -85,8 +110,11 @@ public sealed class LightSelection
     {
         var copy = new LightSelection
         {
-            SunDirection = SunDirection, SunColor = SunColor, HasSun = HasSun, PointCount = PointCount, SpotCount = SpotCount,
+            SunDirection = SunDirection, SunColor = SunColor, HasSun = HasSun, SunCastsShadows = SunCastsShadows,
+            PointCount = PointCount, SpotCount = SpotCount, FillCount = FillCount,
         };
+        FillDirection.CopyTo(copy.FillDirection, 0);
+        FillColor.CopyTo(copy.FillColor, 0);
         PointPositionRange.CopyTo(copy.PointPositionRange, 0);
         PointColor.CopyTo(copy.PointColor, 0);
         SpotPositionRange.CopyTo(copy.SpotPositionRange, 0);

@@ -3,7 +3,7 @@ namespace Curbside.App.Desktop.Rendering;
 /// <summary>What the last frame drew.</summary>
 public sealed class RenderStats
 {
-    /// <summary>Mesh draw calls issued to the GPU (shadows and every part of a large mesh included).</summary>
+    /// <summary>Mesh draw calls issued to the GPU (blob shadows, shadow-map casters and every part of a large mesh included).</summary>
     public int DrawCalls { get; set; }
 
     public int CamerasDrawn { get; set; }

@@ -12,10 +12,12 @@ namespace Curbside.App.Desktop.Rendering;
 
 /// <summary>
 /// Draws every live camera in increasing depth — cameras with a render target into their texture first, then the
-/// screen's — each into its viewport: opaque meshes near to far (so hidden pixels are not shaded), blob shadows,
-/// transparent meshes far to near, 3D text. Each camera draws with the lit shader variant made for its lights.
-/// Meshes and textures go to the GPU once and again only when their version changes. A steady frame allocates
-/// nothing.
+/// screen's — each into its viewport: opaque meshes near to far (so hidden pixels are not shaded), the graded sky
+/// where it still shows, blob shadows (at Low), transparent meshes far to near, 3D text. Each camera draws with the
+/// lit shader variant made for its lights and the preset. At the presets with a shadow map the sun's shadow map
+/// is drawn first, fitted to the first screen camera's view; with anti-aliasing the screen's cameras draw into an
+/// off-screen image that the edge filter copies to the screen. Meshes and textures go to the GPU once and again
+/// only when their version changes. A steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,6 +26,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuTextures textures = new();
     private readonly LightSelection lights = new();
     private readonly BlobShadows shadows = new();
+    private readonly ShadowMap? shadowMap;
+    private readonly AntiAliasing? antiAliasing;
+    private readonly SkyDome sky = new();
     private readonly WorldText worldText;
     private readonly GroundProbe ground;
     private readonly List<Camera> cameras = new();
@@ -33,17 +38,26 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawQueue transparent = new();
     private LitShader shader;
     private bool depthWrite = true;
+    private bool fogged = true;
+    private bool shadowDrawn;
+    private Matrix4x4 worldToShadow;
+    private Vector3 shadowParameters;
 
     /// <param name="generalShader">Draw every camera with the general lit shader rather than its variant.</param>
-    public SceneRenderer(DesktopFonts fonts, GroundProbe ground, bool generalShader = false)
+    public SceneRenderer(DesktopFonts fonts, GroundProbe ground, RenderQuality quality, bool generalShader = false)
     {
         worldText = new WorldText(fonts);
         this.ground = ground;
-        shaders = new LitShaders(generalShader);
-        shader = shaders.For(LitVariant.GeneralShader);
+        Quality = quality;
+        shaders = new LitShaders(generalShader, quality);
+        shader = shaders.For(LitVariant.GeneralShader(quality, 0, quality.ShadowFilter));
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        if (quality.ShadowMap) shadowMap = new ShadowMap(quality.ShadowMapSize);
+        if (quality.AntiAliasing) antiAliasing = new AntiAliasing();
     }
+
+    public RenderQuality Quality { get; }
 
     public RenderStats Stats { get; } = new();
 
@@ -63,10 +77,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Raylib leaves its framebuffer size at the last render target's, so the screen's comes from the window.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var environment = SceneEnvironment.Active(runtime);
-        var sky = Colors.ToRaylib(environment?.SkyColor ?? SceneEnvironment.DefaultSky);
-        Raylib.ClearBackground(sky);
-        if (Recording != null) Recording.Sky = sky;
-        shadows.Collect(MeshRenderer.AllActive(runtime));
+        var skyColor = Colors.ToRaylib(environment?.SkyColor ?? SceneEnvironment.DefaultSky);
+        Raylib.ClearBackground(skyColor);
+        if (Recording != null) Recording.Sky = skyColor;
+        shadowDrawn = DrawShadowMap(runtime, screen);
+        if (!shadowDrawn) shadows.Collect(MeshRenderer.AllActive(runtime));
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { } target) continue;
@@ -75,10 +90,72 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(runtime, camera, new Vector2(target.Width, target.Height), environment, texture);
             Raylib.EndTextureMode();
         }
+        RenderTexture2D? offScreen = antiAliasing?.Target((int)screen.X, (int)screen.Y);
+        if (offScreen is { } image)
+        {
+            Raylib.BeginTextureMode(image);
+            Raylib.ClearBackground(skyColor);
+        }
         foreach (var camera in cameras)
-            if (camera.TargetTexture == null) DrawCamera(runtime, camera, screen, environment, null);
+            if (camera.TargetTexture == null) DrawCamera(runtime, camera, screen, environment, offScreen);
+        if (offScreen is { } drawn)
+        {
+            Raylib.EndTextureMode();
+            antiAliasing!.Present(drawn);
+        }
+        if (Recording != null)
+        {
+            Recording.AntiAliasing = antiAliasing;
+            Recording.OffScreen = offScreen;
+        }
         meshes.EndFrame();
         textures.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws the sun's shadow map for the first screen camera's view, when the preset has one and the scene's sun
+    /// casts shadows; false when there is none this frame (the blob shadows stand in).
+    /// </summary>
+    private bool DrawShadowMap(Runtime runtime, Vector2 screen)
+    {
+        if (shadowMap == null) return false;
+        Camera? main = null;
+        foreach (var camera in cameras)
+            if (camera.TargetTexture == null) { main = camera; break; }
+        if (main == null) return false;
+        var eye = main.Transform.Position;
+        lights.Choose(Light.AllActive(runtime), eye);
+        if (!lights.HasSun || !lights.SunCastsShadows) return false;
+
+        var rect = main.PixelRect(screen);
+        var (_, projection, view, far) = Matrices(main, rect.Width / MathF.Max(rect.Height, 1f));
+        var (lightView, lightProjection, texel) = shadowMap.Fit(lights.SunDirection, eye, main.Transform.Forward, view * projection,
+            Quality.ShadowDistance, far);
+        var lightFrustum = Frustum.From(lightView * lightProjection);
+        worldToShadow = ViewMatrices.ForRaylib(lightView * lightProjection);
+        var depthRange = 2f * (texel * shadowMap.Size / 2f) + ShadowMap.CasterReach;
+        shadowParameters = new Vector3(1f / shadowMap.Size, texel * 1.5f, 0.05f / depthRange);
+        var pass = Recording != null ? new ShadowPass(lightView, lightProjection, shadowMap) : null;
+        if (Recording != null) Recording.Shadow = pass;
+
+        shadowMap.Begin(lightView, lightProjection);
+        var renderers = MeshRenderer.AllActive(runtime);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadow || r.Mesh is not { } mesh || r.SharedMaterial is { Transparent: true }) continue;
+            var bounds = r.WorldBounds;
+            if (!lightFrustum.Intersects(bounds.Center, bounds.Extents.Length())) continue;
+            var transform = ViewMatrices.ForRaylib(r.Transform.LocalToWorld);
+            foreach (var part in meshes.Get(mesh, mesh.Version))
+            {
+                Raylib.DrawMesh(part, shadowMap.Material, transform);
+                Stats.DrawCalls++;
+                pass?.Items.Add((part, transform));
+            }
+        }
+        shadowMap.End((int)screen.X, (int)screen.Y);
+        return true;
     }
 
     /// <summary>The GPU copy of a texture, for the user-interface drawer.</summary>
@@ -90,6 +167,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         Raylib.MemFree(material.Maps);
         shaders.Dispose();
+        shadowMap?.Dispose();
+        antiAliasing?.Dispose();
     }
 
     private void DrawCamera(Runtime runtime, Camera camera, Vector2 surface, SceneEnvironment? environment, RenderTexture2D? target)
@@ -102,14 +181,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         var clear = Clear(camera, environment, x, y, w, h);
-        var aspect = w / (float)h;
-        var near = MathF.Max(camera.Near, 1e-3f);
-        var far = MathF.Max(camera.Far, near * 2f);
-        var projection = camera.Orthographic
-            ? ViewMatrices.Orthographic(camera.OrthographicSize, aspect, near, far)
-            : ViewMatrices.Perspective(camera.FieldOfView, aspect, near, far);
-        var eye = camera.Transform.Position;
-        var view = ViewMatrices.View(eye, camera.Transform.Rotation);
+        var (eye, projection, view, far) = Matrices(camera, w / (float)h);
         var frustum = Frustum.From(view * projection);
 
         PassMatrices.Begin(ViewMatrices.ForRaylib(projection), ViewMatrices.ForRaylib(view));
@@ -119,13 +191,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         var fog = new Vector4(fogColor.R, fogColor.G, fogColor.B, environment?.FogDensity ?? 0f);
         var ambient = new Vector3(ambientColor.R, ambientColor.G, ambientColor.B);
         lights.Choose(Light.AllActive(runtime), eye);
-        shader = shaders.For(lights, fog.W);
+        var shadowFilter = shadowDrawn ? Quality.ShadowFilter : 0;
+        shader = shaders.For(lights, fog.W, shadowFilter);
         material.Shader = shader.Shader;
+        if (shadowDrawn) material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadowMap!.Depth;
         shader.SetCamera(eye);
         shader.SetEnvironment(ambient, fog);
         shader.SetLights(lights);
+        shader.SetShadow(worldToShadow, shadowParameters);
         Recording?.Passes.Add(new CameraPass(target, x, y, w, h, clear, ViewMatrices.ForRaylib(projection), ViewMatrices.ForRaylib(view),
-            eye, shader, ambient, fog, lights.Snapshot(), camera, frustum));
+            eye, shader, ambient, fog, lights.Snapshot(), camera, frustum, worldToShadow, shadowParameters));
 
         var renderers = MeshRenderer.AllActive(runtime);
         for (var i = 0; i < renderers.Count; i++)
@@ -146,12 +221,34 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         depthWrite = false;
         Rlgl.DisableDepthMask();
-        DrawShadows(camera);
+        if (camera.ClearMode == CameraClear.Sky) DrawSky(environment, eye, far);
+        if (!shadowDrawn) DrawShadows(camera);
         DrawQueued(transparent);
         Rlgl.EnableDepthMask();
         depthWrite = true;
         worldText.Draw(TextMesh3D.AllActive(runtime), camera, frustum);
         PassMatrices.End((int)surface.X, (int)surface.Y);
+    }
+
+    private static (Vector3 Eye, Matrix4x4 Projection, Matrix4x4 View, float Far) Matrices(Camera camera, float aspect)
+    {
+        var near = MathF.Max(camera.Near, 1e-3f);
+        var far = MathF.Max(camera.Far, near * 2f);
+        var projection = camera.Orthographic
+            ? ViewMatrices.Orthographic(camera.OrthographicSize, aspect, near, far)
+            : ViewMatrices.Perspective(camera.FieldOfView, aspect, near, far);
+        var eye = camera.Transform.Position;
+        return (eye, projection, ViewMatrices.View(eye, camera.Transform.Rotation), far);
+    }
+
+    private void DrawSky(SceneEnvironment? environment, Vector3 eye, float far)
+    {
+        var skyColor = environment?.SkyColor ?? SceneEnvironment.DefaultSky;
+        var haze = environment is { FogDensity: > 0f } ? environment.FogColor : Curbside.Engine.Rendering.Color.White;
+        sky.Update(skyColor, haze, lights.SunDirection);
+        fogged = false;
+        Draw(sky.Mesh, sky.Material, SkyDome.Placement(eye, far));
+        fogged = true;
     }
 
     /// <summary>Clears the viewport: colour and depth, or depth only.</summary>
@@ -214,7 +311,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (gpu.IsTarget) placement = new Vector4(placement.X, 1f - placement.Y, placement.Z, -placement.W);
             }
         }
-        shader.SetSurface(placement, surface?.Unlit ?? false, surface?.Emission ?? 0f);
+        shader.SetSurface(placement, surface?.Unlit ?? false, surface?.Emission ?? 0f, fogged);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(color);
         var mirrored = world.GetDeterminant() < 0f;
@@ -226,7 +323,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(part, material, transform);
             Stats.DrawCalls++;
-            Recording?.Passes[^1].Items.Add(new DrawItem(part, texture, Colors.ToRaylib(color), placement, unlit, emission, transform, depthWrite, mirrored));
+            Recording?.Passes[^1].Items.Add(new DrawItem(part, texture, Colors.ToRaylib(color), placement, unlit, emission, fogged, transform, depthWrite, mirrored));
         }
         if (mirrored) Rlgl.SetCullFace(1);
     }

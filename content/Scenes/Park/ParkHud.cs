@@ -1,4 +1,5 @@
 using Curbside.Content.Ui;
+using Curbside.Content.Ui.SettingsScreens;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -72,7 +73,8 @@ internal static class ParkHud
         card.RaycastTarget = false;
         Label(card.GameObject, "Caption", "GEAR", Theme.Small, TextAnchor.MiddleCenter, Theme.TextMuted, bold: true).At(Top, 0, 10, 180, 34);
         var gear = Label(card.GameObject, "Gear", "N", 96f, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 44, 180, 110);
-        Label(card.GameObject, "Keys", GearIndicator.KeysText, Theme.Small, TextAnchor.MiddleCenter, Theme.TextLight, bold: true).At(Bottom, 0, -12, 180, 72);
+        var keys = Label(card.GameObject, "Keys", "", Theme.Small, TextAnchor.MiddleCenter, Theme.TextLight, bold: true).At(Bottom, 0, -12, 180, 72);
+        KeyHints.Add(keys, GearIndicator.KeysText);
         var indicator = canvas.AddComponent<GearIndicator>();
         indicator.car = car;
         indicator.card = card.GameObject;

@@ -48,6 +48,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(shot.Fraction(0.0f, 0.42f, 0.08f, 0.5f, IsSea) > 0.9f, "the sea far below at the side");
     }
 
+    /// <summary>The race just after the release: the red car on the grid, sky under the gantry, its start lights green.</summary>
+    [Fact]
+    public void TheRaceShowsTheCarOnTheGridUnderGreenStartLights()
+    {
+        var png = Path.Combine(folder, "shots", "race.png");
+        var (exit, output) = VirtualDisplay.RunGame("--scene", "race", "--screenshot", png, "--after", "11", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exit == 0, $"exit code {exit}: {output}");
+
+        using var shot = new Screenshot(png);
+        Assert.True(shot.Fraction(0.45f, 0.16f, 0.62f, 0.3f, IsSky) > 0.95f, "sky under the gantry");
+        Assert.True(shot.Fraction(0.42f, 0.6f, 0.58f, 0.68f, IsRed) > 0.6f, "the red car in the middle");
+        Assert.True(shot.Fraction(0.5f, 0.05f, 0.7f, 0.13f, IsLampGreen) > 0.05f, "green start lights over the grid");
+    }
+
+    private static bool IsLampGreen(Color c) => c.G > 180 && c.G > c.R + 80 && c.G > c.B + 40;
+
     /// <summary>The first drift level a few seconds in: sky beside the tutorial card, the red car on the grey tarmac.</summary>
     [Fact]
     public void ADriftLevelShowsSkyCarAndTarmac()

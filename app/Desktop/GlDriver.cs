@@ -1,0 +1,32 @@
+using System.Runtime.InteropServices;
+
+namespace Curbside.App.Desktop;
+
+/// <summary>
+/// The OpenGL driver's own name for itself (GL_RENDERER), read from the system's GL library once the window's
+/// context is current; empty when it cannot be read. Raylib does not pass the string on, so it is asked directly.
+/// </summary>
+public static class GlDriver
+{
+    private const uint GlRenderer = 0x1F01;
+
+    [UnmanagedFunctionPointer(CallingConvention.Winapi)]
+    private delegate IntPtr GetString(uint name);
+
+    public static string Renderer()
+    {
+        foreach (var name in LibraryNames())
+        {
+            if (!NativeLibrary.TryLoad(name, out var library)) continue;
+            if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) continue;
+            var text = Marshal.GetDelegateForFunctionPointer<GetString>(export)(GlRenderer);
+            return text == IntPtr.Zero ? "" : Marshal.PtrToStringUTF8(text) ?? "";
+        }
+        return "";
+    }
+
+    private static string[] LibraryNames() =>
+        OperatingSystem.IsWindows() ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+        : ["libGL.so.1", "libGL.so"];
+}

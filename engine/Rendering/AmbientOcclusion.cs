@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Curbside.Engine.Rendering;
+
+/// <summary>
+/// Ambient occlusion baked into vertex colours once, when a mesh is built: each vertex is darkened by how much of
+/// the sky above its surface nearby geometry hides — creases, the foot of a wall, the inside of a wheel arch —
+/// so it costs nothing per frame at any preset. A dozen rays leave each vertex over the hemisphere round its
+/// normal; a ray that meets a triangle within <see cref="Settings.Radius"/> hides its share of the sky, the
+/// nearer the more. Triangles are found through a grid of cells the size of the radius (very large ones, such
+/// as a floor, are tried from every vertex), so a mesh of a few thousand triangles bakes in milliseconds.
+/// Existing vertex colours are kept and multiplied. Meshes shared from <see cref="MeshFactory"/> are read-only:
+/// bake a built copy.
+/// </summary>
+public static class AmbientOcclusion
+{
+    /// <param name="Radius">Metres around a vertex whose geometry can shade it.</param>
+    /// <param name="Strength">How dark a fully hidden vertex gets: 0 (no change) to 1 (black).</param>
+    public readonly record struct Settings(float Radius = 0.6f, float Strength = 0.55f);
+
+    private const int Rays = 12;
+    private const int MaxCellsPerAxis = 6;
+
+    /// <summary>Ray directions over the hemisphere round +Z, denser towards the pole (cosine-weighted).</summary>
+    private static readonly Vector3[] Hemisphere = MakeHemisphere();
+
+    /// <summary>Bakes the mesh's occlusion by its own geometry.</summary>
+    public static void Bake(Mesh mesh, Settings settings = default) => Bake(mesh, [(mesh, Matrix4x4.Identity)], settings);
+
+    /// <summary>Bakes the mesh's occlusion by the given meshes, each placed in the mesh's own space (include the mesh itself to count it).</summary>
+    public static void Bake(Mesh mesh, IReadOnlyList<(Mesh Mesh, Matrix4x4 ToMeshSpace)> occluders, Settings settings = default)
+    {
+        if (mesh.IsReadOnly) throw new InvalidOperationException($"Mesh '{mesh.Name}' is shared and read-only; bake a built copy.");
+        if (settings.Radius <= 0f) settings = new Settings();
+        var radius = settings.Radius;
+        var triangles = Triangles(occluders);
+        var grid = new Dictionary<(int, int, int), List<int>>();
+        var everywhere = new List<int>();
+        for (var i = 0; i < triangles.Count; i++)
+        {
+            var (a, b, c) = triangles[i];
+            var (lo, hi) = (Cell(Vector3.Min(a, Vector3.Min(b, c)), radius), Cell(Vector3.Max(a, Vector3.Max(b, c)), radius));
+            if (hi.Item1 - lo.Item1 >= MaxCellsPerAxis || hi.Item2 - lo.Item2 >= MaxCellsPerAxis || hi.Item3 - lo.Item3 >= MaxCellsPerAxis)
+            {
+                everywhere.Add(i);
+                continue;
+            }
+            for (var x = lo.Item1; x <= hi.Item1; x++)
+            for (var y = lo.Item2; y <= hi.Item2; y++)
+            for (var z = lo.Item3; z <= hi.Item3; z++)
+            {
+                if (!grid.TryGetValue((x, y, z), out var list)) grid[(x, y, z)] = list = new List<int>();
+                list.Add(i);
+            }
+        }
+
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var inward = Inward(mesh);
+        var colors = new Color[vertices.Length];
+        var seen = new int[triangles.Count];
+        var candidates = new List<int>();
+        Span<Vector3> rays = stackalloc Vector3[Rays];
+        for (var v = 0; v < vertices.Length; v++)
+        {
+            var n = normals[v].LengthSquared() > 1e-8f ? Vector3.Normalize(normals[v]) : Vector3.UnitY;
+            // A millimetre off the surface and a little in from the vertex over its own faces: a vertex at the
+            // foot of a wall then sits in front of the wall, not in its plane.
+            var p = vertices[v] + n * 1e-3f + inward[v] * 2e-3f;
+            candidates.Clear();
+            var (cx, cy, cz) = Cell(p, radius);
+            for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                if (!grid.TryGetValue((cx + dx, cy + dy, cz + dz), out var list)) continue;
+                foreach (var i in list)
+                    if (seen[i] != v + 1)
+                    {
+                        seen[i] = v + 1;
+                        candidates.Add(i);
+                    }
+            }
+            candidates.AddRange(everywhere);
+
+            Orient(n, rays);
+            var hidden = 0f;
+            foreach (var ray in rays)
+            {
+                var nearest = radius;
+                foreach (var i in candidates)
+                {
+                    var (a, b, c) = triangles[i];
+                    if (Hit(p, ray, a, b, c, out var t) && t < nearest) nearest = t;
+                }
+                hidden += 1f - nearest / radius;
+            }
+            var light = 1f - settings.Strength * (hidden / Rays);
+            var color = mesh.HasColors ? mesh.Colors[v] : Color.White;
+            colors[v] = new Color(color.R * light, color.G * light, color.B * light, color.A);
+        }
+        mesh.SetData(vertices.ToArray(), normals.ToArray(), mesh.Uvs.ToArray(), mesh.Indices.ToArray(), colors);
+    }
+
+    /// <summary>For each vertex, the direction from it towards the middle of the triangles that use it.</summary>
+    private static Vector3[] Inward(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        var sums = new Vector3[vertices.Length];
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var centre = (vertices[indices[t]] + vertices[indices[t + 1]] + vertices[indices[t + 2]]) / 3f;
+            for (var k = 0; k < 3; k++)
+            {
+                var to = centre - vertices[indices[t + k]];
+                if (to.LengthSquared() > 1e-12f) sums[indices[t + k]] += Vector3.Normalize(to);
+            }
+        }
+        for (var i = 0; i < sums.Length; i++) sums[i] = sums[i].LengthSquared() > 1e-12f ? Vector3.Normalize(sums[i]) : Vector3.Zero;
+        return sums;
+    }
+
+    private static (int, int, int) Cell(Vector3 p, float size) =>
+        ((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Y / size), (int)MathF.Floor(p.Z / size));
+
+    private static List<(Vector3, Vector3, Vector3)> Triangles(IReadOnlyList<(Mesh Mesh, Matrix4x4 ToMeshSpace)> occluders)
+    {
+        var triangles = new List<(Vector3, Vector3, Vector3)>();
+        foreach (var (occluder, transform) in occluders)
+        {
+            var vertices = occluder.Vertices;
+            var indices = occluder.Indices;
+            for (var t = 0; t + 2 < indices.Length; t += 3)
+                triangles.Add((Vector3.Transform(vertices[indices[t]], transform), Vector3.Transform(vertices[indices[t + 1]], transform),
+                    Vector3.Transform(vertices[indices[t + 2]], transform)));
+        }
+        return triangles;
+    }
+
+    /// <summary>The hemisphere's rays turned so that its pole is the normal.</summary>
+    private static void Orient(Vector3 normal, Span<Vector3> rays)
+    {
+        var helper = MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        var tangent = Vector3.Normalize(Vector3.Cross(helper, normal));
+        var bitangent = Vector3.Cross(normal, tangent);
+        for (var i = 0; i < rays.Length; i++)
+        {
+            var h = Hemisphere[i];
+            rays[i] = tangent * h.X + bitangent * h.Y + normal * h.Z;
+        }
+    }
+
+    /// <summary>Ray against triangle (both faces); the distance along the ray when it meets it.</summary>
+    private static bool Hit(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c, out float t)
+    {
+        t = 0f;
+        var e1 = b - a;
+        var e2 = c - a;
+        var q = Vector3.Cross(direction, e2);
+        var det = Vector3.Dot(e1, q);
+        if (MathF.Abs(det) < 1e-12f) return false;
+        var inverse = 1f / det;
+        var s = origin - a;
+        var u = Vector3.Dot(s, q) * inverse;
+        if (u < 0f || u > 1f) return false;
+        var r = Vector3.Cross(s, e1);
+        var w = Vector3.Dot(direction, r) * inverse;
+        if (w < 0f || u + w > 1f) return false;
+        t = Vector3.Dot(e2, r) * inverse;
+        return t > 1e-5f;
+    }
+
+    private static Vector3[] MakeHemisphere()
+    {
+        var rays = new Vector3[Rays];
+        var golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        for (var i = 0; i < Rays; i++)
+        {
+            // Evenly spread over the unit disc, lifted onto the hemisphere: a cosine-weighted set.
+            var r = MathF.Sqrt((i + 0.5f) / Rays);
+            var angle = i * golden;
+            rays[i] = new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), MathF.Sqrt(MathF.Max(0f, 1f - r * r)));
+        }
+        return rays;
+    }
+}

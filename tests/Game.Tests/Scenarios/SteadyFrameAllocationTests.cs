@@ -1,0 +1,38 @@
+using Curbside.Content;
+
+namespace Curbside.Game.Tests.Scenarios;
+
+/// <summary>
+/// Once a scene has settled, a frame of the game allocates nothing, so the collector never interrupts play. The
+/// desktop drawing is measured by the window bench; this pins the game's own frame, headless.
+/// </summary>
+public sealed class SteadyFrameAllocationTests : IDisposable
+{
+    private readonly GarageHost garage = new();
+
+    public void Dispose() => garage.Dispose();
+
+    [Theory]
+    [InlineData("Garage")]
+    [InlineData("park1")]
+    [InlineData("park9")]
+    [InlineData("park18")]
+    [InlineData("sandbox")]
+    [InlineData("testtrack")]
+    public void Two_steady_seconds_allocate_nothing(string scene)
+    {
+        var host = garage.Host;
+        SceneCatalog.PrepareDirectStart(host.Runtime, scene);
+        host.LoadScene(scene);
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
+        // Short uneven frames, as a fast window runs them: most frames have no fixed step, some have two.
+        host.FrameTime = 0.0063f;
+        host.Runtime.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        host.StepSeconds(8f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(2f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{scene}: {allocated} bytes in 120 frames");
+    }
+}
