@@ -24,6 +24,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_quality_preset_and_the_cost_switches_reach_the_run()
+    {
+        var (code, o, _) = Parse("--quality", "high", "--no-shadows", "--no-anti-aliasing");
+        Assert.Equal(0, code);
+        Assert.Equal(("high", true, true), (o!.Quality, o.NoShadows, o.NoAntiAliasing));
+        Assert.Null(Parse().Options!.Quality);
+    }
+
+    [Fact]
     public void Defaults_open_the_start_scene_in_a_1280_by_720_window()
     {
         var (code, o, _) = Parse();
@@ -36,6 +45,7 @@ public class CommandLineTests
     [InlineData("--seconds", "soon")]
     [InlineData("--size", "big")]
     [InlineData("--size", "100x100")]
+    [InlineData("--quality", "ultra")]
     public void Unknown_or_malformed_options_exit_2_without_running(params string[] args)
     {
         var (code, o, errors) = Parse(args);
