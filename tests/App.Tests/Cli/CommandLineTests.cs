@@ -25,6 +25,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_quality_preset_and_the_cost_switches_reach_the_run()
+    {
+        var (code, o, _) = Parse("--quality", "high", "--no-shadows", "--no-anti-aliasing");
+        Assert.Equal(0, code);
+        Assert.Equal(("high", true, true), (o!.Quality, o.NoShadows, o.NoAntiAliasing));
+        Assert.Null(Parse().Options!.Quality);
+    }
+
+    [Fact]
     public void Defaults_open_the_start_scene_with_the_window_the_settings_file_asks_for()
     {
         var (code, o, _) = Parse();
@@ -47,6 +56,7 @@ public class CommandLineTests
     [InlineData("--seconds", "soon")]
     [InlineData("--size", "big")]
     [InlineData("--size", "100x100")]
+    [InlineData("--quality", "ultra")]
     public void Unknown_or_malformed_options_exit_2_without_running(params string[] args)
     {
         var (code, o, errors) = Parse(args);
