@@ -22,6 +22,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     [InlineData("driftfree1")]
     [InlineData("sandbox")]
     [InlineData("testtrack")]
+    [InlineData("playground")]
     public void Two_steady_seconds_allocate_nothing(string scene)
     {
         var host = garage.Host;
