@@ -16,7 +16,10 @@ public static class AmbientOcclusion
 {
     /// <param name="Radius">Metres around a vertex whose geometry can shade it.</param>
     /// <param name="Strength">How dark a fully hidden vertex gets: 0 (no change) to 1 (black).</param>
-    public readonly record struct Settings(float Radius = 0.6f, float Strength = 0.55f);
+    public readonly record struct Settings(float Radius, float Strength)
+    {
+        public static Settings Default { get; } = new(0.6f, 0.55f);
+    }
 
     private const int Rays = 8;
     private const int MaxCellsPerAxis = 6;
@@ -25,11 +28,19 @@ public static class AmbientOcclusion
     private static readonly Vector3[] Hemisphere = MakeHemisphere();
 
     /// <summary>Bakes the mesh's occlusion by its own geometry.</summary>
-    public static void Bake(Mesh mesh, Settings settings = default) => new Occluders([(mesh, Matrix4x4.Identity)], settings).Bake(mesh, Matrix4x4.Identity);
+    public static void Bake(Mesh mesh, Settings? settings = null) => Bake(mesh, [(mesh, Matrix4x4.Identity)], settings);
 
     /// <summary>Bakes the mesh's occlusion by the given meshes, each placed in the mesh's own space (include the mesh itself to count it).</summary>
-    public static void Bake(Mesh mesh, IReadOnlyList<(Mesh Mesh, Matrix4x4 ToMeshSpace)> occluders, Settings settings = default) =>
+    public static void Bake(Mesh mesh, IReadOnlyList<(Mesh Mesh, Matrix4x4 ToMeshSpace)> occluders, Settings? settings = null)
+    {
+        RequireWritable(mesh);
         new Occluders(occluders, settings).Bake(mesh, Matrix4x4.Identity);
+    }
+
+    private static void RequireWritable(Mesh mesh)
+    {
+        if (mesh.IsReadOnly) throw new InvalidOperationException($"Mesh '{mesh.Name}' is shared and read-only; bake a built copy.");
+    }
 
     /// <summary>
     /// Geometry that shades, gathered once into a grid, so that many meshes among it (the pieces of one scene)
@@ -43,9 +54,11 @@ public static class AmbientOcclusion
         private readonly Settings settings;
 
         /// <param name="occluders">The meshes, each placed in one shared space.</param>
-        public Occluders(IReadOnlyList<(Mesh Mesh, Matrix4x4 ToSharedSpace)> occluders, Settings settings = default)
+        public Occluders(IReadOnlyList<(Mesh Mesh, Matrix4x4 ToSharedSpace)> occluders, Settings? settings = null)
         {
-            this.settings = settings.Radius > 0f ? settings : new Settings();
+            this.settings = settings ?? Settings.Default;
+            if (!(this.settings.Radius > 0f && float.IsFinite(this.settings.Radius)))
+                throw new ArgumentOutOfRangeException(nameof(settings), "The occlusion radius must be a positive number of metres.");
             var radius = this.settings.Radius;
             // Slivers and specks (under a fiftieth of the radius squared) hide next to nothing and would crowd the grid.
             var smallest = radius * radius / 50f;
@@ -88,7 +101,7 @@ public static class AmbientOcclusion
         /// <summary>Bakes one mesh, placed in the shared space by <paramref name="toSharedSpace"/>.</summary>
         public void Bake(Mesh mesh, Matrix4x4 toSharedSpace)
         {
-            if (mesh.IsReadOnly) throw new InvalidOperationException($"Mesh '{mesh.Name}' is shared and read-only; bake a built copy.");
+            RequireWritable(mesh);
             var radius = settings.Radius;
             var vertices = mesh.Vertices;
             var normals = mesh.Normals;
