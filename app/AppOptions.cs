@@ -1,3 +1,6 @@
+using Curbside.Game.Settings;
+using Curbside.Platform.Settings;
+
 namespace Curbside.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -5,8 +8,10 @@ public sealed record AppOptions
 {
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>The window size asked for on the command line; null leaves it to the settings file.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Fullscreen asked for on the command line; false leaves it to the settings file.</summary>
     public bool Fullscreen { get; init; }
     public float? Seconds { get; init; }
     public string? Screenshot { get; init; }
@@ -26,4 +31,12 @@ public sealed record AppOptions
     public bool NoAntiAliasing { get; init; }
     public string? Script { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>What this run sets over the settings file, without writing it.</summary>
+    public SettingsOverrides SettingsOverrides => new()
+    {
+        WindowSize = Size,
+        Fullscreen = Fullscreen ? true : null,
+        Quality = Enum.TryParse<GraphicsQuality>(Quality, ignoreCase: true, out var quality) ? quality : null,
+    };
 }

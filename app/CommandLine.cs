@@ -33,7 +33,7 @@ public static class CommandLine
         var noShadows = new Option<bool>("--no-shadows") { Description = "Draw the preset without its shadow map (blob shadows instead), to compare costs" };
         var noAntiAliasing = new Option<bool>("--no-anti-aliasing") { Description = "Draw the preset without its anti-aliasing pass, to compare costs" };
         var script = new Option<string?>("--script") { Description = "Run a play script: in the window, or with --headless without one" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless: report the run; in the window, drift maps: watch it)" };
 
         var root = new RootCommand("Curbside: park, drift, parkour, race and open-world driving.")
         {
@@ -73,7 +73,7 @@ public static class CommandLine
                     exit = UsageError;
                     return;
                 }
-                options = options with { Width = w, Height = h };
+                options = options with { Size = (w, h) };
             }
             exit = run(options);
         });

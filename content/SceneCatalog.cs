@@ -2,6 +2,7 @@ using Curbside.Engine;
 using Curbside.Engine.Scenes;
 using Curbside.Game;
 using Curbside.Game.Menu;
+using Curbside.Game.Settings;
 
 namespace Curbside.Content;
 
@@ -15,25 +16,36 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager scenes, GameServices services)
     {
-        foreach (var name in GameScenes.BuildOrder) scenes.Register(name, Builder(name, services));
+        foreach (var name in GameScenes.BuildOrder) scenes.Register(name, WithPlayerSettings(Builder(name, services)));
         scenes.RegisterDeveloperScene("sandbox", Scenes.Sandbox.Build);
         scenes.RegisterDeveloperScene("testtrack", Scenes.TestTrack.Build);
+        scenes.RegisterDeveloperScene(Scenes.Playground.SceneName, runtime => Scenes.Playground.Build(runtime));
     }
 
     /// <summary>
     /// A run that opens a scene straight from the command line or a play script first writes what the menu would
-    /// have written on the way there (for a park level: park mode, its controls and gears), so it shows the real game.
+    /// have written on the way there (for a park level: park mode, its controls and gears; for a drift map: the drift
+    /// preset), so it shows the real game.
     /// </summary>
     public static void PrepareDirectStart(Runtime runtime, string scene)
     {
         if (Game.Modes.Park.ParkLevels.NumberOf(scene) != null) Game.Modes.Park.ParkMode.EnterAsFromMenu(runtime);
+        else if (Scenes.Drift.DriftScenes.For(scene) != null) Game.Modes.Drift.DriftMode.EnterAsFromMenu(runtime);
+        else if (scene == GameScenes.Race) Game.Modes.Race.RaceMode.EnterAsFromMenu(runtime);
     }
+
+    /// <summary>The player's settings are in force before the first scene builds, however the run started.</summary>
+    private static Action<Runtime> WithPlayerSettings(Action<Runtime> build) => runtime =>
+    {
+        PlayerSettings.For(runtime);
+        build(runtime);
+    };
 
     private static Action<Runtime> Builder(string name, GameServices services) => name switch
     {
         GameScenes.Garage => runtime => Scenes.Garage.Build(runtime, services),
         GameScenes.Race => Scenes.Race.RaceScene.Build,
-        _ => Scenes.Park.ParkScenes.For(name) ?? Scenes.Parkour.ParkourScenes.For(name) ?? (runtime => NotBuiltYet(runtime, name)),
+        _ => Scenes.Park.ParkScenes.For(name) ?? Scenes.Drift.DriftScenes.For(name) ?? Scenes.Parkour.ParkourScenes.For(name) ?? (runtime => NotBuiltYet(runtime, name)),
     };
 
     /// <summary>Keeps the build order whole while a mode has no content: the player lands back on the menu.</summary>

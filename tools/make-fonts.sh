@@ -7,7 +7,7 @@ repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 out="$repo/content/fonts"
 labels="$repo/content/lang/labels.json"
 
-packages=(fonts-noto-cjk fonts-dejavu-core python3-fonttools)
+packages=(fonts-noto-cjk fonts-dejavu-core fonts-materialdesignicons-webfont python3-fonttools)
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
@@ -21,15 +21,16 @@ mkdir -p "$out"
 
 # Debian's own interpreter: python3-fonttools is installed for it, not for
 # whatever python3 comes first on PATH.
-/usr/bin/python3 - "$labels" "$out" <<'PY'
-import json, sys
+/usr/bin/python3 - "$labels" "$out" "$repo/content/fonts/icons.txt" <<'PY'
+import json, re, sys
 from pathlib import Path
 from fontTools import subset
 from fontTools.ttLib import TTCollection, TTFont
 
-labels_path, out = Path(sys.argv[1]), Path(sys.argv[2])
+labels_path, out, icon_list = Path(sys.argv[1]), Path(sys.argv[2]), Path(sys.argv[3])
 dejavu_dir = Path("/usr/share/fonts/truetype/dejavu")
 noto_ttc = Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")
+icons_dir = Path("/usr/share/fonts-materialdesignicons-webfont")
 doc = Path("/usr/share/doc")
 
 ascii_printable = set(range(0x20, 0x7F))
@@ -93,6 +94,18 @@ make_subset(dejavu_dir / "DejaVuSans.ttf", out / "DejaVuSans-subset.ttf", latin)
 make_subset(dejavu_dir / "DejaVuSans-Bold.ttf", out / "DejaVuSans-Bold-subset.ttf", latin)
 make_subset(noto_ttc, out / "NotoSansCJK-subset.otf", cjk | ascii_printable, face)
 
+# The icons the game draws, by their names in the icon font's style sheet.
+icon_names = [line.split("#")[0].strip() for line in icon_list.read_text("utf-8").splitlines()]
+icon_names = [name for name in icon_names if name]
+css = (icons_dir / "css" / "materialdesignicons.css").read_text("utf-8")
+icon_points = {}
+for name in icon_names:
+    found = re.search(r"\.mdi-" + re.escape(name) + r':before\s*\{\s*content:\s*"\\([0-9A-Fa-f]+)"', css)
+    if not found:
+        sys.exit(f"the icon font has no icon '{name}'")
+    icon_points[name] = int(found.group(1), 16)
+make_subset(icons_dir / "fonts" / "materialdesignicons-webfont.ttf", out / "MaterialDesignIcons-subset.ttf", set(icon_points.values()))
+
 (out / "LICENSE-DejaVu.txt").write_text(
     (doc / "fonts-dejavu-core" / "copyright").read_text("utf-8"), "utf-8")
 
@@ -117,4 +130,6 @@ font_notice = collection.fonts[face]["name"].getDebugName(0)
 (out / "LICENSE-NotoSansCJK.txt").write_text(
     f"Noto Sans CJK\n{font_notice}\nCopyright: 2010-2012, Google Corporation\n\n"
     + debian_stanza(noto_copyright, "License: SIL-1.1") + "\n", "utf-8")
+(out / "LICENSE-MaterialDesignIcons.txt").write_text(
+    (doc / "fonts-materialdesignicons-webfont" / "copyright").read_text("utf-8"), "utf-8")
 PY

@@ -1,6 +1,10 @@
 using Curbside.App.Desktop.Rendering;
 using Curbside.Content;
+using Curbside.Content.Scenes.Race;
+using Curbside.Game.Menu;
 using Curbside.Engine;
+using Curbside.Game.Settings;
+using Curbside.Platform.Settings;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -20,21 +24,24 @@ public static class DesktopRun
             if (options.BenchCosts) return Bench.FeatureCostBench.Run(runtime, scene, options, output);
             if (options.Bench || options.BenchRaw) return Bench.RenderBench.Run(runtime, scene, options, output);
             return InWindow(runtime, scene, options, vsync: true, withAudio: true, output,
-                (window, session) => Loop(runtime, session, window, options, output));
+                (window, session) => options.Autoplay && !StartDemo(runtime, scene, output) ? 1 : Loop(runtime, session, window, options, output));
         }
     }
 
     /// <summary>
-    /// Opens the window and the desktop session, loads the scene (if one is named) and hands both to
-    /// <paramref name="run"/>; 1, with the reason written out, when the window or the session cannot open.
+    /// Puts the player's settings in force (the command line's over the file's), opens the window and the desktop
+    /// session, loads the scene (if one is named) and hands both to <paramref name="run"/>; 1, with the reason
+    /// written out, when the window or the session cannot open. <paramref name="vsync"/> false keeps vsync off
+    /// whatever the settings say, as a benchmark needs.
     /// </summary>
     public static int InWindow(Runtime runtime, string? scene, AppOptions options, bool vsync, bool withAudio, TextWriter output,
         Func<DesktopWindow, DesktopSession, int> run)
     {
+        var settings = PlayerSettings.Start(runtime, options.SettingsOverrides).Current;
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Open(options.Width, options.Height, options.Fullscreen, vsync, runtime.DataFolder);
+            window = DesktopWindow.Open(settings.WindowWidth, settings.WindowHeight, settings.Fullscreen, vsync && settings.Vsync, runtime.DataFolder);
         }
         catch (InvalidOperationException e)
         {
@@ -45,15 +52,32 @@ public static class DesktopRun
         {
             if (!TryOpenSession(runtime, withAudio, options, output, out var session)) return 1;
             using (session)
+            using (new DesktopDisplay(PlayerSettings.For(runtime), chosen => session.ChangeQuality(Quality(runtime, options, commandLine: null, chosen))))
             {
                 if (scene != null)
                 {
                     SceneCatalog.PrepareDirectStart(runtime, scene);
                     runtime.Scenes.LoadNow(scene);
+                    if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
                 }
                 return run(window, session);
             }
         }
+    }
+
+    /// <summary>
+    /// --autoplay in the window: the race's demo drives the player's car, so the race can be watched; the other
+    /// levels' demo routes run headless.
+    /// </summary>
+    private static bool StartDemo(Runtime runtime, string scene, TextWriter output)
+    {
+        if (scene == GameScenes.Race)
+        {
+            RaceDemo.Add(runtime, RaceDemoStyle.Good);
+            return true;
+        }
+        output.WriteLine($"{scene}: in the window --autoplay drives only the race; run the other levels' demo routes with --headless.");
+        return false;
     }
 
     /// <summary>Opens the data folder and the runtime and checks the scene; false with the reason written out.</summary>
@@ -78,7 +102,7 @@ public static class DesktopRun
     {
         try
         {
-            var quality = Quality(runtime, options);
+            var quality = Quality(runtime, options, options.Quality, PlayerSettings.For(runtime).Saved.Quality);
             session = new DesktopSession(runtime, withAudio, quality, options.GeneralShader);
             return true;
         }
@@ -91,13 +115,14 @@ public static class DesktopRun
     }
 
     /// <summary>
-    /// The preset the window draws with: <c>--quality</c>, else the saved setting, else chosen for the GL driver;
-    /// then without the shadow map or the anti-aliasing pass when the command line asks, to compare costs.
+    /// The preset the window draws with: <c>--quality</c>, else the player's setting, else chosen for the GL driver;
+    /// then without the shadow map or the anti-aliasing pass when the command line asks, to compare costs. Once at
+    /// start, and again whenever the player chooses another quality (which then wins over the command line).
     /// </summary>
-    private static RenderQuality Quality(Runtime runtime, AppOptions options)
+    private static RenderQuality Quality(Runtime runtime, AppOptions options, string? commandLine, GraphicsQuality setting)
     {
         var renderer = GlDriver.Renderer();
-        var level = QualityChoice.Choose(options.Quality, setting: null, renderer);
+        var level = QualityChoice.Choose(commandLine, setting.ToString(), renderer);
         var quality = RenderQuality.For(level).Without(options.NoShadows, options.NoAntiAliasing);
         runtime.Log.Info(QualityChoice.Describe(quality, renderer));
         return quality;

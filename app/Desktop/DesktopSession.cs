@@ -4,6 +4,8 @@ using Curbside.App.Desktop.Rendering;
 using Curbside.App.Desktop.Text;
 using Curbside.App.Desktop.Ui;
 using Curbside.Engine;
+using Curbside.Game.Settings;
+using Curbside.Vehicles;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -18,8 +20,9 @@ public sealed class DesktopSession : IDisposable
     private readonly Runtime runtime;
     private readonly DesktopInput input = new();
     private readonly DesktopFonts fonts;
-    private readonly SceneRenderer renderer;
-    private readonly UiDrawer ui;
+    private readonly bool generalShader;
+    private SceneRenderer renderer;
+    private UiDrawer ui;
     private readonly DesktopAudio audio;
     private int raylibCaptures;
 
@@ -28,6 +31,7 @@ public sealed class DesktopSession : IDisposable
     public DesktopSession(Runtime runtime, bool withAudio, RenderQuality quality, bool generalShader = false)
     {
         this.runtime = runtime;
+        this.generalShader = generalShader;
         fonts = DesktopFonts.Load(DesktopFonts.FontFolder);
         renderer = new SceneRenderer(fonts, Ground.Probe(runtime), quality, generalShader);
         ui = new UiDrawer(fonts, renderer);
@@ -44,11 +48,23 @@ public sealed class DesktopSession : IDisposable
     public SceneRenderer Renderer => renderer;
     public UiDrawer Ui => ui;
 
+    /// <summary>
+    /// Draws from the next frame on with another quality preset: a new renderer, whose shaders, shadow map and GPU
+    /// copies are made for it, in place of the old one. Called between frames, never while drawing.
+    /// </summary>
+    public void ChangeQuality(RenderQuality quality)
+    {
+        if (quality == renderer.Quality) return;
+        renderer.Dispose();
+        renderer = new SceneRenderer(fonts, Ground.Probe(runtime), quality, generalShader);
+        ui = new UiDrawer(fonts, renderer);
+    }
+
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
     public void Frame(float frameTime, Action? beforePresent = null)
     {
-        if (LiveInput) input.Apply(runtime.Input, frameTime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (LiveInput) input.Apply(runtime.Input, VehicleSettings.For(runtime).GamepadDeadZone, frameTime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
         runtime.Frame(frameTime);
         audio.Update(runtime);
@@ -71,6 +87,14 @@ public sealed class DesktopSession : IDisposable
         audio.Dispose();
         renderer.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>F11 is the settings screen's fullscreen switch, kept for the next start as well.</summary>
+    private void ToggleFullscreen()
+    {
+        var settings = PlayerSettings.For(runtime);
+        settings.Change(s => s with { Fullscreen = !s.Fullscreen });
+        settings.Save();
     }
 
     private void SaveScreenshot()

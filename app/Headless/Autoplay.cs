@@ -22,11 +22,12 @@ public static class Autoplay
 
     public static int Run(HeadlessHost host, string scene, TextWriter output)
     {
+        if (DriftAutoplay.Knows(scene)) return DriftAutoplay.Run(host, scene, output);
         if (ParkourLevels.NumberOf(scene) != null) return ParkourAutoplay.Run(host, scene, output);
         if (scene == GameScenes.Race) return RaceAutoplay.Run(host, output);
         if (ParkLevels.NumberOf(scene) == null)
         {
-            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18, the courses parkur1 … parkur18 and the race).");
+            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18, the drift levels drift1 … drift18 and maps driftfree1 and driftfree2, the courses parkur1 … parkur18 and the race).");
             return ExitCodes.Failed;
         }
         var runtime = host.Runtime;
@@ -56,7 +57,11 @@ public static class Autoplay
         var paid = runtime.Prefs.Get(SaveKeys.Money) - balance;
         var outcome = finished ? "finished" : over?.ActiveSelf == true ? "not finished (two hits)" : "not finished (time ran out)";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scene} \"{source.Level.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}; stepped at {stepped / stepping.Elapsed.TotalSeconds:F0}x real time, process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F2} s"));
+            $"{scene} \"{source.Level.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}; {Speed(stepped, stepping)}"));
         return finished ? ExitCodes.Success : ExitCodes.Failed;
     }
+
+    /// <summary>How fast a run went: the stepping alone against real time, and the whole process from its start.</summary>
+    public static string Speed(double steppedSeconds, Stopwatch stepping) => string.Create(CultureInfo.InvariantCulture,
+        $"stepped at {steppedSeconds / stepping.Elapsed.TotalSeconds:F0}x real time, process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F2} s");
 }

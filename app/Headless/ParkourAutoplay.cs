@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Curbside.Content.Scenes.Parkour;
 using Curbside.Engine.Headless;
@@ -8,7 +9,7 @@ namespace Curbside.App.Headless;
 
 /// <summary>
 /// The --autoplay run of a course: starts it as the menu would, lets its demo route drive, and reports in one
-/// line whether it was finished, after how much simulated time and for how much money.
+/// line whether it was finished, after how much simulated time, for how much money and how fast.
 /// </summary>
 public static class ParkourAutoplay
 {
@@ -29,7 +30,11 @@ public static class ParkourAutoplay
 
         var finish = host.Find(ParkourNames.CanvasFinish);
         var over = host.Find(ParkourNames.CanvasOver);
+        var stepping = Stopwatch.StartNew();
+        var steppingFrom = host.SimulatedSeconds;
         host.StepUntil(() => finish?.ActiveSelf == true || over?.ActiveSelf == true, Autoplay.TimeLimit);
+        stepping.Stop();
+        var stepped = host.SimulatedSeconds - steppingFrom;
         var seconds = host.SimulatedSeconds - start;
         var finished = finish?.ActiveSelf == true;
         // The reward is paid as the finish panel starts, on the frame after it is shown.
@@ -39,7 +44,7 @@ public static class ParkourAutoplay
             : over?.ActiveSelf == true ? $"not finished (fell, heading for route point {driver.Pilot?.Target})"
             : "not finished (time ran out)";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scene} \"{source.Course.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}"));
+            $"{scene} \"{source.Course.Title}\": {outcome} after {seconds:F1} s simulated, paid {paid}; {Autoplay.Speed(stepped, stepping)}"));
         return finished ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

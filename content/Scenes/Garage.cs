@@ -3,6 +3,7 @@ using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.GarageScreens;
 using Curbside.Content.Ui;
 using Curbside.Content.Ui.MenuScreens;
+using Curbside.Content.Ui.SettingsScreens;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
@@ -30,7 +31,7 @@ public static class Garage
     private static readonly Quaternion CarYaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
 
     /// <summary>
-    /// The category viewpoints 1 … 9 (pose 0 is written at run time) in the car's own frame: position and the point
+    /// The category viewpoints 1 … 10 (pose 0 is written at run time) in the car's own frame: position and the point
     /// looked at. Each looks a little below its subject, which so sits above the category panel at the foot of the screen.
     /// </summary>
     private static readonly (Vector3 Position, Vector3 LookAt)[] Viewpoints =
@@ -44,6 +45,7 @@ public static class Garage
         (new(4.9f, 0.8f, 0.5f), new(0f, 0.15f, 0f)),
         (new(3.0f, 1.2f, 3.3f), new(0.2f, 0.1f, 0.9f)),
         (new(-2.9f, 1.5f, -3.4f), new(-0.2f, 0.35f, -1.1f)),
+        (new(1.3f, 0.3f, 4.1f), new(0.1f, -0.2f, 1.3f)),
     ];
 
     public static void Build(Runtime runtime, GameServices services)
@@ -53,7 +55,7 @@ public static class Garage
         var car = PlayerCar.Build(runtime, "GarageCar", withPassenger: false);
         car.Root.Transform.SetPositionAndRotation(new Vector3(0f, GarageRoom.TurntableHeight, 0f), CarYaw);
         var companionFigure = GarageStage.BuildCompanion(runtime, CompanionSpot, CompanionFacing);
-        GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
+        var neon = GarageStage.BuildNeonFrame(runtime, GarageRoom.SignCentre, GarageRoom.SignSize);
 
         // Ahead of the menu's object, which looks the rating prompt up as it starts.
         PromoScreens.BuildServices(runtime, services);
@@ -81,6 +83,10 @@ public static class Garage
         MainPanel.BuildMoney(canvas, menu);
         MainPanel.Build(canvas, menu, language);
         LevelLists.Build(canvas, menu, language);
+        // The wall sign stands higher on the screen than the level lists' card.
+        var sign = host.AddComponent<HiddenWhileAnyShown>();
+        sign.panels = [menu.parkPanel, menu.driftPanel, menu.parkourPanel];
+        sign.hidden = [runtime.Find("GarageRoom/Sign")!, runtime.Find("GarageRoom/SignBoard")!, neon.GameObject];
         GaragePanels.Build(canvas, menu, language);
         Overlays.BuildFadeAndLoading(runtime, menu);
         GarageShop.Build(canvas, menu, car);
@@ -93,6 +99,8 @@ public static class Garage
         PromoScreens.BuildBanner(menu.mainPanel, services);
         PromoScreens.BuildPrompts(canvas, ratePanel, menu, services, settings);
         PromoScreens.BuildVideo(runtime, services);
+        var settingsScreen = SettingsScreenBuilder.Build(runtime, menu.click);
+        SettingsScreenBuilder.GearButton(menu.mainPanel, settingsScreen).At(UiBuilder.TopRight, -630f, 46f, 90f, 72f);
         language.ShowEnglishTexts();
     }
 

@@ -15,4 +15,12 @@ internal static class SoundSources
         source.Volume = volume;
         return source;
     }
+
+    /// <summary>A looping tune, heard at the player's music volume.</summary>
+    public static AudioSource AddMusic(GameObject owner, string clip, float length, float volume)
+    {
+        var source = Add(owner, clip, length, loop: true, volume);
+        source.Channel = AudioChannel.Music;
+        return source;
+    }
 }

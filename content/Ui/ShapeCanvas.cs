@@ -29,6 +29,24 @@ public sealed class ShapeCanvas
     public ShapeCanvas Rect(float u0, float v0, float u1, float v1, Color color) =>
         Layer(p => p.X >= u0 && p.X < u1 && p.Y >= v0 && p.Y < v1, color, (new Vector2(u0, v0), new Vector2(u1, v1)));
 
+    /// <summary>A rectangle with round corners of <paramref name="radiusV"/> (in v units); circles stay round on a picture of <paramref name="aspect"/>.</summary>
+    public ShapeCanvas RoundedRect(float u0, float v0, float u1, float v1, float radiusV, float aspect, Color color) =>
+        Layer(p =>
+        {
+            var r = new Vector2(radiusV / aspect, radiusV);
+            var inner = Vector2.Clamp(p, new Vector2(u0, v0) + r, new Vector2(u1, v1) - r);
+            var d = new Vector2((p.X - inner.X) * aspect, p.Y - inner.Y);
+            return d.LengthSquared() <= radiusV * radiusV;
+        }, color, (new Vector2(u0, v0), new Vector2(u1, v1)));
+
+    /// <summary>A ring between two radii (in v units), kept where <paramref name="keep"/> says.</summary>
+    public ShapeCanvas Ring(Vector2 center, float outerV, float innerV, float aspect, Color color, Func<Vector2, bool>? keep = null)
+    {
+        var reach = new Vector2(outerV / aspect, outerV);
+        return Layer(p => InDisc(p, center, outerV, aspect) && !InDisc(p, center, innerV, aspect) && (keep?.Invoke(p) ?? true),
+            color, (center - reach, center + reach));
+    }
+
     /// <summary>A disc; <paramref name="aspect"/> is width over height of the picture, so circles stay round.</summary>
     public ShapeCanvas Disc(Vector2 center, float radiusV, float aspect, Color color)
     {

@@ -42,11 +42,23 @@ public static class UiBuilder
         return go;
     }
 
-    /// <summary>A filled rectangle; it catches the pointer, so a panel keeps taps off what lies behind it.</summary>
+    /// <summary>
+    /// A filled rectangle; it catches the pointer, so a panel keeps taps off what lies behind it. In the theme's card
+    /// colour it is a card: rounded and casting a shadow.
+    /// </summary>
     public static Image Panel(GameObject parent, string name, Color color)
     {
         var image = Group(parent, name).AddComponent<Image>();
         image.Color = color;
+        if (color == Theme.Card) Round(image, Theme.CardRadius);
+        return image;
+    }
+
+    /// <summary>Rounds a plain rectangle's corners and lifts it off the screen with a soft shadow.</summary>
+    public static Image Round(Image image, float radius, bool shadow = true)
+    {
+        image.CornerRadius = radius;
+        image.DropShadow = shadow;
         return image;
     }
 
@@ -76,12 +88,33 @@ public static class UiBuilder
         float fontSize = Theme.Body, Color? textColor = null)
     {
         var background = Panel(parent, name, color);
+        Round(background, Theme.ButtonRadius);
         var button = background.GameObject.AddComponent<Button>();
         if (onClick != null) button.OnClick.AddListener(onClick);
         var label = Label(background.GameObject, "Label", text, fontSize, TextAnchor.MiddleCenter, textColor, bold: true);
         RectTransform.Of(label.GameObject).Fill(8f);
         return new LabeledButton(button, background, label);
     }
+
+    /// <summary>
+    /// A button with an icon of the icon font on its left and its label beside it, both in the label's colour.
+    /// The icon is the object "Icon"; the label keeps the name "Label", as on every button.
+    /// </summary>
+    public static LabeledButton IconButton(GameObject parent, string name, string icon, string text, Action? onClick, Color color,
+        float fontSize = Theme.Body, Color? textColor = null, float iconSize = Theme.Icon)
+    {
+        var button = Button(parent, name, text, onClick, color, fontSize, textColor);
+        var slot = iconSize * 1.5f;
+        Label(button.GameObject, "Icon", icon, iconSize, TextAnchor.MiddleCenter, textColor).At(Left, Theme.Space, 0f, slot, slot);
+        var rect = RectTransform.Of(button.Label.GameObject);
+        rect.Fill(8f);
+        rect.OffsetMin += new Vector2(slot + Theme.Space, 0f);
+        return button;
+    }
+
+    /// <summary>A lone icon of the icon font, centred in its rectangle; it lets taps through.</summary>
+    public static Text Icon(GameObject parent, string name, string icon, float size, Color? color = null) =>
+        Label(parent, name, icon, size, TextAnchor.MiddleCenter, color);
 
     /// <summary>Pins the element's rectangle to a point of its parent; the pivot sits at the same fraction of itself.</summary>
     public static T At<T>(this T element, Vector2 anchor, Vector2 offset, Vector2 size) where T : class

@@ -28,9 +28,10 @@ public sealed class AnimationState
     /// Leaves for <paramref name="target"/> once every given test holds: the condition, the trigger being set (it is
     /// consumed), and the normalised time in the state having reached <paramref name="exitTime"/>.
     /// </summary>
-    public AnimationState AddTransition(string target, Func<Animator, bool>? condition = null, string? trigger = null, float? exitTime = null)
+    public AnimationState AddTransition(string target, Func<Animator, bool>? condition = null, string? trigger = null, float? exitTime = null,
+        float fade = 0f)
     {
-        transitions.Add(new AnimationTransition(target, condition, trigger, exitTime));
+        transitions.Add(new AnimationTransition(target, condition, trigger, exitTime, fade));
         return this;
     }
 }

@@ -5,7 +5,9 @@ namespace Curbside.Engine.Animation;
 /// it advances the time in the current state, takes at most one transition whose tests hold (transitions from any
 /// state first), and poses the current state. The first state added is entered when the animator first runs.
 /// Parameters need no declaring: an unset one reads false or 0. Switching the animator off freezes the pose and
-/// leaves the transforms to others (a ragdoll, physics).
+/// leaves the transforms to others (a ragdoll, physics). A transition with a fade poses the old state and the new
+/// one together for its length, with <see cref="PoseWeight"/> telling each pose its share, and <see cref="Posed"/>
+/// follows every update so that a mixer can write the blend.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -17,6 +19,9 @@ public sealed class Animator : Component
     private readonly HashSet<int> bools = new();
     private readonly HashSet<int> triggers = new();
     private string? defaultState;
+    private float previousStateTime;
+    private float fadeElapsed;
+    private float fadeLength;
 
     public float Speed { get; set; } = 1f;
     public string? CurrentState { get; private set; }
@@ -29,6 +34,21 @@ public sealed class Animator : Component
 
     public IEnumerable<string> StateNames => states.Keys;
 
+    /// <summary>The state fading out while a cross-fade lasts; null otherwise.</summary>
+    public string? PreviousState { get; private set; }
+
+    /// <summary>During a pose call, the share of the state being posed: 1 outside a fade, and the two shares sum to 1.</summary>
+    public float PoseWeight { get; private set; } = 1f;
+
+    /// <summary>
+    /// Root motion: the velocity, in the object's own axes, at which the current poses carry the body. Whatever
+    /// poses the bones sets it; a controller that moves by animation reads it.
+    /// </summary>
+    public System.Numerics.Vector3 RootVelocity { get; set; }
+
+    /// <summary>Raised after each update's poses, for a mixer that blends what the poses added.</summary>
+    public event Action<Animator>? Posed;
+
     public Animator AddState(string name, AnimationState state)
     {
         if (!states.TryAdd(name, state)) throw new ArgumentException($"{this} already has a state '{name}'.", nameof(name));
@@ -37,9 +57,9 @@ public sealed class Animator : Component
     }
 
     /// <summary>A transition that may leave any state (except its own target) when its tests hold.</summary>
-    public Animator AddAnyStateTransition(string target, Func<Animator, bool>? condition = null, string? trigger = null)
+    public Animator AddAnyStateTransition(string target, Func<Animator, bool>? condition = null, string? trigger = null, float fade = 0f)
     {
-        anyStateTransitions.Add(new AnimationTransition(target, condition, trigger, null));
+        anyStateTransitions.Add(new AnimationTransition(target, condition, trigger, null, fade));
         return this;
     }
 
@@ -63,8 +83,26 @@ public sealed class Animator : Component
             Log.Warning($"{this}: no state '{state}' to play.");
             return;
         }
+        PreviousState = null;
         CurrentState = state;
         StateTime = normalizedTime * s.Length;
+    }
+
+    /// <summary>Switches to a state from its start, letting the playing one fade out over <paramref name="fade"/> seconds.</summary>
+    public void CrossFade(string state, float fade)
+    {
+        if (state == CurrentState) return;
+        if (fade <= 0f || CurrentState == null || !states.ContainsKey(state))
+        {
+            Play(state, 0f);
+            return;
+        }
+        PreviousState = CurrentState;
+        previousStateTime = StateTime;
+        fadeElapsed = 0f;
+        fadeLength = fade;
+        CurrentState = state;
+        StateTime = 0f;
     }
 
     public static int StringToHash(string name)
@@ -129,22 +167,44 @@ public sealed class Animator : Component
             if (defaultState == null) return;
             Play(defaultState, 0f);
         }
-        StateTime += Time.DeltaTime * Speed;
+        var step = Time.DeltaTime * Speed;
+        StateTime += step;
+        if (PreviousState != null)
+        {
+            previousStateTime += step;
+            fadeElapsed += step;
+            if (fadeElapsed >= fadeLength) PreviousState = null;
+        }
         var transition = FirstReady(anyStateTransitions, anyState: true) ?? FirstReady(states[CurrentState!].Transitions, anyState: false);
         if (transition != null)
         {
             if (transition.Trigger != null) triggers.Remove(StringToHash(transition.Trigger));
-            Play(transition.Target, 0f);
+            CrossFade(transition.Target, transition.Fade);
         }
-        var state = states[CurrentState!];
-        var t = state.Loop ? StateTime % state.Length : Math.Min(StateTime, state.Length);
+        if (PreviousState != null)
+        {
+            var share = fadeElapsed / fadeLength;
+            PoseWeight = 1f - share;
+            PoseAt(states[PreviousState], previousStateTime);
+            PoseWeight = share;
+        }
+        PoseAt(states[CurrentState!], StateTime);
+        PoseWeight = 1f;
+        Posed?.Invoke(this);
+    }
+
+    private void PoseAt(AnimationState state, float time)
+    {
+        var t = state.Loop ? time % state.Length : Math.Min(time, state.Length);
         state.Pose?.Invoke(this, t < 0f ? t + state.Length : t);
     }
 
     private AnimationTransition? FirstReady(IReadOnlyList<AnimationTransition> list, bool anyState)
     {
-        foreach (var t in list)
+        // Indexed: a foreach over the interface would allocate an enumerator every update.
+        for (var i = 0; i < list.Count; i++)
         {
+            var t = list[i];
             if (anyState && t.Target == CurrentState) continue;
             if (!states.ContainsKey(t.Target)) continue;
             if (t.ExitTime is { } exit && NormalizedTime < exit) continue;

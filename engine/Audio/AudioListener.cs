@@ -13,8 +13,8 @@ public sealed class AudioListener : Component
 
     public static bool AnyEnabled(Runtime runtime) => LiveSet<AudioListener>.Of(runtime).Count > 0;
 
-    /// <summary>The master volume while anyone listens, else 0: what the backend multiplies every sound by.</summary>
-    public static float EffectiveVolume(Runtime runtime) => AnyEnabled(runtime) ? AudioSettings.Of(runtime).Volume : 0f;
+    /// <summary>What the backend multiplies a sound of this channel by: the channel's volume while anyone listens, else 0.</summary>
+    public static float EffectiveVolume(Runtime runtime, AudioChannel channel) => AnyEnabled(runtime) ? AudioSettings.Of(runtime).VolumeOf(channel) : 0f;
 
     /// <summary>The first live listener, where 3D sounds are heard from; null when none.</summary>
     public static AudioListener? Active(Runtime runtime)

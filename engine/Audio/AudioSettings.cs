@@ -7,6 +7,8 @@ public sealed class AudioSettings
 {
     private static readonly ConditionalWeakTable<Runtime, AudioSettings> All = new();
     private float volume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     private AudioSettings() { }
 
@@ -18,4 +20,23 @@ public sealed class AudioSettings
         get => volume;
         set => volume = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The player's music volume, 0…1.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Clamp(value);
+    }
+
+    /// <summary>The player's volume of every other sound, 0…1.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Clamp(value);
+    }
+
+    /// <summary>The master volume times the channel's own.</summary>
+    public float VolumeOf(AudioChannel channel) => volume * (channel == AudioChannel.Music ? musicVolume : effectsVolume);
+
+    private static float Clamp(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 }

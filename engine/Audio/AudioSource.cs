@@ -22,6 +22,9 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; } = true;
     public bool Mute { get; set; }
 
+    /// <summary>Music follows the player's music volume, everything else the effects volume.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>0 is heard the same everywhere, 1 fades with distance from the listener up to <see cref="MaxDistance"/>.</summary>
     public float SpatialBlend { get; set; }
 

@@ -107,6 +107,14 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Moves this transform after its siblings, so on a canvas it draws over them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is not { } parent || parent.children[^1] == this) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+    }
+
     /// <summary>Re-parents this transform; by default the world pose is kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

@@ -15,23 +15,19 @@ public sealed class InputState
     private readonly List<Pointer> pointers = new();
     private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> virtualButtons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Key[]> buttonKeys = new(StringComparer.Ordinal)
-    {
-        ["Jump"] = [Key.Space],
-        ["Handbrake"] = [Key.Space],
-        ["Submit"] = [Key.Enter],
-        ["Cancel"] = [Key.Escape],
-        ["Sprint"] = [Key.LeftShift, Key.RightShift],
-        ["Fire"] = [Key.LeftControl, Key.RightControl],
-        ["GearUp"] = [Key.E],
-        ["GearDown"] = [Key.Q],
-        ["Camera"] = [Key.C],
-        ["Enter"] = [Key.F],
-    };
+    private readonly HashSet<PadButton> padHeld = new();
+    private readonly HashSet<PadButton> padPressed = new();
+    private readonly HashSet<PadButton> padReleased = new();
     private readonly StringBuilder typed = new();
+
+    /// <summary>The keys and pad buttons behind each named input button.</summary>
+    public InputBindings Bindings { get; } = new();
 
     /// <summary>Screen size in pixels; the headless host uses the 1920×1080 reference.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+
+    /// <summary>Where the mouse is over the window in screen pixels, pressed or not; null without a mouse.</summary>
+    public Vector2? HoverPosition { get; set; }
 
     /// <summary>Device tilt: x to the right, y towards the player, each −1…1.</summary>
     public Vector3 Tilt { get; set; }
@@ -54,18 +50,36 @@ public sealed class InputState
         else if (held.Remove(key)) released.Add(key);
     }
 
+    public bool GetPad(PadButton button) => padHeld.Contains(button);
+    public bool GetPadDown(PadButton button) => padPressed.Contains(button);
+
+    /// <summary>The keys pressed this frame, for a screen that waits for the player's choice of key.</summary>
+    public IReadOnlySet<Key> KeysPressed => pressed;
+
+    public IReadOnlySet<PadButton> PadPressed => padPressed;
+
+    public void SetPad(PadButton button, bool down)
+    {
+        if (button == PadButton.None) return;
+        if (down)
+        {
+            if (padHeld.Add(button)) padPressed.Add(button);
+        }
+        else if (padHeld.Remove(button)) padReleased.Add(button);
+    }
+
     public void Type(char c) => typed.Append(c);
 
     public void Type(string text) => typed.Append(text);
 
-    /// <summary>Axes "Horizontal" and "Vertical" from arrows or WASD, unless a gamepad or stick overrides them.</summary>
+    /// <summary>Axes "Horizontal" and "Vertical" from the steering and pedal buttons, unless a gamepad or stick overrides them.</summary>
     public float GetAxis(string name)
     {
         if (axisOverrides.TryGetValue(name, out var value)) return value;
         return name switch
         {
-            "Horizontal" => KeyAxis(Key.D, Key.Right, Key.A, Key.Left),
-            "Vertical" => KeyAxis(Key.W, Key.Up, Key.S, Key.Down),
+            "Horizontal" => ButtonAxis(InputActions.SteerRight, InputActions.SteerLeft),
+            "Vertical" => ButtonAxis(InputActions.Accelerate, InputActions.Brake),
             _ => 0f,
         };
     }
@@ -78,13 +92,13 @@ public sealed class InputState
     }
 
     public bool GetButton(string name) =>
-        (virtualButtons.TryGetValue(name, out var b) && b.Held) || AnyKey(name, held);
+        (virtualButtons.TryGetValue(name, out var b) && b.Held) || Bindings.AnyKey(name, held) || AnyPad(name, padHeld);
 
     public bool GetButtonDown(string name) =>
-        (virtualButtons.TryGetValue(name, out var b) && b.Pressed) || AnyKey(name, pressed);
+        (virtualButtons.TryGetValue(name, out var b) && b.Pressed) || Bindings.AnyKey(name, pressed) || AnyPad(name, padPressed);
 
     public bool GetButtonUp(string name) =>
-        (virtualButtons.TryGetValue(name, out var b) && b.Released) || AnyKey(name, released);
+        (virtualButtons.TryGetValue(name, out var b) && b.Released) || Bindings.AnyKey(name, released) || AnyPad(name, padReleased);
 
     /// <summary>Holds or releases a named button from a source other than the keyboard (gamepad, on-screen).</summary>
     public void SetButton(string name, bool down)
@@ -96,7 +110,10 @@ public sealed class InputState
         else b.Released = true;
     }
 
-    public bool IsKnownButton(string name) => buttonKeys.ContainsKey(name);
+    public bool IsKnownButton(string name) => Bindings.Has(name);
+
+    /// <summary>The movement axes (keys or a stick) and the camera axes (a second stick).</summary>
+    public static bool IsKnownAxis(string name) => name is "Horizontal" or "Vertical" or "Analog X" or "Analog Y";
 
     public Pointer? GetPointer(int id)
     {
@@ -129,6 +146,8 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        padPressed.Clear();
+        padReleased.Clear();
         typed.Clear();
         foreach (var b in virtualButtons.Values)
         {
@@ -140,21 +159,9 @@ public sealed class InputState
             pointers[i] = pointers[i] with { Phase = PointerPhase.Stationary, Delta = Vector2.Zero };
     }
 
-    private float KeyAxis(Key plus, Key plusAlt, Key minus, Key minusAlt)
-    {
-        var v = 0f;
-        if (held.Contains(plus) || held.Contains(plusAlt)) v += 1f;
-        if (held.Contains(minus) || held.Contains(minusAlt)) v -= 1f;
-        return v;
-    }
+    private float ButtonAxis(string plus, string minus) => (GetButton(plus) ? 1f : 0f) - (GetButton(minus) ? 1f : 0f);
 
-    private bool AnyKey(string name, HashSet<Key> set)
-    {
-        if (!buttonKeys.TryGetValue(name, out var keys)) return false;
-        foreach (var k in keys)
-            if (set.Contains(k)) return true;
-        return false;
-    }
+    private bool AnyPad(string name, HashSet<PadButton> set) => Bindings.PadOf(name) is var pad && pad != PadButton.None && set.Contains(pad);
 
     private int IndexOfPointer(int id)
     {

@@ -12,6 +12,9 @@ public sealed class TextMesh3D : Component
     /// <summary>Height of one line of text in world units, before the object's scale.</summary>
     public float CharacterSize { get; set; } = 0.1f;
 
+    /// <summary>Widest a line may be, in world units before the object's scale; a wider text is drawn smaller to fit. 0: no limit.</summary>
+    public float MaxWidth { get; set; }
+
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
     public bool Bold { get; set; }
 

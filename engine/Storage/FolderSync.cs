@@ -6,7 +6,7 @@ namespace Curbside.Engine.Storage;
 /// Syncs a folder's entries to disk so a rename inside it survives a power cut.
 /// .NET cannot open a folder as a stream, so this goes to the C library; Windows has no such call and needs none.
 /// </summary>
-internal static class FolderSync
+public static class FolderSync
 {
     private const int ReadOnly = 0;
 

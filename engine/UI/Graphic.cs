@@ -16,8 +16,11 @@ public abstract class Graphic : Component
     public RectTransform RectTransform =>
         rectTransform is { IsDestroyed: false } ? rectTransform : rectTransform = RectTransform.Of(GameObject);
 
-    /// <summary>The colour to draw: <see cref="Color"/> times the tint of the selectable that uses this graphic.</summary>
-    public Color DrawColor => TintedBy is { IsDestroyed: false } s ? Color * s.CurrentTint : Color;
+    /// <summary>The colour to draw: <see cref="Color"/> as the state of the selectable that uses this graphic tints it.</summary>
+    public Color DrawColor => TintedBy is { IsDestroyed: false } s ? s.Tint(Color) : Color;
+
+    /// <summary>The selectable that uses this graphic is held down.</summary>
+    public bool IsPressed => TintedBy is { IsDestroyed: false, IsPressed: true };
 
     public Canvas? Canvas => RectTransform.Canvas;
 

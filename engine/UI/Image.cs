@@ -19,6 +19,12 @@ public sealed class Image : Graphic
     /// <summary>Turn of the picture about its centre in degrees, clockwise on screen; a partly filled image ignores it.</summary>
     public float Rotation { get; set; }
 
+    /// <summary>Radius of the rounded corners in canvas units; 0 keeps them square. Only plain colour is rounded, not pictures.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Draws a soft shadow under the rectangle, as if it stood off the screen; it sinks while its control is held.</summary>
+    public bool DropShadow { get; set; }
+
     public float FillAmount
     {
         get => fillAmount;

@@ -4,9 +4,9 @@ using Curbside.Engine.Input;
 namespace Curbside.Engine.UI;
 
 /// <summary>
-/// A one-line text entry. A click focuses it; while focused it takes the typed characters (control characters
-/// are dropped) at the caret, Backspace and Delete remove the character before or after it, the arrows, Home and
-/// End move it. Enter or Escape, a press anywhere else, or the field being hidden ends the edit.
+/// A one-line text entry. A click focuses it; while focused it takes the typed characters (control characters and
+/// those <see cref="AcceptsCharacter"/> refuses are dropped) at the caret, Backspace and Delete remove the character
+/// before or after it, the arrows, Home and End move it. Enter or Escape, a press anywhere else, or the field being hidden ends the edit.
 /// <see cref="CharacterLimit"/> counts characters as the player sees them, so an accented letter or an emoji made
 /// of several code units counts once and is never cut in half.
 /// </summary>
@@ -20,6 +20,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     /// <summary>The label that shows the text; kept in step with it.</summary>
     public Text? TextComponent { get; set; }
+
+    /// <summary>Decides for each typed character (a text element) whether the field takes it; null takes all but control characters.</summary>
+    public Func<string, bool>? AcceptsCharacter { get; set; }
 
     /// <summary>Shown only while the text is empty.</summary>
     public Graphic? Placeholder { get; set; }
@@ -111,7 +114,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         foreach (var element in Elements(typed))
         {
-            if (element.Any(char.IsControl)) continue;
+            if (element.Any(char.IsControl) || AcceptsCharacter?.Invoke(element) == false) continue;
             if (characterLimit > 0 && new StringInfo(text).LengthInTextElements >= characterLimit) break;
             Edit(text.Insert(CaretPosition, element), CaretPosition + element.Length);
         }

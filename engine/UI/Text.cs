@@ -11,5 +11,8 @@ public sealed class Text : Graphic
     public bool Wrap { get; set; } = true;
     public bool Bold { get; set; }
 
+    /// <summary>A line wider than the rectangle is drawn smaller until it fits, as a one-line field needs.</summary>
+    public bool ShrinkToFit { get; set; }
+
     public override string ToString() => $"{base.ToString()} \"{Value}\"";
 }

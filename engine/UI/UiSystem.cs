@@ -27,6 +27,7 @@ public sealed class UiSystem
     private readonly List<int> vanished = new();
     private readonly List<Canvas> hitCanvases = new();
     private readonly List<Graphic> hitGraphics = new();
+    private Selectable? hovered;
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -90,6 +91,7 @@ public sealed class UiSystem
         foreach (var id in pointers.Keys)
             if (input.GetPointer(id) == null) vanished.Add(id);
         foreach (var id in vanished) Cancel(id);
+        TrackHover(input.HoverPosition);
         if (Focused is { } field)
         {
             if (field.IsFocused && field.IsInteractable) field.TakeKeyboard(input);
@@ -127,6 +129,16 @@ public sealed class UiSystem
         var taker = HandlerOwner<IPointerDownHandler>(hit) ?? HandlerOwner<IPointerClickHandler>(hit);
         if (taker != target) return $"'{target.Name}' is covered by '{hit.Name}' at its centre";
         return null;
+    }
+
+    /// <summary>Marks the control under the mouse, the one a click there would reach, as hovered.</summary>
+    private void TrackHover(Vector2? mouse)
+    {
+        var now = mouse is { } at && HitScreen(at) is { } hit ? hit.Object.GetComponentInParent<Selectable>() : null;
+        if (now == hovered) return;
+        if (hovered is { IsDestroyed: false }) hovered.IsHovered = false;
+        hovered = now;
+        if (now != null) now.IsHovered = true;
     }
 
     private void Down(int id, Vector2 screen)

@@ -1,6 +1,6 @@
 namespace Curbside.Game.Garage;
 
-/// <summary>The garage camera's poses: 0 is the return pose saved as a panel opens, 1 … 9 frame the categories.</summary>
+/// <summary>The garage camera's poses: 0 is the return pose saved as a panel opens, 1 … 10 frame the categories.</summary>
 public static class GarageCamera
 {
     public const int Return = 0;
@@ -14,6 +14,9 @@ public static class GarageCamera
     public const int Stance = 7;
     public const int FrontExtras = 8;
     public const int RearExtras = 9;
+
+    /// <summary>Low at the front three-quarters, where the tilt of the wheels shows.</summary>
+    public const int Camber = 10;
 
     /// <summary>Extras 1 … 5 are framed from the front, 6 … 9 from the rear.</summary>
     public static int ForExtra(int extra) => extra <= 5 ? FrontExtras : RearExtras;

@@ -55,7 +55,8 @@ public sealed partial class Menu
         }
     }
 
-    private static IntKey SelectionKey(ShopCategory category) => category.Code switch
+    /// <summary>The saved key holding the fitted item of a category other than the extras.</summary>
+    public static IntKey SelectionKey(ShopCategory category) => category.Code switch
     {
         1 => SaveKeys.FittedWheel,
         2 => SaveKeys.FittedSpoiler,

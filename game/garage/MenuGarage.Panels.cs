@@ -14,7 +14,7 @@ public sealed partial class Menu
     public void OpenRoofTops() => OpenCategory(roofTopPanel, GarageCamera.RoofTops, ShopCatalogue.RoofTops);
     public void OpenExtras() => OpenCategory(extrasPanel, GarageCamera.FrontExtras, ShopCatalogue.Extras);
     public void OpenSuspension() => OpenCategory(suspensionPanel, GarageCamera.Stance, null);
-    public void OpenCamber() => OpenCategory(camberPanel, GarageCamera.Stance, null);
+    public void OpenCamber() => OpenCategory(camberPanel, GarageCamera.Camber, null);
     public void OpenPlate() => OpenCategory(platePanel, GarageCamera.Plate, null);
 
     private GameObject[] CategoryPanels => [wheelPanel, spoilerPanel, exhaustPanel, hoodTopPanel, roofTopPanel, suspensionPanel, camberPanel, platePanel, extrasPanel];

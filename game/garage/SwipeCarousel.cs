@@ -7,14 +7,14 @@ using Curbside.Engine.UI;
 namespace Curbside.Game.Garage;
 
 /// <summary>
-/// A horizontal carousel on the content object of a list: the child under the scroll bar's position grows to 1.2,
-/// the others shrink to 0.8, and a click sounds when the selection changes. Only the player's drag moves the list.
+/// A horizontal carousel on the content object of a list: the child under the scroll bar's position grows to 1.1,
+/// the others shrink to 0.9, and a click sounds when the selection changes. Only the player's drag moves the list.
 /// </summary>
 public sealed class SwipeCarousel : Component
 {
     public const string SelectedLine = "Current Selected Level";
-    private const float Grow = 1.2f;
-    private const float Shrink = 0.8f;
+    public const float Grow = 1.1f;
+    public const float Shrink = 0.9f;
     private const float Blend = 0.1f;
 
     public GameObject scrollbar = null!;

@@ -13,7 +13,7 @@ namespace Curbside.Game.Menu;
 /// </summary>
 public sealed partial class Menu : Component
 {
-    public const int CameraPoses = 10;
+    public const int CameraPoses = 11;
     private const float CameraMoveSeconds = 0.8f;
     private const float CameraBlendRate = 5f;
     private static readonly Vector3 NormalGravity = new(0f, -9.81f, 0f);

@@ -1,6 +1,11 @@
+using Curbside.Engine.Storage;
+
 namespace Curbside.Platform.Settings;
 
-/// <summary>Replaces a file whole or not at all: write a temporary file beside it, flush it to disk, rename it over.</summary>
+/// <summary>
+/// Replaces a file whole or not at all: write a temporary file beside it, flush it to disk, rename it over, then
+/// sync the folder so the rename itself survives a power cut.
+/// </summary>
 public static class AtomicFile
 {
     public static void Write(string path, ReadOnlySpan<byte> bytes)
@@ -14,6 +19,7 @@ public static class AtomicFile
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            FolderSync.TrySync(Path.GetDirectoryName(Path.GetFullPath(path))!);
         }
         finally
         {

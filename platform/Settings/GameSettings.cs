@@ -5,7 +5,8 @@ namespace Curbside.Platform.Settings;
 
 /// <summary>
 /// The game's settings from <see cref="FileName"/> in the data folder: the addresses of the promotion
-/// catalogue and of the maker's pages. A field the file does not name keeps its default here.
+/// catalogue and of the maker's pages, and the desktop player's own settings. A field the file does not name
+/// keeps its default here.
 /// </summary>
 public sealed record GameSettings
 {
@@ -35,6 +36,8 @@ public sealed record GameSettings
 
     /// <summary>This game's page in the app store, where the rating dialog sends the player.</summary>
     public string StorePageUrl { get; init; } = "https://curbside.example/store/curbside";
+
+    public DesktopSettings Desktop { get; init; } = DesktopSettings.Defaults;
 
     /// <summary>The settings of a running game, read from its data folder the first time they are asked for.</summary>
     public static GameSettings For(Runtime runtime) =>

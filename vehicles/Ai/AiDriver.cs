@@ -186,7 +186,7 @@ public sealed class AiDriver : Component
         {
             var other = cars[i];
             if (other == car) continue;
-            var allowed = AllowedBehind(position, forward, other.Transform.Position, other.Body);
+            var allowed = AllowedBehindCar(position, forward, other);
             if (allowed < best)
             {
                 best = allowed;
@@ -205,6 +205,19 @@ public sealed class AiDriver : Component
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// As <see cref="AllowedBehind"/> for a car, which counts by whichever of its centre and ends lies in the lane: a
+    /// car nosing in across the lane is in the way before its centre is.
+    /// </summary>
+    private float AllowedBehindCar(Vector3 position, Vector3 forward, CarController other)
+    {
+        var centre = other.Transform.Position;
+        var half = other.Transform.Forward * (CarLength * 0.5f);
+        var allowed = AllowedBehind(position, forward, centre, other.Body);
+        allowed = MathF.Min(allowed, AllowedBehind(position, forward, centre + half, other.Body));
+        return MathF.Min(allowed, AllowedBehind(position, forward, centre - half, other.Body));
     }
 
     /// <summary>The speed that keeps a safe gap to something at <paramref name="otherPosition"/> moving with <paramref name="otherBody"/> (still without one).</summary>

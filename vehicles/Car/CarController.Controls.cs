@@ -26,7 +26,7 @@ public sealed partial class CarController
     {
         if (CanControl && !ExternalControl)
         {
-            var read = PlayerControls.Read(Runtime, keyboardSteering, ForwardSpeed, settings!.GamepadDeadZone, dt);
+            var read = PlayerControls.Read(Runtime, keyboardSteering, ForwardSpeed, settings!, dt);
             SteerInput = read.Steer;
             ThrottleInput = read.Throttle;
             BrakeInput = read.Brake;

@@ -14,6 +14,9 @@ public sealed class SteeringRamp
     public float HighSpeedReach { get; set; } = 0.45f;
     public float NarrowSpeed { get; set; } = 160f;
 
+    /// <summary>The player's choice of how fast a held key steers: a factor on both rates, 1 as shipped.</summary>
+    public float Speed { get; set; } = 1f;
+
     public float Value { get; private set; }
 
     public float Update(float keyAxis, float speedKmh, float dt)
@@ -22,7 +25,7 @@ public sealed class SteeringRamp
         var reach = 1f + (HighSpeedReach - 1f) * t;
         var target = Math.Clamp(keyAxis, -1f, 1f) * reach;
         var towardsCentre = MathF.Abs(target) < MathF.Abs(Value) || target * Value < 0f;
-        var rate = (towardsCentre ? RampOutPerSecond : RampInPerSecond) * (1f - 0.4f * t);
+        var rate = (towardsCentre ? RampOutPerSecond : RampInPerSecond) * (1f - 0.4f * t) * Speed;
         var step = rate * dt;
         Value = MathF.Abs(target - Value) <= step ? target : Value + MathF.CopySign(step, target - Value);
         return Value;

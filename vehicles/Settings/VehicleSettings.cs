@@ -18,6 +18,10 @@ public sealed class VehicleSettings
     private int behaviourPreset = 1;
     private bool automaticGear = true;
     private float gamepadDeadZone = DeadZone.DefaultSize;
+    private float keyboardSteeringSpeed = 1f;
+
+    public const float MinSteeringSpeed = 0.5f;
+    public const float MaxSteeringSpeed = 2f;
 
     public static VehicleSettings For(Runtime runtime) => PerRuntime.GetValue(runtime, static _ => new VehicleSettings());
 
@@ -55,6 +59,13 @@ public sealed class VehicleSettings
     {
         get => gamepadDeadZone;
         set => Set(ref gamepadDeadZone, float.IsFinite(value) ? Math.Clamp(value, 0f, 0.95f) : DeadZone.DefaultSize);
+    }
+
+    /// <summary>How fast a held steering key turns the wheel: a factor from 0.5 to 2 on the shipped rates.</summary>
+    public float KeyboardSteeringSpeed
+    {
+        get => keyboardSteeringSpeed;
+        set => Set(ref keyboardSteeringSpeed, float.IsFinite(value) ? Math.Clamp(value, MinSteeringSpeed, MaxSteeringSpeed) : 1f);
     }
 
     public void SetControlType(int type) => ControlType = (ControlType)type;

@@ -37,7 +37,8 @@ public sealed class DesktopAudio : IDisposable
     {
         if (bank == null) return;
         frame++;
-        var master = AudioListener.EffectiveVolume(runtime);
+        var music = AudioListener.EffectiveVolume(runtime, AudioChannel.Music);
+        var effects = AudioListener.EffectiveVolume(runtime, AudioChannel.Effects);
         var listener = AudioListener.Active(runtime)?.Transform.Position;
         var sources = AudioSource.AllActive(runtime);
         for (var i = 0; i < sources.Count; i++)
@@ -45,7 +46,7 @@ public sealed class DesktopAudio : IDisposable
             var source = sources[i];
             if (!voices.TryGetValue(source, out var voice)) voices[source] = voice = new SourceVoice(source, bank);
             voice.SeenFrame = frame;
-            voice.Update(master, listener);
+            voice.Update(source.Channel == AudioChannel.Music ? music : effects, listener);
         }
         foreach (var (source, voice) in voices)
         {

@@ -7,7 +7,7 @@ namespace Curbside.App.Desktop.Input;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and first gamepad into the engine's input state before each frame.
-/// The mouse is finger 0. The tilt vector follows the steering keys (arrows or WASD) and eases towards them,
+/// The mouse is finger 0. The tilt vector follows the bound steering and pedal keys and eases towards them,
 /// as a device tilted by hand would.
 /// </summary>
 public sealed class DesktopInput
@@ -20,25 +20,25 @@ public sealed class DesktopInput
     private readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
     private bool gamepadWasAvailable;
 
-    public void Apply(InputState input, float dt)
+    public void Apply(InputState input, float deadZone, float dt)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Array.Clear(keyDown);
         foreach (var (physical, key) in KeyMap.Keys)
             if (Raylib.IsKeyDown(physical) || Raylib.IsKeyPressed(physical)) keyDown[(int)key] = true;
-        ApplyGamepad(input);
+        ApplyGamepad(input, deadZone);
         for (var k = 1; k < keyDown.Length; k++) input.SetKey((Key)k, keyDown[k]);
 
         ApplyMouse(input);
         ApplyTyping(input);
-        input.Tilt = EaseTilt(input.Tilt, KeyTilt(), dt);
+        input.Tilt = EaseTilt(input.Tilt, KeyTilt(input.Bindings), dt);
     }
 
     /// <summary>Where the tilt vector heads for the steering keys held: x right, y towards the player.</summary>
-    public Vector3 KeyTilt()
+    public Vector3 KeyTilt(InputBindings bindings)
     {
-        var x = (Held(Key.D) || Held(Key.Right) ? 1f : 0f) - (Held(Key.A) || Held(Key.Left) ? 1f : 0f);
-        var forward = (Held(Key.W) || Held(Key.Up) ? 1f : 0f) - (Held(Key.S) || Held(Key.Down) ? 1f : 0f);
+        var x = (Held(bindings, InputActions.SteerRight) ? 1f : 0f) - (Held(bindings, InputActions.SteerLeft) ? 1f : 0f);
+        var forward = (Held(bindings, InputActions.Accelerate) ? 1f : 0f) - (Held(bindings, InputActions.Brake) ? 1f : 0f);
         return new Vector3(x, -forward, 0f);
     }
 
@@ -50,25 +50,35 @@ public sealed class DesktopInput
         return length <= step ? target : current + delta * (step / length);
     }
 
-    private bool Held(Key key) => keyDown[(int)key];
+    private bool Held(InputBindings bindings, string action)
+    {
+        foreach (var key in bindings.KeysOf(action))
+            if (key != Key.None && keyDown[(int)key]) return true;
+        return false;
+    }
 
-    private void ApplyGamepad(InputState input)
+    private void ApplyGamepad(InputState input, float deadZone)
     {
         var available = Raylib.IsGamepadAvailable(Gamepad);
         if (available)
         {
-            foreach (var (button, name) in GamepadMap.Buttons) input.SetButton(name, Raylib.IsGamepadButtonDown(Gamepad, button));
-            foreach (var (button, key) in GamepadMap.Keys)
-                if (Raylib.IsGamepadButtonDown(Gamepad, button)) keyDown[(int)key] = true;
-            var (horizontal, vertical) = GamepadMap.Axes(Gamepad);
+            foreach (var (button, pad) in GamepadMap.Buttons) input.SetPad(pad, Raylib.IsGamepadButtonDown(Gamepad, button));
+            foreach (var (pad, key) in GamepadMap.Keys)
+                if (input.GetPad(pad)) keyDown[(int)key] = true;
+            var (horizontal, vertical) = GamepadMap.Axes(Gamepad, deadZone);
             input.SetAxis("Horizontal", horizontal);
             input.SetAxis("Vertical", vertical);
+            var (cameraX, cameraY) = GamepadMap.CameraAxes(Gamepad, deadZone);
+            input.SetAxis("Analog X", cameraX);
+            input.SetAxis("Analog Y", cameraY);
         }
         else if (gamepadWasAvailable)
         {
-            foreach (var (_, name) in GamepadMap.Buttons) input.SetButton(name, false);
+            foreach (var (_, pad) in GamepadMap.Buttons) input.SetPad(pad, false);
             input.SetAxis("Horizontal", null);
             input.SetAxis("Vertical", null);
+            input.SetAxis("Analog X", null);
+            input.SetAxis("Analog Y", null);
         }
         gamepadWasAvailable = available;
     }
@@ -77,6 +87,7 @@ public sealed class DesktopInput
     {
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.SetPointer(0, Raylib.GetMousePosition(), down);
+        input.HoverPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : null;
     }
 
     private static void ApplyTyping(InputState input)

@@ -27,9 +27,8 @@ public sealed class WorldText
             if (text.Text.Length == 0 || !camera.Draws(text.GameObject)) continue;
             var world = text.Transform.LocalToWorld;
             var chain = fonts.Chain(text.Bold);
-            var em = text.CharacterSize / chain.LineHeightPerEm;
-            layout.Layout(text.Text, chain, em, 0f);
-            var lineHeight = text.CharacterSize;
+            var em = layout.LayoutToFit(text.Text, chain, text.CharacterSize / chain.LineHeightPerEm, text.MaxWidth);
+            var lineHeight = em * chain.LineHeightPerEm;
             var box = new Rect(0f, 0f, layout.Width, layout.Lines.Count * lineHeight);
             var radius = MathF.Max(box.Width, box.Height) * MaxScale(world);
             if (!frustum.Intersects(world.Translation, radius)) continue;

@@ -1,22 +1,25 @@
 namespace Curbside.App.Desktop.Text;
 
 /// <summary>
-/// The shipped fonts as two fallback chains: DejaVu Sans (Latin, Turkish, Cyrillic, symbols) then Noto Sans CJK
-/// (Chinese, Japanese, Korean), in regular and bold. The CJK face is shared by both chains.
+/// The shipped fonts as two fallback chains: DejaVu Sans (Latin, Turkish, Cyrillic, symbols), then Noto Sans CJK
+/// (Chinese, Japanese, Korean), then the icon font, in regular and bold. The CJK and icon faces are shared by both
+/// chains; the icons are rasterised larger, since they are drawn larger than text.
 /// </summary>
 public sealed class DesktopFonts : IDisposable
 {
     public const string Regular = "DejaVuSans-subset.ttf";
     public const string Bold = "DejaVuSans-Bold-subset.ttf";
     public const string Cjk = "NotoSansCJK-subset.otf";
+    public const string Icons = "MaterialDesignIcons-subset.ttf";
+    public const int IconAtlasEm = 128;
 
     private readonly FontFace[] faces;
 
-    private DesktopFonts(FontFace regular, FontFace bold, FontFace cjk)
+    private DesktopFonts(FontFace regular, FontFace bold, FontFace cjk, FontFace icons)
     {
-        faces = [regular, bold, cjk];
-        RegularChain = new FontChain([regular, cjk]);
-        BoldChain = new FontChain([bold, cjk]);
+        faces = [regular, bold, cjk, icons];
+        RegularChain = new FontChain([regular, cjk, icons]);
+        BoldChain = new FontChain([bold, cjk, icons]);
     }
 
     public FontChain RegularChain { get; }
@@ -33,7 +36,8 @@ public sealed class DesktopFonts : IDisposable
         try
         {
             foreach (var name in new[] { Regular, Bold, Cjk }) loaded.Add(FontFace.Load(Path.Combine(folder, name)));
-            return new DesktopFonts(loaded[0], loaded[1], loaded[2]);
+            loaded.Add(FontFace.Load(Path.Combine(folder, Icons), IconAtlasEm));
+            return new DesktopFonts(loaded[0], loaded[1], loaded[2], loaded[3]);
         }
         catch
         {

@@ -5,7 +5,7 @@ namespace Curbside.App.Desktop.Text;
 
 /// <summary>
 /// One font file rasterised by Raylib into a glyph atlas. Every code point the file maps is loaded, at the
-/// pixel size that makes its em <see cref="AtlasEm"/> pixels, so faces with different ascender and descender
+/// pixel size that makes its em <see cref="AtlasEm"/> pixels (or the size asked for), so faces with different ascender and descender
 /// proportions draw at the same em size.
 /// </summary>
 public sealed class FontFace : IDisposable
@@ -40,13 +40,13 @@ public sealed class FontFace : IDisposable
     /// asking Raylib for one it lacks would give a blank box that hides the next face of the chain.
     /// </summary>
     /// <exception cref="InvalidDataException">The file is missing, unreadable or Raylib could not load it.</exception>
-    public static FontFace Load(string path)
+    public static FontFace Load(string path, int atlasEm = AtlasEm)
     {
         if (!File.Exists(path)) throw new InvalidDataException($"{path}: no such font file.");
         var charset = FontCharset.Load(path);
         var metrics = FontMetrics.Load(path);
         var codepoints = charset.Codepoints.Order().ToArray();
-        var pixelSize = (int)MathF.Round(AtlasEm / metrics.EmPerPixelSize);
+        var pixelSize = (int)MathF.Round(atlasEm / metrics.EmPerPixelSize);
         var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount != codepoints.Length)
         {

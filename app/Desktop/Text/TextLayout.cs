@@ -32,6 +32,20 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>
+    /// Lays the text out on one line per paragraph at <paramref name="em"/>, or smaller if the widest line would pass
+    /// <paramref name="maxWidth"/>; returns the em size used.
+    /// </summary>
+    public float LayoutToFit(string text, IGlyphAdvances chain, float em, float maxWidth)
+    {
+        Layout(text, chain, em, 0f);
+        if (maxWidth <= 0f || Width <= maxWidth) return em;
+        // Advances grow with the em size, so one step gets there.
+        em *= maxWidth / Width;
+        Layout(text, chain, em, 0f);
+        return em;
+    }
+
     /// <summary>Top-left corner of line <paramref name="index"/> inside <paramref name="box"/> for the anchor.</summary>
     public Vector2 LineOrigin(int index, Rect box, TextAnchor anchor, float lineHeight)
     {

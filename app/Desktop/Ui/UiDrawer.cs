@@ -57,7 +57,7 @@ public sealed class UiDrawer
             switch (graphic)
             {
                 case UiImage image:
-                    DrawImage(image, rect);
+                    DrawImage(image, rect, scale);
                     break;
                 case RawImage raw:
                     DrawRaw(raw, rect);
@@ -69,12 +69,19 @@ public sealed class UiDrawer
         }
     }
 
-    private void DrawImage(UiImage image, Rect rect)
+    private void DrawImage(UiImage image, Rect rect, float scale)
     {
         var fill = image.FillAmount;
-        var tint = Colors.ToRaylib(image.DrawColor);
+        var color = image.DrawColor;
+        var tint = Colors.ToRaylib(color);
         // Invisible images (full-screen click catchers, faded-out panels) still cost a screen of blending.
         if (fill <= 0f || tint.A == 0) return;
+        if (image.DropShadow) DrawShadow(image, rect, scale, color.A);
+        if (image.Sprite == null && image.CornerRadius > 0f && fill >= 1f && image.Rotation == 0f)
+        {
+            UiShapes.NineSlice(renderer.Texture(UiSkin.Corner), rect, image.CornerRadius * scale, tint);
+            return;
+        }
         var texture = image.Sprite is { } sprite ? renderer.Texture(sprite) : new GpuTexture(GpuTextures.White, default, false);
         var uv = new Rect(0f, 0f, 1f, 1f);
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
@@ -100,6 +107,18 @@ public sealed class UiDrawer
         UiShapes.Quad(texture, rect, uv, tint);
     }
 
+    /// <summary>A blurred copy of the card's shape a little below it, lighter as the card itself fades.</summary>
+    private void DrawShadow(UiImage image, Rect rect, float scale, float alpha)
+    {
+        var blur = UiSkin.ShadowBlur * scale;
+        var border = image.CornerRadius * scale + blur;
+        var drop = (image.IsPressed ? UiSkin.PressedShadowDrop : UiSkin.ShadowDrop) * scale;
+        var spread = border / 2f;
+        var area = new Rect(rect.X - spread, rect.Y - spread + drop, rect.Width + 2f * spread, rect.Height + 2f * spread);
+        var shade = new Raylib_cs.Color(0, 0, 0, (int)MathF.Round(255f * UiSkin.ShadowAlpha * Math.Clamp(alpha, 0f, 1f)));
+        UiShapes.NineSlice(renderer.Texture(UiSkin.Shadow), area, border, shade);
+    }
+
     private void DrawRaw(RawImage raw, Rect rect)
     {
         var tint = Colors.ToRaylib(raw.DrawColor);
@@ -115,8 +134,9 @@ public sealed class UiDrawer
         var em = text.FontSize * scale * MathF.Abs(text.Transform.LossyScale.Y);
         if (em <= 0.5f) return;
         var value = text.Value;
+        if (text.ShrinkToFit) em = layout.LayoutToFit(value, chain, em, rect.Width);
+        else layout.Layout(value, chain, em, text.Wrap ? rect.Width : 0f);
         var lineHeight = em * chain.LineHeightPerEm;
-        layout.Layout(value, chain, em, text.Wrap ? rect.Width : 0f);
         var tint = Colors.ToRaylib(text.DrawColor);
         for (var l = 0; l < layout.Lines.Count; l++)
         {

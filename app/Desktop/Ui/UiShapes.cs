@@ -21,6 +21,30 @@ public static class UiShapes
         Raylib.DrawTexturePro(t, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>
+    /// Draws a square picture sliced in nine over <paramref name="rect"/>: its quarters as the corners, <paramref name="border"/>
+    /// pixels on a side, its middle row and column stretched along the edges and its centre over the rest.
+    /// </summary>
+    public static void NineSlice(GpuTexture texture, Rect rect, float border, Raylib_cs.Color tint)
+    {
+        border = MathF.Min(border, MathF.Min(rect.Width, rect.Height) / 2f);
+        var half = texture.Texture.Width / 2f;
+        const float mid = 1f;
+        // Start and end of each of the three slices along an axis.
+        Span<float> sourceX = [0f, half, half - mid, half + mid, half, 2f * half];
+        Span<float> targetX = [rect.X, rect.X + border, rect.X + border, rect.X + rect.Width - border, rect.X + rect.Width - border, rect.X + rect.Width];
+        Span<float> targetY = [rect.Y, rect.Y + border, rect.Y + border, rect.Y + rect.Height - border, rect.Y + rect.Height - border, rect.Y + rect.Height];
+        var t = texture.Texture;
+        for (var row = 0; row < 3; row++)
+            for (var column = 0; column < 3; column++)
+            {
+                var target = new Rectangle(targetX[column * 2], targetY[row * 2], targetX[column * 2 + 1] - targetX[column * 2], targetY[row * 2 + 1] - targetY[row * 2]);
+                if (target.Width <= 0f || target.Height <= 0f) continue;
+                var source = new Rectangle(sourceX[column * 2], sourceX[row * 2], sourceX[column * 2 + 1] - sourceX[column * 2], sourceX[row * 2 + 1] - sourceX[row * 2]);
+                Raylib.DrawTexturePro(t, source, target, Vector2.Zero, 0f, tint);
+            }
+    }
+
     /// <summary>Draws the whole texture over <paramref name="rect"/>, turned clockwise by <paramref name="degrees"/> about its centre.</summary>
     public static void TurnedQuad(GpuTexture texture, Rect rect, float degrees, Raylib_cs.Color tint)
     {

@@ -94,14 +94,18 @@ public static class GarageShop
         menu.tune = car.Tune;
     }
 
-    /// <summary>The buy dialog rises to the top of the screen over a light shade, so the part on the car stays in sight.</summary>
+    /// <summary>
+    /// The buy dialog stands in the top right corner over a light shade, clear of the car, so the part on it stays in
+    /// sight, a tall wing included.
+    /// </summary>
     private static void KeepPreviewInView(GameObject dialog)
     {
         var shade = dialog.GetComponent<Image>()!;
         shade.Color = shade.Color with { A = 0.2f };
         var card = dialog.Transform.Find("Card")!.GameObject;
-        card.At(UiBuilder.Top, 0f, 40f, 760f, 330f);
-        UiBuilder.Label(card, "Question", "BUY NOW?", Theme.Body, TextAnchor.MiddleCenter, Theme.TextMuted).At(UiBuilder.Top, 0f, 152f, 700f, 40f);
+        card.At(UiBuilder.TopRight, -30f, 130f, 620f, 330f);
+        card.Transform.Find("Coin")!.GameObject.At(UiBuilder.Top, -190f, 70f, 72f, 72f);
+        UiBuilder.Label(card, "Question", "BUY NOW?", Theme.Body, TextAnchor.MiddleCenter, Theme.TextMuted).At(UiBuilder.Top, 0f, 152f, 560f, 40f);
     }
 
     private static AudioSource Sound(GameObject host, string clip, float seconds)

@@ -68,6 +68,7 @@ public static class GarageStage
         source.Clip = new AudioClip(clip, MusicSeconds, loopHint: true);
         source.Loop = true;
         source.Volume = 0.5f;
+        source.Channel = AudioChannel.Music;
         return go;
     }
 

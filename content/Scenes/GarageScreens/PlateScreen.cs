@@ -26,10 +26,13 @@ public static class PlateScreen
         var input = plate.GameObject.AddComponent<InputField>();
         var text = Label(plate.GameObject, "Text", "", Theme.Title, TextAnchor.MiddleCenter, new Color(0.05f, 0.08f, 0.25f), bold: true).At(Center, 25f, 0f, 540f, 120f);
         var hint = Label(plate.GameObject, "Placeholder", "TYPE YOUR PLATE", Theme.Body, TextAnchor.MiddleCenter, new Color(0.5f, 0.52f, 0.58f)).At(Center, 25f, 0f, 540f, 120f);
+        text.Wrap = false;
+        text.ShrinkToFit = true;
         input.TextComponent = text;
         input.Placeholder = hint;
         input.CharacterLimit = MaxCharacters;
-        input.SetTextWithoutNotify(savedPlate.Length > 0 ? savedPlate : PlateEditor.DefaultPlate);
+        input.AcceptsCharacter = PlateAlphabet.Allows;
+        input.SetTextWithoutNotify(PlateAlphabet.Keep(savedPlate.Length > 0 ? savedPlate : PlateEditor.DefaultPlate));
 
         plateEditor.platePanel = panel;
         plateEditor.garagePanel = menu.garagePanel;

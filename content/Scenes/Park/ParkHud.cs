@@ -1,4 +1,5 @@
 using Curbside.Content.Ui;
+using Curbside.Content.Ui.SettingsScreens;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -72,11 +73,23 @@ internal static class ParkHud
         card.RaycastTarget = false;
         Label(card.GameObject, "Caption", "GEAR", Theme.Small, TextAnchor.MiddleCenter, Theme.TextMuted, bold: true).At(Top, 0, 10, 180, 34);
         var gear = Label(card.GameObject, "Gear", "N", 96f, TextAnchor.MiddleCenter, Theme.Gold, bold: true).At(Top, 0, 44, 180, 110);
-        Label(card.GameObject, "Keys", GearIndicator.KeysText, Theme.Small, TextAnchor.MiddleCenter, Theme.TextLight, bold: true).At(Bottom, 0, -12, 180, 72);
+        var keys = Label(card.GameObject, "Keys", "", Theme.Small, TextAnchor.MiddleCenter, Theme.TextLight, bold: true).At(Bottom, 0, -12, 180, 72);
+        KeyHints.Add(keys, GearIndicator.KeysText);
         var indicator = canvas.AddComponent<GearIndicator>();
         indicator.car = car;
         indicator.card = card.GameObject;
         indicator.gearLabel = gear;
+    }
+
+    /// <summary>Under the driving controls' camera button: straight to the top-down parking view and back.</summary>
+    public static void TopViewToggle(GameObject canvas, DriveCamera camera)
+    {
+        var button = UiBuilder.Button(canvas, "TopView", TopViewButton.ToTopText, null, Theme.Secondary, Theme.Small)
+            .At(TopRight, -40, 170, 140, 90);
+        var toggle = canvas.AddComponent<TopViewButton>();
+        toggle.camera = camera;
+        toggle.label = button.Label;
+        button.Button.OnClick.AddListener(toggle.Toggle);
     }
 
     /// <summary>A coloured sign across the top; its text is black or white, whichever reads better on the colour.</summary>

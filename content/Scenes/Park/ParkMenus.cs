@@ -1,4 +1,6 @@
 using Curbside.Content.Ui;
+using Curbside.Content.Ui.SettingsScreens;
+using Curbside.Game.Settings;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
@@ -24,7 +26,8 @@ internal static class ParkMenus
         var pauseCanvas = Menu(rt, "PauseMenu", "PAUSED", out var pauseCard);
         Row(pauseCard, 0, ("Resume", controller.Resume, Theme.Success), ("Restart", controller.Restart, Theme.Primary));
         Row(pauseCard, 1, ("Controls", controller.ShowOptions, Theme.Secondary), ("Show me how", replay.Show, Theme.Accent));
-        Row(pauseCard, 2, ("Menu", controller.BackToMenu, Theme.Danger));
+        var settings = SettingsScreenBuilder.Build(rt, click);
+        Row(pauseCard, 2, (SettingsNames.PauseButton, settings.Open, Theme.Secondary), ("Menu", controller.BackToMenu, Theme.Danger));
 
         var optionCanvas = Menu(rt, "OptionsMenu", "CONTROLS", out var optionCard);
         Row(optionCard, 0, ("Steering wheel", controller.ChooseSteeringWheel, Theme.Primary), ("Buttons", controller.ChooseButtons, Theme.Primary));
@@ -33,6 +36,7 @@ internal static class ParkMenus
         controller.pausePanel = pauseCanvas;
         controller.optionsPanel = optionCanvas;
         pauseButton.Button.OnClick.AddListener(controller.Pause);
+        KeyHints.UnderPauseButton(pauseButton);
         return new Parts(controller, pauseCanvas, optionCanvas);
     }
 

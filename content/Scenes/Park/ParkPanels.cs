@@ -41,8 +41,24 @@ internal static class ParkPanels
 
     public static GameObject BuildFinish(Runtime rt) => BuildFinish(rt, "PARKED!", ParkLevels.Prefix, perfectBadge: true);
 
-    /// <summary>The finish panel of any mode: its title, the level series it pays from, and whether it flashes "PERFECT".</summary>
-    public static GameObject BuildFinish(Runtime rt, string title, string levelPrefix, bool perfectBadge)
+    /// <summary>The finish panel of a mode that pays a level's reward: its title, the level series it pays from, and whether it flashes "PERFECT".</summary>
+    public static GameObject BuildFinish(Runtime rt, string title, string levelPrefix, bool perfectBadge) =>
+        BuildFinish(rt, title, perfectBadge, (canvas, balance, counted, doubleButton) =>
+        {
+            var doubleOffer = doubleButton.AddComponent<DoubleRewardOffer>();
+            var reward = canvas.AddComponent<RewardCountUp>();
+            reward.levelPrefix = levelPrefix;
+            reward.balanceLabel = balance;
+            reward.rewardLabel = counted;
+            return doubleOffer.WatchAd;
+        });
+
+    /// <summary>
+    /// The finish panel of any mode: its title, whether it flashes "PERFECT", and the mode's count-up and double
+    /// offer, which <paramref name="addCountUpAndDouble"/> puts on the panel and the double button (given the
+    /// balance and "+" labels) before it returns what the button starts.
+    /// </summary>
+    public static GameObject BuildFinish(Runtime rt, string title, bool perfectBadge, Func<GameObject, Text, Text, GameObject, Action> addCountUpAndDouble)
     {
         var canvas = UiBuilder.Canvas(rt, ParkNames.CanvasFinish, sortOrder: 30).GameObject;
         canvas.SetActive(false);
@@ -66,16 +82,11 @@ internal static class ParkPanels
         // The double flow removes its own object once it has paid, which takes the button away.
         var twice = UiBuilder.Button(Group(card, DoubleSlot).At(Top, 0, 370, 740, 110), "WatchAd2", "WATCH AD: DOUBLE IT", null,
             Theme.Accent, Theme.Large, Theme.TextDark).Filling();
-        twice.Button.OnClick.AddListener(twice.GameObject.AddComponent<DoubleRewardOffer>().WatchAd);
+        twice.Button.OnClick.AddListener(addCountUpAndDouble(canvas, total, give, twice.GameObject));
 
         UiBuilder.Button(card, "Menu", "Menu", buttons.BackToMenu, Theme.Secondary, Theme.Large).At(Bottom, -330, -50, 300, 100);
         UiBuilder.Button(card, "Restart", "Again", buttons.Restart, Theme.Primary, Theme.Large).At(Bottom, 0, -50, 300, 100);
         UiBuilder.Button(card, "Next", "Next", buttons.Next, Theme.Success, Theme.Large).At(Bottom, 330, -50, 300, 100);
-
-        var reward = canvas.AddComponent<RewardCountUp>();
-        reward.levelPrefix = levelPrefix;
-        reward.balanceLabel = total;
-        reward.rewardLabel = give;
         return canvas;
     }
 

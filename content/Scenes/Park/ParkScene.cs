@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
+using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Files;
 using Curbside.Engine.Audio;
@@ -61,7 +62,7 @@ public static class ParkScene
         car.Root.Transform.SetPositionAndRotation(At(level.Start.At, level.Start.Elevation + 0.02f), Yaw(level.Start.Heading));
 
         // The pause controller looks the driving controls up by name as it starts, before the countdown hides them.
-        var controls = DriveControls.Create(rt).GetComponent<DriveControls>()!;
+        var controls = DrivingControls.Create(rt).GetComponent<DriveControls>()!;
         // The HUD's gear card takes the place of the package's bare digit, which is lost over pale cars and floors.
         controls.GearLabel?.GameObject.SetActive(false);
         controls.GearLabel = null;
@@ -69,6 +70,7 @@ public static class ParkScene
         var hud = ParkHud.Build(rt, $"{number}. {level.Title}");
         AirSuspensionButtons.Build(hud.LifeLabel.Canvas!.GameObject);
         ParkHud.GearCard(hud.LifeLabel.Canvas!.GameObject, car.Controller);
+        ParkHud.TopViewToggle(hud.LifeLabel.Canvas!.GameObject, camera);
         var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
         ParkMenus.Build(rt, hud.Pause, click);
         rt.CreateObject("Ads").AddComponent<AdControllerSpawner>();
@@ -91,7 +93,7 @@ public static class ParkScene
         park.fitSign = hud.FitSign;
         park.bay = spot.Bay;
         park.carFootprint = CarFootprint;
-        park.music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+        park.music = SoundSources.AddMusic(audio, $"music{(number - 1) % 3 + 1}", 8f, volume: 0.35f);
         park.hitSound = SoundSources.Add(audio, "crash", 0.9f);
         park.signalOffSound = SoundSources.Add(audio, "click", 0.06f);
 

@@ -15,7 +15,8 @@ internal static class ParkourHud
     public static Parts Build(Runtime rt, string title)
     {
         var canvas = UiBuilder.Canvas(rt, "ParkourHud", sortOrder: 5).GameObject;
-        var plate = Panel(canvas, "TitlePlate", Theme.Card).At(TopLeft, 30, 30, 640, 80);
+        // Clear of the banner, which takes the middle third of the top edge once a panel has shown.
+        var plate = Panel(canvas, "TitlePlate", Theme.Card).At(TopLeft, 30, 30, 600, 80);
         plate.RaycastTarget = false;
         Label(plate.GameObject, "LevelTitle", title, Theme.Large, TextAnchor.MiddleLeft, Theme.TextLight, bold: true).Filling(20);
         var key = new[] { ("Moving", CourseMaterials.MovingColor), ("Danger", CourseMaterials.DangerColor), ("Gravity", CourseMaterials.GravityColor), ("Belt", CourseMaterials.ConveyorColor) };

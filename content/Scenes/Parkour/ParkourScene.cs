@@ -1,5 +1,6 @@
 using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.Park;
+using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Files;
 using Curbside.Engine.UI;
@@ -59,7 +60,7 @@ public static class ParkourScene
             CourseGeometry.Yaw(course.Start.Heading));
 
         // The pause controller looks the driving controls up by name as it starts, before the countdown hides them.
-        DriveControls.Create(rt);
+        DrivingControls.Create(rt);
         var camera = DriveCamera.Create(rt, car.Controller);
         var hud = ParkourHud.Build(rt, $"{number}. {course.Title}");
         var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
@@ -73,10 +74,10 @@ public static class ParkourScene
         var audio = rt.CreateObject("ParkourAudio", car.Root.Transform);
         var controller = car.Root.AddComponent<ParkourController>();
         controller.car = car.Controller;
-        controller.FailurePanel = over;
-        controller.FinishPanel = finish;
-        controller.Music = SoundSources.Add(audio, $"music{(number - 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
-        controller.CrashSound = SoundSources.Add(audio, CourseSounds.Impact, 0.9f);
+        controller.failurePanel = over;
+        controller.finishPanel = finish;
+        controller.music = SoundSources.AddMusic(audio, $"music{(number - 1) % 3 + 1}", 8f, volume: 0.35f);
+        controller.crashSound = SoundSources.Add(audio, CourseSounds.Impact, 0.9f);
         CountdownBuilder.Build(rt, $"COURSE {number}", course.Title, Goal, camera.GameObject);
 
 

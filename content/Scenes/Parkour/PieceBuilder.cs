@@ -7,7 +7,7 @@ using static Curbside.Content.Scenes.Park.LotParts;
 
 namespace Curbside.Content.Scenes.Parkour;
 
-/// <summary>The fixed pieces of a course: decks and beams to drive on, ramps, walls and bumpers, each a static box.</summary>
+/// <summary>The fixed pieces of a course: decks and beams to drive on, ramps, loops, walls and bumpers, built of static boxes.</summary>
 internal static class PieceBuilder
 {
     public const float EdgeHeight = 0.05f;
@@ -25,6 +25,9 @@ internal static class PieceBuilder
             case PieceKind.Ramp:
                 Ramp(node, piece, m);
                 Supports(node, piece, piece.At.Y + MathF.Min(piece.Rise, 0f) - piece.Height, fromNearEdge: true, m);
+                break;
+            case PieceKind.Loop:
+                LoopBuilder.Build(node, piece, m);
                 break;
             case PieceKind.Wall:
                 Box(node, "Wall", new Vector3(0f, piece.Height / 2f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), m.Barrier);

@@ -26,7 +26,8 @@ internal static class OpeningBuilder
         var flyBy = cameraObject.AddComponent<OpeningFlyBy>();
         flyBy.Shots.AddRange(Shots(circuit));
 
-        var overlay = UiBuilder.Canvas(rt, "OpeningOverlay", sortOrder: 40).GameObject;
+        // Under the driving controls, which come back over the letterbox at 7 s.
+        var overlay = UiBuilder.Canvas(rt, "OpeningOverlay", sortOrder: 8).GameObject;
         overlay.Transform.SetParent(fade.Transform, false);
         var black = new Color(0f, 0f, 0f, 0.92f);
         Panel(overlay, "BarTop", black).At(Top, 0, 0, 1920, 110).RaycastTarget = false;
@@ -47,7 +48,9 @@ internal static class OpeningBuilder
 
     private static GameObject Sign(GameObject canvas, string name, string text, Color color)
     {
-        var disc = Panel(canvas, name, Theme.Card).At(Center, 0, -250, 220, 220);
+        // Wide enough for "GO!" on one line at the signs' size; the digits keep a square.
+        var width = text.Length > 1 ? 380 : 220;
+        var disc = Panel(canvas, name, Theme.Card).At(Center, 0, -60, width, 220);
         disc.RaycastTarget = false;
         Label(disc.GameObject, "Label", text, 140f, TextAnchor.MiddleCenter, color, bold: true).Filling();
         return disc.GameObject;

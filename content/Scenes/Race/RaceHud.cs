@@ -3,16 +3,20 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Modes.Race;
+using Curbside.Vehicles;
 using static Curbside.Content.Ui.UiBuilder;
 
 namespace Curbside.Content.Scenes.Race;
 
-/// <summary>The race HUD: the clock with the last winning time beneath it, the lap counter, and the final-lap banner.</summary>
+/// <summary>
+/// The race HUD: the clock with the last winning time beneath it, the lap counter, the player's place against the
+/// racer, the speed and gear between the driving controls at the bottom, and the final-lap banner.
+/// </summary>
 internal static class RaceHud
 {
     public sealed record Parts(GameObject Canvas, Text Time, Text LastTime, Text Lap, GameObject SecondLapBanner);
 
-    public static Parts Build(Runtime rt)
+    public static Parts Build(Runtime rt, CarController car, CarController racer, WaypointPath racingLine)
     {
         var canvas = UiBuilder.Canvas(rt, "RaceHud", sortOrder: 5).GameObject;
 
@@ -27,6 +31,25 @@ internal static class RaceHud
         laps.RaycastTarget = false;
         Label(laps.GameObject, "Caption", "LAP", Theme.Small, TextAnchor.UpperLeft, Theme.TextMuted).At(TopLeft, 24, 12, 150, 30);
         var lap = Label(laps.GameObject, "LapText", LapMarker.FirstLap, Theme.Heading, TextAnchor.MiddleLeft, bold: true).At(TopLeft, 24, 40, 180, 60);
+
+        var place = Panel(canvas, "Position", Theme.Card).At(TopLeft, 590, 30, 220, 110);
+        place.RaycastTarget = false;
+        Label(place.GameObject, "Caption", "POSITION", Theme.Small, TextAnchor.UpperLeft, Theme.TextMuted).At(TopLeft, 24, 12, 180, 30);
+        var position = place.GameObject.AddComponent<RacePosition>();
+        position.Line = racingLine;
+        position.PlayerCar = car.Transform;
+        position.RacerCar = racer.Transform;
+        position.PositionLabel = Label(place.GameObject, "PositionText", RacePosition.Leading, Theme.Heading, TextAnchor.MiddleLeft, bold: true)
+            .At(TopLeft, 24, 40, 180, 60);
+
+        var speed = Panel(canvas, "Speed", Theme.Card).At(Bottom, 0, -40, 320, 130);
+        speed.RaycastTarget = false;
+        var speedometer = speed.GameObject.AddComponent<Speedometer>();
+        speedometer.Car = car;
+        speedometer.SpeedLabel = Label(speed.GameObject, "SpeedText", "0", Theme.Title, TextAnchor.MiddleCenter, bold: true).At(TopLeft, 10, 8, 190, 80);
+        Label(speed.GameObject, "Unit", "KM/H", Theme.Small, TextAnchor.MiddleCenter, Theme.TextMuted).At(BottomLeft, 10, -8, 190, 34);
+        speedometer.GearLabel = Label(speed.GameObject, "GearText", "N", Theme.Heading, TextAnchor.MiddleCenter, Theme.Accent, bold: true).At(TopRight, -10, 14, 100, 70);
+        Label(speed.GameObject, "GearCaption", "GEAR", Theme.Small, TextAnchor.MiddleCenter, Theme.TextMuted).At(BottomRight, -10, -8, 100, 34);
 
         var banner = Panel(canvas, "Lap2anim", Theme.Accent).At(Top, 0, 170, 640, 110);
         banner.RaycastTarget = false;

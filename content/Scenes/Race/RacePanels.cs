@@ -9,7 +9,7 @@ namespace Curbside.Content.Scenes.Race;
 
 /// <summary>
 /// The lose panel `CanvasOver` and the win panel "CanvasFinish", both hidden until the finish line decides; the
-/// win panel counts the reward up. Each has a button back to the menu and one to race again.
+/// win panel counts the reward up beside the race's time. Each has a button back to the menu and one to race again.
 /// </summary>
 internal static class RacePanels
 {
@@ -36,6 +36,9 @@ internal static class RacePanels
         var give = Label(card, "givemoneytex", "+0", Theme.Title, TextAnchor.MiddleLeft, Theme.Gold, bold: true).At(Top, 170, 185, 340, 70);
         Label(card, "BalanceCaption", "Balance", Theme.Large, TextAnchor.MiddleRight, Theme.TextMuted).At(Top, -170, 280, 300, 60);
         var total = Label(card, "totalmoney", "0", Theme.Heading, TextAnchor.MiddleLeft, Theme.TextLight, bold: true).At(Top, 170, 278, 340, 64);
+        Label(card, "TimeCaption", "Time", Theme.Large, TextAnchor.MiddleRight, Theme.TextMuted).At(Top, -170, 365, 300, 60);
+        var time = Label(card, "RaceTimeText", "0 s", Theme.Heading, TextAnchor.MiddleLeft, Theme.TextLight, bold: true).At(Top, 170, 363, 340, 64);
+        card.AddComponent<FinishTimeLabel>().TimeLabel = time;
         Buttons(card, "Race again");
         var countUp = canvas.AddComponent<RaceRewardCountUp>();
         countUp.TotalLabel = total;

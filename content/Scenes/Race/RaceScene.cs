@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
+using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Physics;
@@ -26,7 +27,7 @@ public static class RaceScene
         Daylight.Create(rt, Color.FromHex("#8fc3ee"), Color.FromHex("#c6dcef"), 0.0018f, new Vector3(50f, -40f, 0f));
         var scenery = TrackPaint.Scenery();
         CircuitBuilder.Build(rt, circuit, scenery);
-        TrackSideBuilder.Build(rt, circuit, scenery);
+        var startLights = TrackSideBuilder.Build(rt, circuit, scenery);
         var source = rt.CreateObject(RaceCircuitSource.ObjectName).AddComponent<RaceCircuitSource>();
         source.Circuit = circuit;
         source.Lines = lines;
@@ -36,9 +37,13 @@ public static class RaceScene
         player.Root.Transform.SetPositionAndRotation(playerAt + Vector3.UnitY * 0.05f, playerFacing);
         var racer = Racer(rt, circuit, lines);
 
-        var controls = DriveControls.Create(rt);
+        var controls = DrivingControls.Create(rt);
+        // The HUD's speed card shows the gear in place of the package's bare digit, which is lost over the scenery.
+        var controlsPanel = controls.GetComponent<DriveControls>()!;
+        controlsPanel.GearLabel?.GameObject.SetActive(false);
+        controlsPanel.GearLabel = null;
         var driveCamera = DriveCamera.Create(rt, player.Controller);
-        var hud = RaceHud.Build(rt);
+        var hud = RaceHud.Build(rt, player.Controller, racer, lines.Racing);
         var clockObject = rt.CreateObject("RaceClock");
         var clock = clockObject.AddComponent<RaceClock>();
         clock.TimeLabel = hud.Time;
@@ -49,6 +54,7 @@ public static class RaceScene
         tune.Clip = new AudioClip("music2", 8f, true);
         tune.Loop = true;
         tune.Volume = 0.3f;
+        tune.Channel = AudioChannel.Music;
 
         var endCamera = rt.CreateObject("EndCamera");
         endCamera.AddComponent<Camera>().Depth = 2f;
@@ -69,9 +75,13 @@ public static class RaceScene
         countdown.RacerCar = racer;
         countdown.Clock = clock;
         countdown.HiddenDuringOpening.Add(hud.Canvas);
+        startLights.Three = countdown.Three;
+        startLights.Two = countdown.Two;
+        startLights.One = countdown.One;
+        startLights.Go = countdown.Go;
     }
 
-    /// <summary>The racer on pole: the package's car in race colours, tuned every step and driven along the racing line.</summary>
+    /// <summary>The racer in the second grid box: the package's car in race colours, tuned every step and driven along the racing line.</summary>
     private static CarController Racer(Runtime rt, Circuit circuit, RacingLine.Lines lines)
     {
         var (at, facing) = GridPose(circuit, RaceGrid.Racer);

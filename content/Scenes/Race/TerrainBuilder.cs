@@ -17,7 +17,7 @@ public static class TerrainBuilder
     public const int TileCells = 16;
     public const float Margin = 160f;
     public const float Falloff = 45f;
-    public const float PlainSize = 6000f;
+    public const float PlainReach = 2500f;
 
     /// <summary>The ground stays this far below the road, so the wheels always meet the road first.</summary>
     public const float BelowRoad = 0.08f;
@@ -72,16 +72,39 @@ public static class TerrainBuilder
             renderer.SharedMaterial = scenery;
             renderer.CastShadow = false;
         }
-        // A plain far beyond the shaped ground, so the world has no edge on the horizon.
-        var plain = rt.CreateObject("Plain", ground.Transform);
-        plain.Transform.Position = new Vector3((min.X + max.X) / 2f, -BelowRoad - 0.05f, (min.Y + max.Y) / 2f);
-        var plainRenderer = plain.AddComponent<MeshRenderer>();
-        plainRenderer.Mesh = MeshFactory.Plane(PlainSize, PlainSize);
-        plainRenderer.SharedMaterial = new Material("plain", TrackPaint.Grass);
-        plainRenderer.CastShadow = false;
+        // The grid reaches a little past the extent, to whole cells; the plain starts where it ends.
+        Plain(ground, min, min + new Vector2((columns - 1) * Cell, (rows - 1) * Cell));
         var collider = ground.AddComponent<MeshCollider>();
         collider.Vertices = vertices;
         collider.Triangles = indices;
+    }
+
+    /// <summary>
+    /// A plain round the shaped ground out to the horizon, so the world has no edge: four strips that meet the
+    /// ground's edges rather than one sheet under it, which would be shaded again under every pixel of the ground.
+    /// </summary>
+    private static void Plain(GameObject ground, Vector2 min, Vector2 max)
+    {
+        var material = new Material("plain", TrackPaint.Grass);
+        var y = -BelowRoad;
+        var outer = PlainReach;
+        var width = max.X - min.X;
+        var strips = new (Vector3 Centre, float Width, float Depth)[]
+        {
+            (new Vector3((min.X + max.X) / 2f, y, max.Y + outer / 2f), width + 2f * outer, outer),
+            (new Vector3((min.X + max.X) / 2f, y, min.Y - outer / 2f), width + 2f * outer, outer),
+            (new Vector3(max.X + outer / 2f, y, (min.Y + max.Y) / 2f), outer, max.Y - min.Y),
+            (new Vector3(min.X - outer / 2f, y, (min.Y + max.Y) / 2f), outer, max.Y - min.Y),
+        };
+        foreach (var (centre, stripWidth, depth) in strips)
+        {
+            var strip = ground.Runtime.CreateObject("Plain", ground.Transform);
+            strip.Transform.Position = centre;
+            var renderer = strip.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshFactory.Plane(stripWidth, depth);
+            renderer.SharedMaterial = material;
+            renderer.CastShadow = false;
+        }
     }
 
     /// <summary>A block of the grid as a mesh of its own, with the whole grid's normals so the seams do not show.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Modes.Race;
 
 namespace Curbside.Content.Scenes.Race;
 
@@ -16,19 +17,25 @@ internal static class TrackSideBuilder
 
     public const float GantryHeight = 7.5f;
 
+    /// <summary>A spectator is a card facing the track: from the track nothing else of one shows.</summary>
+    private static readonly Mesh Spectator = MeshFactory.Plane(0.8f, 0.5f);
+    private static readonly Quaternion FacingTrack = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+
     private static readonly Color[] Shirts =
         [.. new[] { "#e63946", "#f1faee", "#a8dadc", "#457b9d", "#ffb703", "#fb8500", "#8ecae6", "#2a9d8f", "#e9c46a", "#6a4c93" }.Select(Color.FromHex)];
 
-    public static void Build(Runtime rt, Circuit circuit, Material scenery)
+    /// <summary>Builds it all; the start lights are returned for the countdown's signs to be wired to them.</summary>
+    public static StartLights Build(Runtime rt, Circuit circuit, Material scenery)
     {
         var side = rt.CreateObject("TrackSide");
         var look = new SceneryTiles(120f);
         var random = new Random(11);
         foreach (var z in new[] { -95f, -20f, 55f }) Grandstand(side, look, random, z);
         PitBuilding(side, look);
-        Gantry(rt, side, look);
+        var lights = Gantry(rt, side, look);
         Trees(circuit, look, random);
         look.Build(side, "TrackSideMesh", scenery, castShadows: false);
+        return lights;
     }
 
     /// <summary>A stand of eight stepped rows, 64 m long, under a roof on pillars, its seats filled with colourful spectators.</summary>
@@ -47,7 +54,7 @@ internal static class TrackSideBuilder
             {
                 if (random.NextSingle() < 0.12f) continue;
                 var shirt = Shirts[random.Next(Shirts.Length)];
-                look.Add(MeshFactory.Box(0.5f, 0.8f, 0.5f), new Vector3(x + 0.2f, height + 0.4f, centreZ - length / 2f + 0.6f + seat), shirt);
+                look.Add(Spectator, new Vector3(x + 0.2f, height + 0.4f, centreZ - length / 2f + 0.6f + seat), FacingTrack, shirt);
             }
         }
         var back = StandFrontX - rowDepth * rows;
@@ -73,15 +80,26 @@ internal static class TrackSideBuilder
         building.AddComponent<BoxCollider>().Size = new Vector3(12f, 6f, 150f);
     }
 
-    /// <summary>Two pillars beyond the barriers and a beam over the line with a banner and a row of start lights.</summary>
-    private static void Gantry(Runtime rt, GameObject side, SceneryTiles look)
+    /// <summary>Two pillars beyond the barriers and a beam over the line with a banner and three start lights.</summary>
+    private static StartLights Gantry(Runtime rt, GameObject side, SceneryTiles look)
     {
         var span = CircuitBuilder.BarrierOffset + 1.5f;
         foreach (var s in new[] { -1f, 1f })
             look.Add(MeshFactory.Box(0.8f, GantryHeight + 1.2f, 0.8f), new Vector3(s * span, (GantryHeight + 1.2f) / 2f, 0f), TrackPaint.Concrete);
         look.Add(MeshFactory.Box(span * 2f + 0.8f, 1.6f, 0.6f), new Vector3(0f, GantryHeight, 0f), Color.FromHex("#1d2430"));
-        for (var k = 0; k < 5; k++)
-            look.Add(MeshFactory.Sphere(0.28f, 10), new Vector3(-2.4f + k * 1.2f, GantryHeight - 1.05f, -0.3f), TrackPaint.KerbRed);
+        var lights = rt.CreateObject("StartLights", side.Transform).AddComponent<StartLights>();
+        var lamp = MeshFactory.Sphere(0.42f, 10);
+        for (var k = 0; k < 3; k++)
+        {
+            var material = new Material($"start light {k + 1}", StartLights.Dark);
+            var bulb = rt.CreateObject("Lamp", lights.Transform);
+            bulb.Transform.Position = new Vector3((k - 1) * 1.6f, GantryHeight - 1.2f, -0.3f);
+            var renderer = bulb.AddComponent<MeshRenderer>();
+            renderer.Mesh = lamp;
+            renderer.SharedMaterial = material;
+            renderer.CastShadow = false;
+            lights.Lamps.Add(material);
+        }
         var banner = rt.CreateObject("GantryBanner", side.Transform);
         banner.Transform.Position = new Vector3(0f, GantryHeight + 0.1f, -0.32f);
         var text = banner.AddComponent<TextMesh3D>();
@@ -89,6 +107,7 @@ internal static class TrackSideBuilder
         text.CharacterSize = 0.9f;
         text.Color = Color.White;
         text.Bold = true;
+        return lights;
     }
 
     /// <summary>Low-poly trees at random spots at least a run-off's width beyond the barriers.</summary>
@@ -105,7 +124,7 @@ internal static class TrackSideBuilder
             var size = 0.8f + random.NextSingle() * 0.6f;
             var scale = new Vector3(size);
             look.Add(MeshFactory.Cylinder(0.25f, 2.2f, 6), new Vector3(x, ground + 1.1f * size, z), Quaternion.Identity, scale, TrackPaint.Trunk);
-            look.Add(MeshFactory.Sphere(1.9f, 7), new Vector3(x, ground + 3.4f * size, z), Quaternion.Identity, scale, TrackPaint.Leaves);
+            look.Add(MeshFactory.Sphere(1.9f, 5), new Vector3(x, ground + 3.4f * size, z), Quaternion.Identity, scale, TrackPaint.Leaves);
             placed++;
         }
     }

@@ -19,11 +19,14 @@ public static class GaragePanels
     {
         var garage = Panel(canvas, "GaragePanel", Theme.Card).At(Right, -40f, 40f, CardWidth, 760f).GameObject;
         menu.garagePanel = garage;
-        Button(garage, "BackButton", "BACK", menu.BackToMainMenu, Theme.Secondary, Theme.Body).At(TopLeft, 24f, 40f, CardWidth - 48f, 72f);
+        IconButton(garage, "BackButton", IconGlyphs.Back, "BACK", menu.BackToMainMenu, Theme.Secondary, Theme.Body, null, Theme.Body * 1.2f)
+            .At(TopLeft, 24f, 40f, CardWidth - 48f, 72f);
 
-        language.watch = Button(garage, "WatchButton", "WATCH +2500", null, Theme.Success, Theme.Body).At(TopLeft, 24f, 170f, CardWidth - 48f, 80f).Label;
+        language.watch = IconButton(garage, "WatchButton", IconGlyphs.Play, "WATCH +2500", null, Theme.Success, Theme.Body, null, Theme.Body * 1.4f)
+            .At(TopLeft, 24f, 170f, CardWidth - 48f, 80f).Label;
 
-        var police = Button(garage, "PoliceButton", "POLICE MODE", null, new Color(0.1f, 0.2f, 0.6f), Theme.Body).At(TopLeft, 24f, 320f, CardWidth - 48f, 90f);
+        var police = IconButton(garage, "PoliceButton", IconGlyphs.Shield, "POLICE MODE", null, new Color(0.1f, 0.2f, 0.6f), Theme.Body, null, Theme.Body * 1.4f)
+            .At(TopLeft, 24f, 320f, CardWidth - 48f, 90f);
         language.policmod = police.Label;
         menu.policeKitButton = police.GameObject;
         var policeRemove = Button(garage, "PoliceDeleteButton", "POLICE MODE", null, Theme.Danger, Theme.Body).At(TopLeft, 24f, 320f, CardWidth - 48f, 90f).Hidden();
@@ -60,8 +63,9 @@ public static class GaragePanels
     private static GameObject Category(GameObject canvas, string name, string title, Menu menu)
     {
         var card = Panel(canvas, name, Theme.Card).At(Bottom, 0f, -30f, 1400f, 300f).Hidden().GameObject;
-        Label(card, "Title", title, Theme.Heading, TextAnchor.MiddleLeft, Theme.Accent, bold: true).At(TopLeft, 220f, 16f, 800f, 60f);
-        Button(card, "BackButton", "BACK", menu.BackToGarage, Theme.Secondary, Theme.Body).At(TopLeft, 20f, 16f, 180f, 64f);
+        Label(card, "Title", title, Theme.Heading, TextAnchor.MiddleLeft, Theme.Accent, bold: true).At(TopLeft, 230f, 16f, 800f, 60f);
+        IconButton(card, "BackButton", IconGlyphs.Back, "BACK", menu.BackToGarage, Theme.Secondary, Theme.Body, null, Theme.Body * 1.2f)
+            .At(TopLeft, 20f, 16f, 190f, 64f);
         return card;
     }
 

@@ -11,8 +11,8 @@ namespace Curbside.Game.Modes.Park;
 /// </summary>
 public sealed class GearIndicator : Component
 {
-    /// <summary>The keyboard's gear keys, as the card shows them.</summary>
-    public const string KeysText = "E  UP\nQ  DOWN";
+    /// <summary>The card's line of gear keys; a key hint fills in the keys the player bound.</summary>
+    public const string KeysText = "{GearUp}  UP\n{GearDown}  DOWN";
 
     public CarController car = null!;
     public Text gearLabel = null!;

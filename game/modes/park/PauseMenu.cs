@@ -21,12 +21,12 @@ public sealed class PauseMenu : Component
     protected override void Start() => driveControls = Find(ParkNames.DriveControls);
 
     /// <summary>
-    /// Every frame the back key is held counts as a press of the pause button, click included; not while a
-    /// full-screen ad covers the level, which takes no input then.
+    /// Every frame the back key (or another key bound to pause) is held counts as a press of the pause button, click
+    /// included; not while a full-screen ad covers the level, which takes no input then.
     /// </summary>
     protected override void Update()
     {
-        if (Input.GetKey(Key.Escape) && !FullScreenAds.IsUp(Runtime)) Pause();
+        if (Input.GetButton(InputActions.Pause) && !FullScreenAds.IsUp(Runtime)) Pause();
     }
 
     public void Pause()

@@ -10,19 +10,19 @@ namespace Curbside.Game.Modes.Parkour;
 /// </summary>
 public sealed class ParkourContinueOffer : RewardedOffer
 {
-    public ParkourController Course = null!;
-    public GameObject Player = null!;
-    public GameObject? SpawnPoint;
-    public Rigidbody? PlayerBody;
+    public ParkourController course = null!;
+    public GameObject player = null!;
+    public GameObject? spawnPoint;
+    public Rigidbody? playerBody;
 
     protected override void Start()
     {
         FindController();
         Register();
-        Player = Find(ParkourNames.Player)!;
-        Course = Player.GetComponent<ParkourController>()!;
-        PlayerBody = Player.GetComponent<Rigidbody>();
-        SpawnPoint = Find(ParkourNames.SpawnPoint);
+        player = Find(ParkourNames.Player)!;
+        course = player.GetComponent<ParkourController>()!;
+        playerBody = player.GetComponent<Rigidbody>();
+        spawnPoint = Find(ParkourNames.SpawnPoint);
         controller?.ShowBanner();
     }
 
@@ -30,21 +30,21 @@ public sealed class ParkourContinueOffer : RewardedOffer
 
     protected override void Reward()
     {
-        Course.CrashSound.Stop();
-        Course.Music.Play();
-        Course.car.CanControl = true;
-        Course.car.StartEngine();
-        Course.DriveControls?.SetActive(true);
-        Course.FailurePanel.SetActive(false);
-        Course.FinishPanel.SetActive(false);
-        if (SpawnPoint != null)
+        course.crashSound.Stop();
+        course.music.Play();
+        course.car.CanControl = true;
+        course.car.StartEngine();
+        course.driveControls?.SetActive(true);
+        course.failurePanel.SetActive(false);
+        course.finishPanel.SetActive(false);
+        if (spawnPoint != null)
         {
             // Off any platform first, and at rest: a car that fell into a volume is still falling.
-            Player.Transform.SetParent(null);
-            Course.car.Teleport(SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
+            player.Transform.SetParent(null);
+            course.car.Teleport(spawnPoint.Transform.Position, spawnPoint.Transform.Rotation);
         }
-        if (PlayerBody == null) return;
-        PlayerBody.Constraints = RigidbodyConstraints.FreezePosition;
-        PlayerBody.Constraints = RigidbodyConstraints.None;
+        if (playerBody == null) return;
+        playerBody.Constraints = RigidbodyConstraints.FreezePosition;
+        playerBody.Constraints = RigidbodyConstraints.None;
     }
 }

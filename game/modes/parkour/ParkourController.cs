@@ -13,20 +13,20 @@ namespace Curbside.Game.Modes.Parkour;
 public sealed class ParkourController : Component
 {
     public CarController car = null!;
-    public GameObject FailurePanel = null!;
-    public GameObject FinishPanel = null!;
-    public AudioSource Music = null!;
-    public AudioSource CrashSound = null!;
-    public GameObject? DriveControls;
-    public bool Finished;
+    public GameObject failurePanel = null!;
+    public GameObject finishPanel = null!;
+    public AudioSource music = null!;
+    public AudioSource crashSound = null!;
+    public GameObject? driveControls;
+    public bool finished;
 
     protected override void Start()
     {
-        DriveControls = Find(ParkourNames.DriveControls);
+        driveControls = Find(ParkourNames.DriveControls);
         car = GetComponent<CarController>()!;
-        FailurePanel.SetActive(false);
-        FinishPanel.SetActive(false);
-        Music.Play();
+        failurePanel.SetActive(false);
+        finishPanel.SetActive(false);
+        music.Play();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -34,23 +34,23 @@ public sealed class ParkourController : Component
         var name = other.GameObject.Name;
         if (name == ParkourNames.Finish)
         {
-            Music.Stop();
+            music.Stop();
             StopCar();
-            FailurePanel.SetActive(false);
-            FinishPanel.SetActive(true);
-            DriveControls?.SetActive(false);
-            Finished = true;
+            failurePanel.SetActive(false);
+            finishPanel.SetActive(true);
+            driveControls?.SetActive(false);
+            finished = true;
             RecordFinish();
         }
-        if (!Finished && name == ParkourNames.GameOver)
+        if (!finished && name == ParkourNames.GameOver)
         {
             Log.Info(ParkourNames.GameOver);
-            CrashSound.Play();
-            Music.Stop();
+            crashSound.Play();
+            music.Stop();
             StopCar();
-            DriveControls?.SetActive(false);
-            FailurePanel.SetActive(true);
-            FinishPanel.SetActive(false);
+            driveControls?.SetActive(false);
+            failurePanel.SetActive(true);
+            finishPanel.SetActive(false);
         }
     }
 

@@ -1,3 +1,4 @@
+using Curbside.Game.Settings;
 using Curbside.App;
 
 namespace Curbside.App.Tests.Cli;
@@ -19,7 +20,7 @@ public class CommandLineTests
             "--screenshot", "shot.png", "--after", "4", "--headless", "--autoplay");
         Assert.Equal(0, code);
         Assert.NotNull(o);
-        Assert.Equal(("park3", "saves", 1600, 900, 2.5f, "shot.png", 4f), (o.Scene, o.DataDir, o.Width, o.Height, o.Seconds, o.Screenshot, o.After));
+        Assert.Equal(("park3", "saves", (1600, 900), 2.5f, "shot.png", 4f), (o.Scene, o.DataDir, o.Size, o.Seconds, o.Screenshot, o.After));
         Assert.True(o.Headless && o.Autoplay && !o.Bench);
     }
 
@@ -33,11 +34,21 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Defaults_open_the_start_scene_in_a_1280_by_720_window()
+    public void Defaults_open_the_start_scene_with_the_window_the_settings_file_asks_for()
     {
         var (code, o, _) = Parse();
         Assert.Equal(0, code);
-        Assert.Equal((null, 1280, 720, 3f, false), (o!.Scene, o.Width, o.Height, o.After, o.Headless));
+        Assert.Equal((null, null, false, 3f, false), (o!.Scene, o.Size, o.Fullscreen, o.After, o.Headless));
+        Assert.Equal(SettingsOverrides.None, o.SettingsOverrides);
+    }
+
+    [Fact]
+    public void Size_fullscreen_and_quality_reach_the_settings_as_overrides_of_the_run()
+    {
+        var (code, o, _) = Parse("--size", "1600x900", "--fullscreen", "--quality", "high");
+        Assert.Equal(0, code);
+        Assert.Equal(new SettingsOverrides { WindowSize = (1600, 900), Fullscreen = true, Quality = Platform.Settings.GraphicsQuality.High },
+            o!.SettingsOverrides);
     }
 
     [Theory]

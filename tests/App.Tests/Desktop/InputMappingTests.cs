@@ -16,10 +16,10 @@ public class InputMappingTests
     }
 
     [Fact]
-    public void GamepadButtonsNameButtonsTheGameKnows()
+    public void EveryPadButtonHasAPhysicalButtonAndTheBackKeyIsOneOfThem()
     {
-        var input = new InputState();
-        Assert.All(GamepadMap.Buttons, b => Assert.True(input.IsKnownButton(b.Name), b.Name));
+        var mapped = GamepadMap.Buttons.Select(b => b.Pad).ToHashSet();
+        Assert.All(Enum.GetValues<PadButton>().Where(p => p != PadButton.None), p => Assert.Contains(p, mapped));
         Assert.Contains(GamepadMap.Keys, k => k.Key == Key.Escape);
     }
 

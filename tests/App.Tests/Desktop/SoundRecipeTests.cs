@@ -79,6 +79,11 @@ public class SoundRecipeTests
     [InlineData("park1")]
     [InlineData("park9")]
     [InlineData("parkur18")]
+    [InlineData("drift1")]
+    [InlineData("drift4")]
+    [InlineData("drift12")]
+    [InlineData("drift13")]
+    [InlineData("driftfree1")]
     [InlineData("testtrack")]
     public void EveryClipAShippedSceneHoldsHasARecipe(string scene)
     {

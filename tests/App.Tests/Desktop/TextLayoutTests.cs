@@ -33,6 +33,20 @@ public class TextLayoutTests
     public void LinesBreakAtSpacesBesideCjkAndInsideOverlongWords(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(text, width));
 
+    [Theory]
+    [InlineData("WWWWWWWWW", 45f, 5f)]
+    [InlineData("WWWWWWWWW", 90f, 10f)]
+    [InlineData("KORVELA", 90f, 10f)]
+    [InlineData("A B\nWWWWWWWW", 40f, 5f)]
+    [InlineData("WWWWWWWWW", 0f, 10f)]
+    public void TextTooWideIsLaidOutSmallerOnOneLineUntilItFits(string text, float maxWidth, float em)
+    {
+        var layout = new TextLayout();
+        Assert.Equal(em, layout.LayoutToFit(text, new FixedAdvances(), 10f, maxWidth), 3);
+        Assert.True(maxWidth == 0f || layout.Width <= maxWidth + 1e-3f, $"width {layout.Width} passes {maxWidth}");
+        Assert.Equal(text.Split('\n').Length, layout.Lines.Count);
+    }
+
     [Fact]
     public void LineWidthsLeaveOutTheSpacesALineEndsWith()
     {

@@ -51,6 +51,38 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(shot.Fraction(0.0f, 0.42f, 0.08f, 0.5f, IsSea) > 0.9f, "the sea far below at the side");
     }
 
+    /// <summary>The race just after the release: the red car on the grid, sky under the gantry, its start lights green.</summary>
+    [Fact]
+    public void TheRaceShowsTheCarOnTheGridUnderGreenStartLights()
+    {
+        var png = Path.Combine(folder, "shots", "race.png");
+        var (exit, output) = VirtualDisplay.RunGame("--scene", "race", "--screenshot", png, "--after", "11", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exit == 0, $"exit code {exit}: {output}");
+
+        using var shot = new Screenshot(png);
+        Assert.True(shot.Fraction(0.45f, 0.16f, 0.62f, 0.3f, IsSky) > 0.95f, "sky under the gantry");
+        Assert.True(shot.Fraction(0.42f, 0.6f, 0.58f, 0.68f, IsRed) > 0.6f, "the red car in the middle");
+        Assert.True(shot.Fraction(0.5f, 0.05f, 0.7f, 0.13f, IsLampGreen) > 0.05f, "green start lights over the grid");
+    }
+
+    private static bool IsLampGreen(Color c) => c.G > 180 && c.G > c.R + 80 && c.G > c.B + 40;
+
+    /// <summary>The first drift level a few seconds in: sky, the red car on the grey tarmac beside it, the tutorial card below.</summary>
+    [Fact]
+    public void ADriftLevelShowsSkyCarAndTarmac()
+    {
+        var png = Path.Combine(folder, "shots", "drift1.png");
+        var (exit, output) = VirtualDisplay.RunGame("--scene", "drift1", "--screenshot", png, "--after", "4", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exit == 0, $"exit code {exit}: {output}");
+
+        using var shot = new Screenshot(png);
+        Assert.True(shot.Fraction(0.86f, 0.18f, 0.99f, 0.35f, IsSky) > 0.95f, "sky above the horizon");
+        Assert.True(shot.Fraction(0.42f, 0.5f, 0.58f, 0.72f, IsRed) > 0.25f, "the red car in the middle");
+        Assert.True(shot.Fraction(0.28f, 0.6f, 0.4f, 0.72f, IsTarmac) > 0.8f, "grey tarmac beside it, above the tutorial card");
+    }
+
+    private static bool IsTarmac(Color c) => Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 25 && c.R is > 40 and < 150;
+
     private static bool IsRed(Color c) => c.R > 150 && c.R > c.G + 80 && c.R > c.B + 80;
     private static bool IsDeck(Color c) => c.B > c.R && c.B >= c.G && c.R > 90 && c.B - c.R < 90;
     private static bool IsSea(Color c) => c.B > c.R + 40 && c.B > 90;

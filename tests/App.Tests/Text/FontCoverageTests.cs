@@ -30,6 +30,23 @@ public class FontCoverageTests
         Assert.True(missing.Count == 0, "No shipped font has: " + string.Join("; ", missing));
     }
 
+    [Fact]
+    public void EveryIconTheGameDrawsIsInTheIconFontAndInNoTextFont()
+    {
+        var icons = FontCharset.Load(ShippedContent.Font(ShippedContent.Icons));
+        var texts = new[] { ShippedContent.DejaVu, ShippedContent.DejaVuBold, ShippedContent.NotoCjk }
+            .Select(f => FontCharset.Load(ShippedContent.Font(f))).ToArray();
+        var glyphs = Curbside.Content.Ui.IconGlyphs.All.ToList();
+        Assert.NotEmpty(glyphs);
+        foreach (var glyph in glyphs)
+        {
+            var codepoint = char.ConvertToUtf32(glyph, 0);
+            Assert.True(icons.Has(codepoint), $"the icon font lacks U+{codepoint:X4}");
+            // A text face earlier in the chain would draw its own glyph in the icon's place.
+            Assert.DoesNotContain(texts, t => t.Has(codepoint));
+        }
+    }
+
     [Theory]
     [InlineData(ShippedContent.DejaVu)]
     [InlineData(ShippedContent.DejaVuBold)]

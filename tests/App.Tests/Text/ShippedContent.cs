@@ -12,4 +12,5 @@ internal static class ShippedContent
     public const string DejaVu = "DejaVuSans-subset.ttf";
     public const string DejaVuBold = "DejaVuSans-Bold-subset.ttf";
     public const string NotoCjk = "NotoSansCJK-subset.otf";
+    public const string Icons = "MaterialDesignIcons-subset.ttf";
 }

@@ -13,14 +13,14 @@ public class AudioListenerTests
         spare.Enabled = false;
         AudioSettings.Of(t.Runtime).Volume = 0.8f;
         Assert.True(AudioListener.AnyEnabled(t.Runtime));
-        Assert.Equal(0.8f, AudioListener.EffectiveVolume(t.Runtime));
+        Assert.Equal(0.8f, AudioListener.EffectiveVolume(t.Runtime, AudioChannel.Effects));
 
         // The video panel's muting: switch off the enabled ones, remember them, switch them back later.
         var muted = AudioListener.All(t.Runtime).Where(l => l.Enabled).ToList();
         foreach (var l in muted) l.Enabled = false;
         Assert.Equal([ears], muted);
         Assert.False(AudioListener.AnyEnabled(t.Runtime));
-        Assert.Equal(0f, AudioListener.EffectiveVolume(t.Runtime));
+        Assert.Equal(0f, AudioListener.EffectiveVolume(t.Runtime, AudioChannel.Music));
 
         foreach (var l in muted) l.Enabled = true;
         Assert.Same(ears, AudioListener.Active(t.Runtime));

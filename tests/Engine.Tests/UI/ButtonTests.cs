@@ -23,6 +23,42 @@ public class ButtonTests
     }
 
     [Fact]
+    public void The_button_under_the_mouse_lightens_and_only_the_top_one_does()
+    {
+        using var s = new UiScene();
+        var (under, _) = s.Button("Under", 100, 100, 200, 80);
+        var (over, _) = s.Button("Over", 150, 100, 200, 80);
+        var (locked, _) = s.Button("Locked", 600, 100, 200, 80);
+        locked.Interactable = false;
+        var blue = new Color(0.2f, 0.4f, 0.8f);
+        foreach (var b in new[] { under, over, locked }) b.GetComponent<Image>()!.Color = blue;
+
+        Hover(s, 200, 140);
+        Assert.True(over.IsHovered);
+        Assert.False(under.IsHovered);
+        var lit = over.GetComponent<Image>()!.DrawColor;
+        Assert.True(lit.R > blue.R && lit.G > blue.G && lit.B > blue.B, $"{lit}");
+        Assert.Equal(blue, under.GetComponent<Image>()!.DrawColor);
+
+        Hover(s, 120, 140);
+        Assert.True(under.IsHovered);
+        Assert.False(over.IsHovered);
+
+        Hover(s, 700, 140);
+        Assert.Equal(blue * locked.DisabledColor, locked.GetComponent<Image>()!.DrawColor);
+
+        s.Runtime.Input.HoverPosition = null;
+        s.Frame();
+        Assert.False(under.IsHovered || over.IsHovered || locked.IsHovered);
+    }
+
+    private static void Hover(UiScene s, float x, float y)
+    {
+        s.Runtime.Input.HoverPosition = s.Screen(x, y);
+        s.Frame();
+    }
+
+    [Fact]
     public void Releasing_elsewhere_cancels_and_coming_back_before_release_still_clicks()
     {
         using var s = new UiScene();

@@ -41,6 +41,37 @@ public sealed class PlateTests
         Assert.Equal("CURB 42 T", CarPlate(garage).Text);
     }
 
+    /// <summary>Emoji, CJK and symbols the plate's font lacks would show as "?": the field does not take them.</summary>
+    [Theory]
+    [InlineData("\U0001F600AB\u8ECA12", "AB12")]
+    [InlineData("İZMİR €5", "İZMİR 5")]
+    [InlineData("МОСКВА-7", "МОСКВА-7")]
+    [InlineData("e\u0301Z\u00ADQ", "ZQ")]
+    public void The_plate_field_takes_only_characters_the_plate_draws(string typed, string kept)
+    {
+        using var garage = new GarageSession();
+        garage.OpenCategory("plakayaze");
+        var field = garage.Host.Host.Find(PlatePanel + "/PlateField")!.GetComponent<InputField>()!;
+        garage.Host.Press(PlatePanel + "/PlateField");
+        ClearField(garage, field);
+        garage.Host.Runtime.Input.Type(typed);
+        garage.Step(0.05f);
+        Assert.Equal(kept, field.Text);
+
+        garage.Host.Press(PlatePanel + "/SaveButton");
+        Assert.Equal(kept, garage.Prefs.Get(SaveKeys.Plate));
+    }
+
+    [Fact]
+    public void A_saved_plate_with_characters_the_plate_cannot_draw_opens_in_the_editor_without_them()
+    {
+        using var garage = new GarageSession();
+        garage.Prefs.Set(SaveKeys.Plate, "CURB\U0001F697");
+        garage.Host.OpenGarage();
+        garage.OpenCategory("plakayaze");
+        Assert.Equal("CURB", garage.Host.Host.Find(PlatePanel + "/PlateField")!.GetComponent<InputField>()!.Text);
+    }
+
     [Fact]
     public void A_deleted_plate_reads_SPEED_on_the_car_until_the_next_visit_stores_the_default()
     {

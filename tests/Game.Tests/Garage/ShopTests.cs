@@ -1,3 +1,4 @@
+using Curbside.Engine.UI;
 using Curbside.Game.Garage;
 using Curbside.Game.State;
 
@@ -131,6 +132,54 @@ public sealed class ShopTests
         Assert.Equal(serial + 1, garage.Menu.fitSound.PlaySerial);
     }
 
+    [Fact]
+    public void A_card_shows_its_price_until_bought_then_owned_and_the_fitted_one_is_marked()
+    {
+        using var garage = new GarageSession(money: 20000);
+        garage.Prefs.Set(SaveKeys.OwnedWheels[2], 1);
+        garage.Relaunch();
+        garage.OpenCategory("Wheels");
+        garage.Step();
+        Assert.Equal(("price", false), CardSays(garage, 4));
+        Assert.Equal(("owned", false), CardSays(garage, 2));
+
+        garage.Tap("WheelPanel", 4, lockCover: true);
+        garage.Confirm();
+        garage.Step();
+        Assert.Equal(("fitted", true), CardSays(garage, 4));
+        Assert.Equal(("owned", false), CardSays(garage, 2));
+
+        garage.Tap("WheelPanel", 2, lockCover: false);
+        garage.Step();
+        Assert.Equal(("fitted", true), CardSays(garage, 2));
+        Assert.Equal(("owned", false), CardSays(garage, 4));
+        Assert.Equal(("price", false), CardSays(garage, 7));
+    }
+
+    [Fact]
+    public void A_locked_card_names_its_part_once_and_its_picture_shows_under_the_padlock()
+    {
+        using var garage = new GarageSession(money: 0);
+        garage.OpenCategory("Spoilers");
+        var card = $"{GarageSession.Canvas}/SpoilerPanel/Viewport/Content/Item3";
+        var texts = garage.Host.Host.Find(card)!.GetComponentsInChildren<Text>()
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Value == "GT Wing").ToList();
+        Assert.Single(texts);
+        var cover = garage.Host.Host.Find(card + "/Lock")!.GetComponent<Image>()!;
+        Assert.True(cover.Color.A < 0.6f);
+        Assert.True(garage.Host.Host.Find(card + "/Button/Showroom/Thumbnail")!.ActiveInHierarchy);
+    }
+
+    private static (string Says, bool Outlined) CardSays(GarageSession garage, int n)
+    {
+        var card = $"{GarageSession.Canvas}/WheelPanel/Viewport/Content/Item{n}";
+        bool Shown(string part) => garage.Host.Host.Find($"{card}/{part}")!.ActiveInHierarchy;
+        var says = new[] { ("price", "Button/Price"), ("owned", "Button/Owned"), ("fitted", "Button/Fitted") }
+            .Where(s => Shown(s.Item2)).Select(s => s.Item1).ToList();
+        Assert.Single(says);
+        return (says[0], Shown("FittedOutline"));
+    }
+
     /// <summary>Every item card shows the price its lock charges.</summary>
     [Theory]
     [InlineData("Wheels", "WheelPanel")]
@@ -147,7 +196,7 @@ public sealed class ShopTests
         for (var n = 1; n <= content.ChildCount; n++)
         {
             garage.Tap(panel, n, lockCover: true);
-            var shown = garage.Host.Label($"{GarageSession.Canvas}/{panel}/Viewport/Content/Item{n}/Lock/Price/Amount").Value;
+            var shown = garage.Host.Label($"{GarageSession.Canvas}/{panel}/Viewport/Content/Item{n}/Button/Price/Amount").Value;
             Assert.Equal(shown, garage.Menu.price.ToString("N0", System.Globalization.CultureInfo.CurrentCulture));
             Assert.Equal(n, garage.Get(PendingOf(panel)));
             garage.CloseNoMoney();

@@ -135,8 +135,8 @@ public sealed class StageComponentTests : IDisposable
         bar!.Value = 0.5f;
         h.StepSeconds(2f);
         Assert.Equal(1, tick!.PlaySerial);
-        Assert.Equal(1.2f, content!.GetChild(2).LocalScale.X, 2);
-        Assert.Equal(0.8f, content.GetChild(0).LocalScale.Y, 2);
+        Assert.Equal(SwipeCarousel.Grow, content!.GetChild(2).LocalScale.X, 2);
+        Assert.Equal(SwipeCarousel.Shrink, content.GetChild(0).LocalScale.Y, 2);
         Assert.Equal(0f, content.GetChild(0).LocalScale.Z);
         Assert.True(h.Runtime.Log.Contains(SwipeCarousel.SelectedLine + "2"));
 

@@ -34,7 +34,7 @@ public class HudLayoutTests
 
         var controls = Controls(park.Runtime);
         var names = controls.Select(c => c.Name).ToHashSet();
-        foreach (var expected in new[] { "Toggle", "yukari", "normal", "arkaasagi", "Pause", "Throttle", "Brake", "Camera", "GearUp", "GearDown" })
+        foreach (var expected in new[] { "Toggle", "yukari", "normal", "arkaasagi", "Pause", "TopView", "Throttle", "Brake", "Camera", "GearUp", "GearDown" })
             Assert.Contains(expected, names);
         Assert.Equal(layout == ControlType.SteeringWheel, names.Contains("SteeringWheel"));
         Assert.Equal(layout == ControlType.Buttons, names.Contains("Left") && names.Contains("Right"));

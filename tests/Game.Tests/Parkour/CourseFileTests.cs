@@ -33,6 +33,7 @@ public class CourseFileTests
         Assert.Contains(last.Zones, z => z.Kind == ZoneKind.Lava);
         Assert.Contains(last.Pieces, p => p.Kind == PieceKind.Ramp);
         Assert.Contains(last.Pieces, p => p.Kind == PieceKind.Beam);
+        Assert.Contains(last.Pieces, p => p.Kind == PieceKind.Loop);
     }
 
     private const string Minimal = """
@@ -61,6 +62,19 @@ public class CourseFileTests
     }
 
     [Theory]
+    [InlineData("", 14f, 8f)]
+    [InlineData(", \"turn\": \"left\", \"radius\": 20", -20f, 8f)]
+    [InlineData(", \"width\": 6, \"radius\": 6", 6f, 6f)]
+    public void A_loop_reads_its_turn_as_a_signed_radius(string extra, float radius, float width)
+    {
+        var json = Minimal.Replace("\"length\": 40 } ]", $"\"length\": 40 }}, {{ \"kind\": \"loop\", \"at\": [0, 40], \"rise\": 6{extra} }} ]");
+
+        var loop = CourseLoader.Parse(json, "t.json").Pieces[1];
+
+        Assert.Equal((PieceKind.Loop, radius, width, 6f), (loop.Kind, loop.Radius, loop.Width, loop.Rise));
+    }
+
+    [Theory]
     [InlineData("\"title\": \"T\", ", "", "title", "is missing")]
     [InlineData("\"below\": \"sea\"", "\"below\": \"lava\"", "below", "\"lava\"")]
     [InlineData("\"height\": 30", "\"height\": 3000", "height", "must be")]
@@ -72,6 +86,11 @@ public class CourseFileTests
     [InlineData("\"waitFor\": \"p1\", ", "", "demo[0].angle", "not a known field")]
     [InlineData("\"at\": [0, 30]", "\"at\": [0, 30, 1]", "demo[0].at", "point [x, z]")]
     [InlineData("\"demo\": [ {", "\"demo\": [ ], \"x\": [ {", "demo", "at least 1")]
+    [InlineData("\"length\": 40 }", "\"length\": 40 }, { \"kind\": \"loop\", \"at\": [0, 40] }", "pieces[1].rise", "is missing")]
+    [InlineData("\"length\": 40 }", "\"length\": 40 }, { \"kind\": \"loop\", \"at\": [0, 40], \"rise\": 2 }", "pieces[1].rise", "must be")]
+    [InlineData("\"length\": 40 }", "\"length\": 40 }, { \"kind\": \"loop\", \"at\": [0, 40], \"rise\": 6, \"radius\": 7 }", "pieces[1].radius", "road's width")]
+    [InlineData("\"length\": 40 }", "\"length\": 40 }, { \"kind\": \"loop\", \"at\": [0, 40], \"rise\": 6, \"turn\": \"up\" }", "pieces[1].turn", "\"up\"")]
+    [InlineData("\"length\": 40 }", "\"length\": 40 }, { \"kind\": \"loop\", \"at\": [0, 40], \"rise\": 6, \"length\": 9 }", "pieces[1].length", "not a known field")]
     public void A_broken_course_names_the_file_and_the_field(string find, string replace, string field, string problem)
     {
         var json = Minimal.Replace(find, replace);

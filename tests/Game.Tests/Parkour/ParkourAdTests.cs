@@ -38,8 +38,8 @@ public sealed class ParkourAdTests : IDisposable
         Assert.True(parkour.DriveControls.ActiveSelf);
         Assert.True(parkour.Car.CanControl);
         Assert.True(parkour.Car.EngineRunning);
-        Assert.True(parkour.Controller.Music.IsPlaying);
-        Assert.False(parkour.Controller.CrashSound.IsPlaying);
+        Assert.True(parkour.Controller.music.IsPlaying);
+        Assert.False(parkour.Controller.crashSound.IsPlaying);
         Assert.True(Vector3.Distance(spawn, parkour.CarObject.Transform.Position) < 0.5f);
         Assert.True(parkour.Car.Body!.Velocity.Length() < 1f, $"the car kept its fall: {parkour.Car.Body.Velocity}");
         Assert.Equal(Engine.Physics.RigidbodyConstraints.None, parkour.Car.Body.Constraints);

@@ -19,7 +19,7 @@ public class ParkourControllerTests
         Assert.False(parkour.DriveControls.ActiveSelf);
         Assert.False(parkour.Car.CanControl);
         Assert.False(parkour.Car.EngineRunning);
-        Assert.False(parkour.Controller.Music.IsPlaying);
+        Assert.False(parkour.Controller.music.IsPlaying);
         Assert.True(parkour.Runtime.Log.Contains(ParkourNames.GameOver));
         Assert.Equal(0, parkour.Prefs.Get(SaveKeys.ParkourOpenLevel));
     }
@@ -45,7 +45,7 @@ public class ParkourControllerTests
         parkour.FinishCourse();
 
         Assert.False(parkour.Over.ActiveSelf);
-        Assert.True(parkour.Controller.Finished);
+        Assert.True(parkour.Controller.finished);
         Assert.Equal(2, parkour.Prefs.Get(SaveKeys.ParkourOpenLevel));
         Assert.Equal(1, parkour.Prefs.Get(SaveKeys.ParkourPerfectLevel));
         Assert.Equal(1000, parkour.Prefs.Get(SaveKeys.Money));
@@ -57,7 +57,7 @@ public class ParkourControllerTests
         using var parkour = new ParkourHost(ParkourFixtures.Course);
         parkour.Start(1);
         parkour.FinishCourse();
-        var crashes = parkour.Controller.CrashSound;
+        var crashes = parkour.Controller.crashSound;
 
         parkour.Place(new Vector3(60f, ParkourFixtures.Height, 0f));
         Assert.True(parkour.Host.StepUntil(() => parkour.CarObject.Transform.Position.Y < 1f, 10f), "the car did not fall");

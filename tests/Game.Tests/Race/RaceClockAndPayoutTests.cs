@@ -43,7 +43,7 @@ public class RaceClockAndPayoutTests
     }
 
     [Fact]
-    public void A_win_in_84_s_after_a_90_s_win_pays_1680_shows_1680_and_saves_84()
+    public void A_win_in_84_s_after_a_90_s_win_pays_1680_shows_1680_and_its_time_and_saves_84()
     {
         using var race = new RaceHost();
         race.Prefs.Set(SaveKeys.RaceTimeScore, 90);
@@ -56,6 +56,7 @@ public class RaceClockAndPayoutTests
         Assert.Equal("+1680", race.Label("CanvasFinish/Card/givemoneytex").Value);
         Assert.Equal((before + 1680).ToString(), race.Label("CanvasFinish/Card/totalmoney").Value);
         Assert.Equal("84", race.Label("RaceHud/Clock/LastTime").Value);
+        Assert.Equal("84 s", race.Label("CanvasFinish/Card/RaceTimeText").Value);
         Assert.Equal(before + 1680, race.Prefs.Get(SaveKeys.Money));
     }
 

@@ -62,4 +62,21 @@ public class RaceCountdownTests
         race.Host.StepSeconds(2f);
         Assert.True(race.Player.Speed > 15f, $"the player's car did not move after the release ({race.Player.Speed:F1} km/h)");
     }
+
+    [Fact]
+    public void The_start_lights_light_red_with_each_sign_and_turn_green_with_go()
+    {
+        using var race = new RaceHost();
+        race.Load();
+        var lamps = race.Object("StartLights").GetComponent<StartLights>()!.Lamps;
+        string Lit() => string.Concat(lamps.Select(l => l.Color == StartLights.Red ? 'R' : l.Color == StartLights.Green ? 'G' : '-'));
+
+        var elapsed = 0f;
+        foreach (var (at, lit) in new[] { (5.9f, "---"), (6.1f, "R--"), (7.1f, "RR-"), (8.1f, "RRR"), (9.1f, "GGG"), (12f, "GGG") })
+        {
+            race.Host.StepSeconds(at - elapsed);
+            elapsed = at;
+            Assert.Equal(lit, Lit());
+        }
+    }
 }

@@ -64,6 +64,20 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(14)]
+    public void The_current_language_flag_carries_the_marker(int button)
+    {
+        garage.OpenGarage();
+        garage.Press($"MenuCanvas/MainPanel/Languages/Language{button}");
+        garage.Host.StepFrames(1);
+        var marker = garage.Host.Find("CurrentLanguage") ?? garage.Runtime.FindIncludingInactive("CurrentLanguage")!;
+        Assert.True(marker.ActiveInHierarchy);
+        Assert.Equal($"Language{button}", marker.Transform.Parent!.GameObject.Name);
+    }
+
+    [Theory]
     [InlineData("tr", "tr", 1, "GARAJ")]
     [InlineData("ko", "kr", 10, "차고")]
     [InlineData("zh", "cn", 8, "车库")]

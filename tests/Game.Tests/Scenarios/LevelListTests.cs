@@ -104,5 +104,61 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal(marker, garage.Prefs.Get(SaveKeys.LastMode));
     }
 
+    [Theory]
+    [InlineData("ParkButton", "ParkPanel", "ParkPanel/ParkLevels/Level")]
+    [InlineData("DriftButton", "DriftPanel", "DriftPanel/DriftNumbers/DriftLevels/Level")]
+    [InlineData("ParkourButton", "ParkourPanel", "ParkourPanel/ParkourLevels/Level")]
+    public void A_locked_tile_shows_a_padlock_instead_of_its_number_and_a_tap_says_which_level_opens_it(string mode, string panel, string tiles)
+    {
+        garage.Prefs.Set(SaveKeys.OpenLevel, 3);
+        garage.Prefs.Set(SaveKeys.DriftOpenLevel, 3);
+        garage.Prefs.Set(SaveKeys.ParkourOpenLevel, 3);
+        garage.OpenGarage();
+        garage.Press("MenuCanvas/MainPanel/" + mode);
+        garage.Host.StepFrames(1);
+        var hint = garage.Host.Find($"MenuCanvas/{panel}/LockedHint")!;
+        Assert.False(hint.ActiveSelf);
+        foreach (var (level, locked) in new[] { (1, false), (3, false), (4, true), (18, true) })
+        {
+            Assert.Equal(locked, garage.Host.Find($"MenuCanvas/{tiles}{level}/Padlock")!.ActiveInHierarchy);
+            Assert.Equal(!locked, garage.Host.Find($"MenuCanvas/{tiles}{level}/Label")!.ActiveInHierarchy);
+        }
+
+        TapCentreOf($"MenuCanvas/{tiles}7");
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal("Finish level 6 to open level 7", garage.Label($"MenuCanvas/{panel}/LockedHint/Label").Value);
+        Assert.Empty(garage.Loaded);
+        garage.Host.StepSeconds(LockedLevelTile.HintSeconds + 0.1f);
+        Assert.False(hint.ActiveInHierarchy);
+
+        TapCentreOf($"MenuCanvas/{tiles}2");
+        Assert.False(hint.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_drift_tab_whose_page_is_shown_is_the_bright_one()
+    {
+        garage.OpenGarage();
+        garage.Press("MenuCanvas/MainPanel/DriftButton");
+        garage.Host.StepFrames(1);
+        var levels = garage.Host.Find("MenuCanvas/DriftPanel/NumberedTab")!.GetComponent<Image>()!;
+        var free = garage.Host.Find("MenuCanvas/DriftPanel/FreeTab")!.GetComponent<Image>()!;
+        Assert.True(Brightness(levels.Color) > Brightness(free.Color));
+
+        garage.Press("MenuCanvas/DriftPanel/FreeTab");
+        garage.Host.StepFrames(1);
+        Assert.True(Brightness(free.Color) > Brightness(levels.Color));
+    }
+
+    private static float Brightness(Curbside.Engine.Rendering.Color c) => c.R + c.G + c.B;
+
+    private void TapCentreOf(string path)
+    {
+        var rect = RectTransform.Of(garage.Host.Find(path)!);
+        var centre = rect.Canvas!.CanvasToScreen(rect.GetWorldRect().Center);
+        garage.Host.Touch(centre);
+        garage.Host.Release();
+    }
+
     private Text DriftLabel(int level) => garage.Label($"MenuCanvas/DriftPanel/DriftNumbers/DriftLevels/Level{level}/Score");
 }

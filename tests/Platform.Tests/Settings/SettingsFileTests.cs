@@ -1,5 +1,6 @@
 using System.Text;
 using Curbside.Engine.Diagnostics;
+using Curbside.Engine.Input;
 using Curbside.Platform.Settings;
 
 namespace Curbside.Platform.Tests.Settings;
@@ -43,11 +44,11 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void Fields_that_are_not_settings_are_skipped_with_one_line()
     {
-        File.WriteAllText(FilePath, """{ "volume": 3, "websiteUrl": "https://w.example/", "fullscreen": true }""");
+        File.WriteAllText(FilePath, """{ "volume": 3, "websiteUrl": "https://w.example/", "brightness": true }""");
         var settings = SettingsFile.Load(folder, log);
         Assert.Equal("https://w.example/", settings.WebsiteUrl);
         var line = Assert.Single(log.Lines);
-        Assert.Equal("settings.json: fields that are not settings were ignored: 'volume', 'fullscreen'", line.Text);
+        Assert.Equal("settings.json: fields that are not settings were ignored: 'volume', 'brightness'", line.Text);
     }
 
     [Theory]
@@ -102,5 +103,47 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("https://changed.example/", SettingsFile.Parse(File.ReadAllBytes(FilePath), log).WebsiteUrl);
         Assert.Equal([GameSettings.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
         Assert.Contains("\"catalogueUrls\"", Encoding.UTF8.GetString(File.ReadAllBytes(FilePath)));
+    }
+
+    [Fact]
+    public void The_desktop_settings_read_back_as_they_were_saved()
+    {
+        var bindings = new InputBindings();
+        bindings.SetKey(InputActions.GearUp, 0, Key.R);
+        bindings.SetKey(InputActions.Nitrous, 1, Key.None);
+        bindings.SetPad(InputActions.Handbrake, PadButton.DpadDown);
+        var desktop = DesktopSettings.Defaults.WithBindings(bindings) with
+        {
+            WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, Vsync = false, Quality = GraphicsQuality.Medium,
+            MusicVolume = 0.3f, EffectsVolume = 0.6f, GamepadDeadZone = 0.2f, KeyboardSteeringSpeed = 1.25f,
+        };
+        SettingsFile.Save(folder, GameSettings.Defaults with { Desktop = desktop });
+        var read = SettingsFile.Load(folder, log).Desktop;
+        Assert.Empty(log.Lines);
+        Assert.Equal(desktop with { Keyboard = read.Keyboard, Gamepad = read.Gamepad }, read);
+        foreach (var action in DesktopSettings.BindableActions)
+        {
+            Assert.Equal(desktop.Keyboard[action], read.Keyboard[action]);
+            Assert.Equal(desktop.Gamepad[action], read.Gamepad[action]);
+        }
+        Assert.Equal(Key.R, read.Keyboard[InputActions.GearUp][0]);
+    }
+
+    [Fact]
+    public void Every_wrong_desktop_field_is_named_in_one_line_and_the_good_ones_still_count()
+    {
+        File.WriteAllText(FilePath, """
+            { "musicVolume": 2, "effectsVolume": 0.5, "quality": "Ultra", "keyboard": { "Brake": ["Escape"] },
+              "gamepad": { "Camera": "A" }, "colour": "red" }
+            """);
+        var desktop = SettingsFile.Load(folder, log).Desktop;
+        Assert.Equal(0.5f, desktop.EffectsVolume);
+        Assert.Equal(DesktopSettings.Defaults.MusicVolume, desktop.MusicVolume);
+        Assert.Equal(GraphicsQuality.Auto, desktop.Quality);
+        Assert.Equal(DesktopSettings.Defaults.Keyboard[InputActions.Brake], desktop.Keyboard[InputActions.Brake]);
+        Assert.Equal(PadButton.Y, desktop.Gamepad[InputActions.Camera]);
+        var line = Assert.Single(log.Lines).Text;
+        foreach (var part in (string[])["musicVolume", "quality", "keyboard.Brake[0]", "gamepad", "A is already the button of Handbrake", "'colour'"])
+            Assert.Contains(part, line);
     }
 }

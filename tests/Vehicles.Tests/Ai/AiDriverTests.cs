@@ -80,6 +80,25 @@ public class AiDriverTests
         Assert.InRange(car.Transform.Position.Z, 585f, 601f);
     }
 
+    /// <summary>A car waiting to cross, its centre outside the lane and its nose in it, is in the way as much as one in the lane.</summary>
+    [Theory]
+    [InlineData(-90f)]
+    [InlineData(90f)]
+    public void Stops_for_a_car_nosing_into_the_lane_from_the_side(float heading)
+    {
+        using var world = new TestWorld();
+        var side = heading < 0f ? 3f : -3f;
+        var waiting = world.AddCar(new Vector3(side, 0f, 60f), heading, name: "Waiting");
+        waiting.CanControl = false;
+        var car = world.AddCar();
+        var driver = Driver(world, car, Straight(), 40f);
+        world.Step(20f);
+
+        Assert.Same(waiting, driver.Blocker);
+        Assert.True(car.Speed < 1f, $"still at {car.Speed:F1} km/h");
+        Assert.True(Vector3.Distance(waiting.Transform.Position, new Vector3(side, waiting.Transform.Position.Y, 60f)) < 0.2f, "ran into it");
+    }
+
     [Fact]
     public void Backs_out_when_stuck_against_a_wall()
     {

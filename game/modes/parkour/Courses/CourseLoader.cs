@@ -19,6 +19,8 @@ public static class CourseLoader
     public const int MaxTitleLength = 60;
     public const int MaxNameLength = 40;
     public const float MaxDemoSpeed = 120f;
+    public const float MinLoopRise = 4f;
+    public const float MinLoopRadius = 6f;
 
     public static ParkourCourse Load(string path)
     {
@@ -67,11 +69,27 @@ public static class CourseLoader
             PieceKind.Beam => new Piece(kind, at, Size(r, "width", 2.4f), Size(r, "length"), Size(r, "thickness", 0.6f), 0f),
             PieceKind.Ramp => new Piece(kind, at, Size(r, "width", 8f), Size(r, "length"), Size(r, "thickness", 0.6f),
                 r.Number("rise", -30f, 30f)),
+            PieceKind.Loop => ReadLoop(r, at),
             _ => new Piece(kind, at, Size(r, "width"), Size(r, "length", 0.5f), Size(r, "height", 1.2f), 0f),
         };
         r.Done();
         return piece;
     }
+
+    /// <summary>
+    /// A loop climbs at least <see cref="MinLoopRise"/> metres, so a car fits under the road where it comes back over
+    /// its entry, and is wide enough a turn for its road not to overlap itself on the inside.
+    /// </summary>
+    private static Piece ReadLoop(JsonObjectReader r, Place at)
+    {
+        var width = r.Number("width", 3f, 20f, 8f);
+        var radius = r.Number("radius", MinLoopRadius, 100f, 14f);
+        if (radius < width) throw r.Fail("radius", $"must be at least the road's width ({width}), or the road overlaps itself inside the turn");
+        var left = r.Choice<Turn>("turn", Turn.Right) == Turn.Left;
+        return new Piece(PieceKind.Loop, at, width, 0f, Size(r, "thickness", 0.6f), r.Number("rise", MinLoopRise, 30f), left ? -radius : radius);
+    }
+
+    private enum Turn { Right, Left }
 
     private static Platform ReadPlatform(JsonObjectReader r, float height)
     {

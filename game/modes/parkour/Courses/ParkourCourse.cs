@@ -21,13 +21,15 @@ public enum Below { Sea, Ground }
 /// <summary>A point of the course and the way it faces: <see cref="Y"/> is the height of the surface there.</summary>
 public sealed record Place(GroundPoint At, float Y, float Heading);
 
-public enum PieceKind { Deck, Beam, Ramp, Wall, Bumper }
+public enum PieceKind { Deck, Beam, Ramp, Wall, Bumper, Loop }
 
 /// <summary>
 /// A fixed piece of the course. <see cref="At"/> is the middle of its near edge's top for a ramp (which climbs
-/// <see cref="Rise"/> metres over its length along the heading) and the middle of its top for everything else.
+/// <see cref="Rise"/> metres over its length along the heading) and for a loop, and the middle of its top for
+/// everything else. A loop is a road that turns a full circle of <see cref="Radius"/> metres (negative: to the
+/// left) while it climbs <see cref="Rise"/> metres, so it comes back over its own entry and goes on straight ahead.
 /// </summary>
-public sealed record Piece(PieceKind Kind, Place At, float Width, float Length, float Height, float Rise);
+public sealed record Piece(PieceKind Kind, Place At, float Width, float Length, float Height, float Rise, float Radius = 0f);
 
 /// <summary>
 /// A platform that spins or swings about its pivot <see cref="Pivot"/>; its deck's middle sits
