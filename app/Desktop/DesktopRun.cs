@@ -21,6 +21,7 @@ public static class DesktopRun
         if (!TryStart(options, output, out var runtime, out var scene)) return 1;
         using (runtime)
         {
+            if (options.BenchCosts) return Bench.FeatureCostBench.Run(runtime, scene, options, output);
             if (options.Bench || options.BenchRaw) return Bench.RenderBench.Run(runtime, scene, options, output);
             return InWindow(runtime, scene, options, vsync: true, withAudio: true, output,
                 (window, session) => options.Autoplay && !StartDemo(runtime, scene, output) ? 1 : Loop(runtime, session, window, options, output));
