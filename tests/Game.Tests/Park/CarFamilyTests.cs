@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Tests.Shared;
 using Curbside.Vehicles;
 
 namespace Curbside.Game.Tests.Park;
@@ -58,19 +59,7 @@ public sealed class CarFamilyTests
 
     private static Bounds LocalBounds(GameObject root)
     {
-        var toLocal = root.Transform.WorldToLocal;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (renderer.Mesh is not { } mesh) continue;
-            var toRoot = renderer.Transform.LocalToWorld * toLocal;
-            foreach (var v in mesh.Vertices)
-            {
-                var p = Vector3.Transform(v, toRoot);
-                (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-            }
-        }
+        var (min, max) = ModelBounds.In(root, root.Transform);
         return new Bounds((min + max) / 2f, max - min);
     }
 }

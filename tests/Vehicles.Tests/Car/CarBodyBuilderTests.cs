@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Tests.Shared;
 
 namespace Curbside.Vehicles.Tests.Car;
 
@@ -52,21 +53,5 @@ public class CarBodyBuilderTests
         Assert.True(Bounds(van.Transform.Find("Shell")!.GameObject).Max.Y > 1.4f);
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(GameObject root)
-    {
-        var toRoot = root.Transform.Parent?.WorldToLocal ?? Matrix4x4.Identity;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (renderer.Mesh is not { } mesh) continue;
-            var matrix = renderer.Transform.LocalToWorld * toRoot;
-            foreach (var v in mesh.Vertices)
-            {
-                var p = Vector3.Transform(v, matrix);
-                (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-            }
-        }
-        return (min, max);
-    }
+    private static (Vector3 Min, Vector3 Max) Bounds(GameObject root) => ModelBounds.In(root, root.Transform.Parent);
 }
