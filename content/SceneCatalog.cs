@@ -19,6 +19,7 @@ public static class SceneCatalog
         foreach (var name in GameScenes.BuildOrder) scenes.Register(name, WithPlayerSettings(Builder(name, services)));
         scenes.RegisterDeveloperScene("sandbox", Scenes.Sandbox.Build);
         scenes.RegisterDeveloperScene("testtrack", Scenes.TestTrack.Build);
+        scenes.RegisterDeveloperScene(Scenes.Playground.SceneName, runtime => Scenes.Playground.Build(runtime));
     }
 
     /// <summary>

@@ -16,7 +16,8 @@ public sealed record CompanionRig(Transform Hips, Transform Spine, Transform Hea
 
 /// <summary>
 /// The companion: a low-poly young woman in a red dress, about 1.65 m tall, standing on her origin and facing
-/// +z. Her animator has a looping "Dance" and a "Sit" for the passenger seat; the garage shows her dancing.
+/// +z. Her animator has a looping "Dance", a "Sit" for the passenger seat, and "Walk" and "idle" for following
+/// the walking character on foot; the garage shows her dancing.
 /// </summary>
 public static class CompanionBuilder
 {
@@ -67,6 +68,8 @@ public static class CompanionBuilder
         var animator = root.AddComponent<Animator>();
         animator.AddState(CompanionPoses.Dance, new AnimationState((_, t) => CompanionPoses.Dancing(rig, t), CompanionPoses.DanceSeconds));
         animator.AddState(CompanionPoses.Sit, new AnimationState((_, t) => CompanionPoses.Sitting(rig, t), CompanionPoses.SitSeconds));
+        animator.AddState(CompanionPoses.Walk, new AnimationState((_, t) => CompanionPoses.Walking(rig, t), CompanionPoses.WalkSeconds));
+        animator.AddState(CompanionPoses.Idle, new AnimationState((_, t) => CompanionPoses.Idling(rig, t), CompanionPoses.IdleSeconds));
         if (seated)
         {
             root.Transform.LocalScale = new Vector3(SeatedScale);

@@ -10,6 +10,10 @@ public static class CompanionPoses
 {
     public const string Dance = "Dance";
     public const string Sit = "Sit";
+    public const string Walk = "Walk";
+    public const string Idle = "idle";
+    public const float WalkSeconds = 1f;
+    public const float IdleSeconds = 3f;
     public const float DanceSeconds = 2f;
     public const float SitSeconds = 6f;
 
@@ -37,6 +41,44 @@ public static class CompanionPoses
         rig.KneeLeft.LocalRotation = X(0.45f * kneeLeft);
         rig.HipRight.LocalRotation = X(-0.25f * kneeRight) * Z(0.04f);
         rig.KneeRight.LocalRotation = X(0.45f * kneeRight);
+    }
+
+    /// <summary>Walking on the spot: legs and arms swing in opposition, knees bend on the forward swing.</summary>
+    public static void Walking(CompanionRig rig, float t)
+    {
+        var p = MathF.Tau * t / WalkSeconds;
+        var s = MathF.Sin(p);
+        var c = MathF.Cos(p);
+        rig.Hips.LocalPosition = new Vector3(0f, CompanionBuilder.HipHeight - 0.02f + 0.02f * MathF.Cos(2f * p), 0f);
+        rig.Hips.LocalRotation = Y(0.1f * s);
+        rig.Spine.LocalRotation = Y(-0.12f * s) * X(0.04f);
+        rig.Head.LocalRotation = Y(0.05f * s);
+        rig.HipLeft.LocalRotation = X(-0.4f * s);
+        rig.HipRight.LocalRotation = X(0.4f * s);
+        rig.KneeLeft.LocalRotation = X(0.1f + 0.5f * MathF.Max(0f, c));
+        rig.KneeRight.LocalRotation = X(0.1f + 0.5f * MathF.Max(0f, -c));
+        rig.ShoulderLeft.LocalRotation = X(0.35f * s) * Z(-0.1f);
+        rig.ShoulderRight.LocalRotation = X(-0.35f * s) * Z(0.1f);
+        rig.ElbowLeft.LocalRotation = X(-0.3f);
+        rig.ElbowRight.LocalRotation = X(-0.3f);
+    }
+
+    /// <summary>Standing at ease, breathing, looking about now and then.</summary>
+    public static void Idling(CompanionRig rig, float t)
+    {
+        var breath = MathF.Sin(MathF.Tau * t / IdleSeconds);
+        rig.Hips.LocalPosition = new Vector3(0f, CompanionBuilder.HipHeight, 0f);
+        rig.Hips.LocalRotation = Z(0.03f);
+        rig.Spine.LocalRotation = X(0.02f * breath) * Z(-0.03f);
+        rig.Head.LocalRotation = Y(0.25f * MathF.Sin(MathF.Tau * t / (2f * IdleSeconds)));
+        rig.ShoulderLeft.LocalRotation = Z(-0.1f - 0.02f * breath);
+        rig.ShoulderRight.LocalRotation = Z(0.1f + 0.02f * breath);
+        rig.ElbowLeft.LocalRotation = X(-0.2f);
+        rig.ElbowRight.LocalRotation = X(-0.2f);
+        rig.HipLeft.LocalRotation = Quaternion.Identity;
+        rig.HipRight.LocalRotation = Quaternion.Identity;
+        rig.KneeLeft.LocalRotation = X(0.05f);
+        rig.KneeRight.LocalRotation = X(0.05f);
     }
 
     /// <summary>Seated on her origin (the seat's cushion), thighs forward, hands in her lap, glancing about now and then.</summary>

@@ -201,8 +201,10 @@ public sealed class Animator : Component
 
     private AnimationTransition? FirstReady(IReadOnlyList<AnimationTransition> list, bool anyState)
     {
-        foreach (var t in list)
+        // Indexed: a foreach over the interface would allocate an enumerator every update.
+        for (var i = 0; i < list.Count; i++)
         {
+            var t = list[i];
             if (anyState && t.Target == CurrentState) continue;
             if (!states.ContainsKey(t.Target)) continue;
             if (t.ExitTime is { } exit && NormalizedTime < exit) continue;

@@ -107,6 +107,14 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Input.SetButton(button, false);
     }
 
+    /// <summary>Holds an axis at a value for the given seconds of simulated time, then hands it back to the keys.</summary>
+    public void HoldAxis(string axis, float value, float seconds)
+    {
+        Runtime.Input.SetAxis(axis, value);
+        StepSeconds(seconds);
+        Runtime.Input.SetAxis(axis, null);
+    }
+
     /// <summary>Types the text as a player would, one character (as the player sees it) a frame.</summary>
     public void Type(string text)
     {

@@ -101,8 +101,14 @@ public sealed class PlayScript
                 Arity(t, 2);
                 return host.Press(t[1].Text, out var reason) ? null : $"cannot press '{t[1].Text}': {reason}";
             case "hold":
+                if (t.Count == 4 && InputState.IsKnownAxis(t[1].Text))
+                {
+                    host.HoldAxis(t[1].Text, Math.Clamp(Number(t[2]), -1f, 1f), Seconds(t[3]));
+                    return null;
+                }
                 Arity(t, 3);
-                HoldKeyOrButton(t[1].Text, Seconds(t[2]));
+                if (InputState.IsKnownAxis(t[1].Text)) host.HoldAxis(t[1].Text, 1f, Seconds(t[2]));
+                else HoldKeyOrButton(t[1].Text, Seconds(t[2]));
                 return null;
             case "down":
             case "up":

@@ -16,6 +16,7 @@ public static class InputActions
     public const string Enter = "Enter";
     public const string Jump = "Jump";
     public const string Sprint = "Sprint";
+    public const string Fly = "Fly";
     public const string Fire = "Fire";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";

@@ -112,6 +112,9 @@ public sealed class InputState
 
     public bool IsKnownButton(string name) => Bindings.Has(name);
 
+    /// <summary>The movement axes (keys or a stick) and the camera axes (a second stick).</summary>
+    public static bool IsKnownAxis(string name) => name is "Horizontal" or "Vertical" or "Analog X" or "Analog Y";
+
     public Pointer? GetPointer(int id)
     {
         var i = IndexOfPointer(id);

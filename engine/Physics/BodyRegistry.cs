@@ -21,6 +21,8 @@ internal sealed class BodyRegistry : IDisposable
     private readonly HashSet<Transform> movedSet = new();
     private readonly List<Rigidbody> requestList = new();
     private readonly Action<Transform> noteMoved;
+    private readonly List<CharacterJoint> joints = new();
+    private bool jointsPending;
     private int nextColliderId = 1;
 
     public BodyRegistry(Log log, ContactEvents events, ContactFilter filter)
@@ -61,7 +63,22 @@ internal sealed class BodyRegistry : IDisposable
 
     public float StepTime { get; private set; } = GameTime.DefaultFixedStep;
 
-    private bool HasPendingWork => pendingRigidbodies.Count > 0 || pendingColliders.Count > 0 || dirty.Count > 0;
+    private bool HasPendingWork => pendingRigidbodies.Count > 0 || pendingColliders.Count > 0 || dirty.Count > 0 || jointsPending;
+
+    public void Register(CharacterJoint joint)
+    {
+        joint.Registered = true;
+        joints.Add(joint);
+        jointsPending = true;
+    }
+
+    public void Unregister(CharacterJoint joint)
+    {
+        joint.Registered = false;
+        joints.Remove(joint);
+        joint.Link?.Remove(World);
+        joint.Link = null;
+    }
 
     public void Register(Rigidbody rb) => Queue(rb, true);
 
@@ -135,6 +152,21 @@ internal sealed class BodyRegistry : IDisposable
         }
         pendingColliders.Clear();
         RebuildDirty();
+        if (jointsPending) ConnectJoints();
+    }
+
+    /// <summary>Makes the joints whose bodies are both in the simulation; the others wait for them.</summary>
+    private void ConnectJoints()
+    {
+        jointsPending = false;
+        foreach (var joint in joints)
+        {
+            if (joint.Link != null) continue;
+            var own = Collider.FindBody(joint.Transform)?.Entry;
+            var connected = joint.ConnectedBody is { Enabled: true } c ? c.Entry : null;
+            if (own == null || connected == null || own == connected || !joint.ConnectedBody!.IsLive) jointsPending = true;
+            else joint.Link = JointLink.Create(World, joint, connected, own);
+        }
     }
 
     public void RebuildDirty()
@@ -319,6 +351,13 @@ internal sealed class BodyRegistry : IDisposable
             Bodies.Remove(entry);
         }
         World.Remove(entry.Body);
+        // Jitter2 took the body's constraints with it; its joints wait for it to come back.
+        foreach (var joint in joints)
+        {
+            if (joint.Link == null || (joint.Link.Own != entry && joint.Link.Connected != entry)) continue;
+            joint.Link = null;
+            jointsPending = true;
+        }
     }
 
     private void Detach(Collider c)

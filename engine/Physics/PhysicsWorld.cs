@@ -129,6 +129,10 @@ public sealed class PhysicsWorld
 
     internal void Unregister(Collider c) => registry?.Unregister(c);
 
+    internal void Register(CharacterJoint joint) => Registry().Register(joint);
+
+    internal void Unregister(CharacterJoint joint) => registry?.Unregister(joint);
+
     internal void MarkShapesChanged(BodyEntry entry) => registry?.MarkShapesChanged(entry);
 
     internal void MarkSettingsChanged(BodyEntry entry) => registry?.MarkSettingsChanged(entry);

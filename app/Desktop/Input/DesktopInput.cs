@@ -68,12 +68,17 @@ public sealed class DesktopInput
             var (horizontal, vertical) = GamepadMap.Axes(Gamepad, deadZone);
             input.SetAxis("Horizontal", horizontal);
             input.SetAxis("Vertical", vertical);
+            var (cameraX, cameraY) = GamepadMap.CameraAxes(Gamepad, deadZone);
+            input.SetAxis("Analog X", cameraX);
+            input.SetAxis("Analog Y", cameraY);
         }
         else if (gamepadWasAvailable)
         {
             foreach (var (_, pad) in GamepadMap.Buttons) input.SetPad(pad, false);
             input.SetAxis("Horizontal", null);
             input.SetAxis("Vertical", null);
+            input.SetAxis("Analog X", null);
+            input.SetAxis("Analog Y", null);
         }
         gamepadWasAvailable = available;
     }

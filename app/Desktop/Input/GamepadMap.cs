@@ -31,6 +31,14 @@ public static class GamepadMap
         (PadButton.Start, Key.Enter),
     ];
 
+    /// <summary>The walking character's camera from the right stick, up positive; null inside the dead zone.</summary>
+    public static (float? X, float? Y) CameraAxes(int pad, float deadZone)
+    {
+        var x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX);
+        var y = -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY);
+        return (MathF.Abs(x) > deadZone ? x : null, MathF.Abs(y) > deadZone ? y : null);
+    }
+
     /// <summary>
     /// Steering from the left stick; throttle from the triggers, else from the stick pushed forward. Inside the dead
     /// zone an axis is handed back to the keys (null).

@@ -16,6 +16,9 @@ public sealed class BehaviourManager : Component
     public const float AxisDampTime = 0.1f;
     public const float GroundProbeMargin = 0.2f;
 
+    /// <summary>Rotations this close (about 0.1° apart) count as the same heading.</summary>
+    private const float AlignedDot = 0.9999995f;
+
     private readonly List<CharacterBehaviour> behaviours = new();
     private readonly List<CharacterBehaviour> overriding = new();
     private ControlRegistry controls = null!;
@@ -119,16 +122,22 @@ public sealed class BehaviourManager : Component
     {
         var direction = LastDirection with { Y = 0f };
         if (direction.LengthSquared() < 1e-8f) return;
-        var target = Transform.LookRotation(direction, Vector3.UnitY);
-        Body.Rotation = Quaternion.Slerp(Body.Rotation, target, TurnSmoothing);
+        TurnBodyToward(Transform.LookRotation(direction, Vector3.UnitY));
     }
 
     /// <summary>Turns the body toward a wanted direction, blended by the turn smoothing, and remembers it.</summary>
     public void TurnToward(Vector3 direction)
     {
         LastDirection = direction;
-        var target = Transform.LookRotation(direction, Vector3.UnitY);
-        Body.Rotation = Quaternion.Slerp(Body.Rotation, target, TurnSmoothing);
+        TurnBodyToward(Transform.LookRotation(direction, Vector3.UnitY));
+    }
+
+    /// <summary>A body already facing its target is left alone: every turn moves it, and a moved body starts its contacts afresh.</summary>
+    private void TurnBodyToward(Quaternion target)
+    {
+        var current = Body.Rotation;
+        if (MathF.Abs(Quaternion.Dot(current, target)) > AlignedDot) return;
+        Body.Rotation = Quaternion.Slerp(current, target, TurnSmoothing);
     }
 
     protected override void Awake()

@@ -17,8 +17,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     [InlineData("park1")]
     [InlineData("park9")]
     [InlineData("park18")]
+    [InlineData("drift1")]
+    [InlineData("drift16")]
+    [InlineData("driftfree1")]
     [InlineData("sandbox")]
     [InlineData("testtrack")]
+    [InlineData("playground")]
     public void Two_steady_seconds_allocate_nothing(string scene)
     {
         var host = garage.Host;
