@@ -20,6 +20,13 @@ public static class DrivingControls
     public static GameObject Create(Runtime runtime)
     {
         var root = DriveControls.Create(runtime);
+        Dress(root);
+        return root;
+    }
+
+    /// <summary>Gives controls the package built the game's keys and icons.</summary>
+    public static void Dress(GameObject root)
+    {
         var controls = root.GetComponent<DriveControls>()!;
         foreach (var button in root.GetComponentsInChildren<HoldButton>(includeInactive: true))
         {
@@ -38,7 +45,6 @@ public static class DrivingControls
         Glyphs(root.Transform.Find("Camera")?.GameObject.GetComponent<HoldButton>(), IconGlyphs.Camera, 72f);
         if (controls.SteeringWheel?.GetComponent<Image>() is { } wheel) wheel.Sprite = DrivingIcons.SteeringWheel;
         if (controls.GearLabel is { } gear) GearCard(root, gear);
-        return root;
     }
 
     /// <summary>Swaps a key's caption for an icon of the icon font.</summary>
