@@ -106,12 +106,17 @@ public sealed class PromotionVideo : Component
         var download = http.DownloadAsync(remote, LocalPath, HttpLimits.Video);
         yield return TaskWait.For(download);
         loadingPanel?.SetActive(false);
-        // Closed while it loaded: the file is kept for next time, but nothing plays behind a closed panel.
-        if (!videoPanel.ActiveSelf) yield break;
-        if (download.ResultOr(HttpResponse.Failed("the request failed")).Succeeded)
+        var downloaded = download.ResultOr(HttpResponse.Failed("the request failed")).Succeeded;
+        if (downloaded)
         {
+            // The file now holds this clip, whether or not the panel is still open to play it.
             Prefs.Set(SaveKeys.VideoUrl, remote);
             Prefs.Flush();
+        }
+        // Closed while it loaded: nothing plays behind a closed panel.
+        if (!videoPanel.ActiveSelf) yield break;
+        if (downloaded)
+        {
             Play(LocalPath);
         }
         else
