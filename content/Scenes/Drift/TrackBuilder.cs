@@ -17,6 +17,7 @@ namespace Curbside.Content.Scenes.Drift;
 internal static class TrackBuilder
 {
     public const float KerbWidth = 0.9f;
+    public const float KerbHeight = 0.035f;
     public const float WallThickness = 1.1f;
     public const float WallHeight = 1f;
     public const float GroundMargin = 160f;
@@ -101,7 +102,7 @@ internal static class TrackBuilder
         var n = 0;
         foreach (var (a, b) in StraightRuns(stretches))
         {
-            Matrix4x4.Decompose(Along(a, b, new GroundPoint(0f, 0f), -DeckThickness / 2f), out _, out var rotation, out var position);
+            Matrix4x4.Decompose(Along(a, b, -DeckThickness / 2f), out _, out var rotation, out var position);
             var slab = Node(deck, $"Slab{n++}", Vector3.Zero);
             slab.Transform.SetPositionAndRotation(position, rotation);
             slab.AddComponent<BoxCollider>().Size = new Vector3(2f * half, DeckThickness, GroundPoint.Distance(a, b) + 1f);
@@ -146,25 +147,43 @@ internal static class TrackBuilder
         return mesh;
     }
 
+    /// <summary>
+    /// Red and white blocks along both edges, each a flat quad from one sample of the line to the next, so a
+    /// bend's kerb follows the curve without gaps or teeth.
+    /// </summary>
     private static Mesh Kerbs(TrackLine line, float half)
     {
-        var builder = new MeshBuilder();
+        var vertices = new List<Vector3>();
+        var colours = new List<Color>();
+        var indices = new List<int>();
         var segments = line.Closed ? line.Count : line.Count - 1;
         for (var i = 0; i < segments; i++)
         {
             var colour = i % 2 == 0 ? KerbRed : KerbWhite;
             foreach (var side in new[] { -1f, 1f })
             {
-                var inner = side * half;
-                var a = line[i] + line.Right(i) * inner;
-                var b = line[i + 1] + line.Right(i + 1) * inner;
+                var edge = side * half;
+                var a = line[i] + line.Right(i) * edge;
+                var b = line[i + 1] + line.Right(i + 1) * edge;
                 // On the inside of a bend tighter than the half width the edge folds back on itself, and where
                 // two stretches of track meet, one's edge lies on the other's tarmac: no kerb there.
                 if (GroundPoint.Dot(b - a, line.Direction(i)) < TrackLine.Spacing * 0.25f || line.DistanceTo(a) < half - 0.5f) continue;
-                builder.Add(MeshFactory.Box(KerbWidth, 0.06f, 1f), Along(a, b, line.Right(i) * (side * KerbWidth / 2f), 0.03f), colour);
+                var (from, to) = side < 0f ? (edge - KerbWidth, edge) : (edge, edge + KerbWidth);
+                var v = vertices.Count;
+                foreach (var (sample, offset) in new[] { (i, from), (i + 1, from), (i, to), (i + 1, to) })
+                {
+                    var p = line[sample] + line.Right(sample) * offset;
+                    vertices.Add(new Vector3(p.X, KerbHeight, p.Z));
+                    colours.Add(colour);
+                }
+                // The winding of the track's ribbon: from's edge, its next sample, then to's edge, facing up.
+                indices.AddRange([v, v + 1, v + 2, v + 2, v + 1, v + 3]);
             }
         }
-        return builder.Build("kerbs");
+        var mesh = new Mesh("kerbs");
+        mesh.SetData(vertices.ToArray(), Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(), new Vector2[vertices.Count],
+            indices.ToArray(), colours.ToArray());
+        return mesh;
     }
 
     /// <summary>Tyre walls on the sides that have them, one solid box per stretch; a stretch that would stand on the track elsewhere is left out.</summary>
@@ -190,7 +209,7 @@ internal static class TrackBuilder
                     continue;
                 }
                 stretches.Add((a, b));
-                var matrix = Along(a, b, new GroundPoint(0f, 0f), WallHeight / 2f, 0.4f);
+                var matrix = Along(a, b, WallHeight / 2f, 0.4f);
                 visual.Add(MeshFactory.Box(WallThickness, WallHeight, 1f), matrix, TyreBlack);
                 visual.Add(MeshFactory.Box(WallThickness + 0.04f, 0.22f, 1f), matrix * Matrix4x4.CreateTranslation(0f, 0.18f, 0f),
                     n++ % 2 == 0 ? TyreBand : KerbRed);
@@ -200,7 +219,7 @@ internal static class TrackBuilder
         var w = 0;
         foreach (var (a, b) in StraightRuns(stretches))
         {
-            Matrix4x4.Decompose(Along(a, b, new GroundPoint(0f, 0f), WallHeight / 2f), out _, out var rotation, out var position);
+            Matrix4x4.Decompose(Along(a, b, WallHeight / 2f), out _, out var rotation, out var position);
             var wall = Node(walls, $"Wall{w++}", Vector3.Zero);
             wall.Transform.SetPositionAndRotation(position, rotation);
             wall.AddComponent<BoxCollider>().Size = new Vector3(WallThickness, WallHeight, GroundPoint.Distance(a, b) + 0.4f);
@@ -239,13 +258,13 @@ internal static class TrackBuilder
 
     /// <summary>
     /// The placement of a unit-length box (its length along z) stretched from <paramref name="a"/> to
-    /// <paramref name="b"/> and <paramref name="extra"/> metres more, moved by <paramref name="shift"/>.
+    /// <paramref name="b"/> and <paramref name="extra"/> metres more.
     /// </summary>
-    private static Matrix4x4 Along(GroundPoint a, GroundPoint b, GroundPoint shift, float y, float extra = 0f)
+    private static Matrix4x4 Along(GroundPoint a, GroundPoint b, float y, float extra = 0f)
     {
         var d = b - a;
         var length = MathF.Max(d.Length, 0.01f) + extra;
-        var mid = (a + b) * 0.5f + shift;
+        var mid = (a + b) * 0.5f;
         var heading = GroundPoint.HeadingOf(d);
         return Matrix4x4.CreateScale(1f, 1f, length) * Matrix4x4.CreateFromQuaternion(Yaw(heading)) * Matrix4x4.CreateTranslation(mid.X, y, mid.Z);
     }
