@@ -86,7 +86,14 @@ public sealed class PromotionVideo : Component
             yield break;
         }
         description.Value = entry.VideoDescription;
-        yield return IconLoader.Load(entry.VideoIconUrl, http, decoder, Log, texture => icon.Texture = texture);
+        // A picture with nothing in it would draw as a white block, so each shows once it has something to show.
+        frameImage.Enabled = false;
+        icon.Enabled = false;
+        yield return IconLoader.Load(entry.VideoIconUrl, http, decoder, Log, texture =>
+        {
+            icon.Texture = texture;
+            icon.Enabled = true;
+        });
         openButton.OnClick.RemoveAllListeners();
         openButton.OnClick.AddListener(() =>
         {
@@ -143,6 +150,7 @@ public sealed class PromotionVideo : Component
     public void OnPrepared()
     {
         frameImage.Texture = player!.Texture;
+        frameImage.Enabled = true;
         player.Play();
     }
 

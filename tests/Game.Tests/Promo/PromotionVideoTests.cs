@@ -2,6 +2,7 @@ using Curbside.Engine.Audio;
 using Curbside.Game.Promo;
 using Curbside.Game.State;
 using Curbside.Platform.Testing;
+using Curbside.Platform.Tests;
 
 namespace Curbside.Game.Tests.Promo;
 
@@ -144,6 +145,21 @@ public sealed class PromotionVideoTests : IDisposable
         Assert.False(promo.VideoPanel.ActiveSelf);
         Assert.True(promo.Runtime.FindIncludingInactive("Ears")!.GetComponent<AudioListener>()!.Enabled);
         Assert.False(promo.Runtime.FindIncludingInactive("SpareEars")!.GetComponent<AudioListener>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Until_their_pictures_arrive_the_frame_and_the_icon_draw_nothing(bool iconServed)
+    {
+        ServeCatalogue(limit: "1");
+        if (iconServed) promo.TestNetwork.Serve("http://promo.example/icon.png", TestImages.Png(6, 6), "image/png");
+        Start();
+        Assert.True(promo.VideoPanel.ActiveSelf);
+        Assert.Equal(iconServed, promo.Video.icon.Enabled);
+        Assert.False(promo.Video.frameImage.Enabled);
+        promo.Player!.FinishPreparing();
+        Assert.True(promo.Video.frameImage.Enabled);
     }
 
     [Theory]
