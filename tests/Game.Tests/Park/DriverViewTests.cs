@@ -27,4 +27,24 @@ public sealed class DriverViewTests
         park.Host.StepFrames(2);
         Assert.True(render.Draws(car.Find("Body")!.GameObject));
     }
+
+    [Fact]
+    public void The_cockpit_stays_under_the_windscreen_so_from_outside_only_glass_shows_over_the_dash()
+    {
+        using var park = new ParkHost();
+        park.Load(1);
+        park.Host.StepFrames(1);
+        var car = park.CarObject.Transform;
+        var shape = BodyShape.Of(BodyStyle.Coupe);
+        var (cowl, roof) = (shape.WindscreenBase, shape.RoofFront);
+        var toCar = car.WorldToLocal;
+        foreach (var renderer in car.Find("Cockpit")!.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            foreach (var v in renderer.Mesh!.Vertices)
+            {
+                var p = Vector3.Transform(v, renderer.Transform.LocalToWorld * toCar);
+                if (p.Z <= roof.X) continue;
+                var glass = p.Z >= cowl.X ? cowl.Y : cowl.Y + (cowl.X - p.Z) / (cowl.X - roof.X) * (roof.Y - cowl.Y);
+                Assert.True(p.Y < glass, $"{renderer.GameObject.Name} reaches {p.Y:0.000} m at z {p.Z:0.000}, the glass is at {glass:0.000} m");
+            }
+    }
 }
