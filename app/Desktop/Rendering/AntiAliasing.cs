@@ -6,7 +6,8 @@ namespace Curbside.App.Desktop.Rendering;
 /// <summary>
 /// Fast approximate anti-aliasing as a pass after the scene: the screen's cameras draw into an off-screen image
 /// of the window's size, which is then copied to the screen through a shader that finds edges by their
-/// brightness and blends along them. Nine texture reads a pixel; the user interface is drawn afterwards, crisp.
+/// brightness and blends along them (nine texture reads where there is an edge, five where there is none); the
+/// user interface is drawn afterwards, crisp.
 /// </summary>
 public sealed class AntiAliasing : IDisposable
 {
@@ -21,6 +22,8 @@ public sealed class AntiAliasing : IDisposable
         const float reduceMin = 1.0 / 128.0;
         const float reduceMul = 1.0 / 8.0;
         const float spanMax = 8.0;
+        const float edgeMin = 1.0 / 16.0;
+        const float edgeShare = 1.0 / 6.0;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
@@ -35,6 +38,12 @@ public sealed class AntiAliasing : IDisposable
             float lNw = luma(nw), lNe = luma(ne), lSw = luma(sw), lSe = luma(se), lM = luma(m);
             float lMin = min(lM, min(min(lNw, lNe), min(lSw, lSe)));
             float lMax = max(lM, max(max(lNw, lNe), max(lSw, lSe)));
+            // Low contrast is no edge: textures and small print are left sharp, and the pixel costs five reads.
+            if (lMax - lMin < max(edgeMin, lMax * edgeShare))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
             vec2 dir = vec2(-((lNw + lNe) - (lSw + lSe)), (lNw + lSw) - (lNe + lSe));
             float reduce = max((lNw + lNe + lSw + lSe) * 0.25 * reduceMul, reduceMin);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
