@@ -12,10 +12,18 @@ public sealed class SelectedFlagMarker : Component
 
     protected override void LateUpdate()
     {
-        var chosen = Array.FindIndex(flagButtons, b => b.Sprite == currentFlag.Sprite);
+        var chosen = IndexOfCurrentFlag();
         marker.SetActive(chosen >= 0);
         if (chosen < 0) return;
         var target = flagButtons[chosen].Transform;
         if (marker.Transform.Parent != target) marker.Transform.SetParent(target, worldPositionStays: false);
+    }
+
+    /// <summary>A plain loop: a predicate reading this component would be a new delegate every frame.</summary>
+    private int IndexOfCurrentFlag()
+    {
+        for (var i = 0; i < flagButtons.Length; i++)
+            if (flagButtons[i].Sprite == currentFlag.Sprite) return i;
+        return -1;
     }
 }

@@ -81,7 +81,7 @@ public static class RaceScene
         startLights.Go = countdown.Go;
     }
 
-    /// <summary>The racer on pole: the package's car in race colours, tuned every step and driven along the racing line.</summary>
+    /// <summary>The racer in the second grid box: the package's car in race colours, tuned every step and driven along the racing line.</summary>
     private static CarController Racer(Runtime rt, Circuit circuit, RacingLine.Lines lines)
     {
         var (at, facing) = GridPose(circuit, RaceGrid.Racer);

@@ -10,7 +10,8 @@ namespace Curbside.App.Tests.Desktop;
 internal static class VirtualDisplay
 {
     public const string Screen = "1280x720x24";
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    // Only a guard against a hung game: a busy machine (parallel test projects, shared cores) can take a minute to start one.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
 
     public static string GameBinary => Path.Combine(AppContext.BaseDirectory, "curbside.dll");
 

@@ -64,7 +64,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     private static bool IsLampGreen(Color c) => c.G > 180 && c.G > c.R + 80 && c.G > c.B + 40;
 
-    /// <summary>The first drift level a few seconds in: sky beside the tutorial card, the red car on the grey tarmac.</summary>
+    /// <summary>The first drift level a few seconds in: sky, the red car on the grey tarmac beside it, the tutorial card below.</summary>
     [Fact]
     public void ADriftLevelShowsSkyCarAndTarmac()
     {
@@ -75,7 +75,7 @@ public sealed class WindowSmokeTests : IDisposable
         using var shot = new Screenshot(png);
         Assert.True(shot.Fraction(0.86f, 0.18f, 0.99f, 0.35f, IsSky) > 0.95f, "sky above the horizon");
         Assert.True(shot.Fraction(0.42f, 0.5f, 0.58f, 0.72f, IsRed) > 0.25f, "the red car in the middle");
-        Assert.True(shot.Fraction(0.3f, 0.88f, 0.7f, 0.98f, IsTarmac) > 0.8f, "grey tarmac under it");
+        Assert.True(shot.Fraction(0.28f, 0.6f, 0.4f, 0.72f, IsTarmac) > 0.8f, "grey tarmac beside it, above the tutorial card");
     }
 
     private static bool IsTarmac(Color c) => Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 25 && c.R is > 40 and < 150;
