@@ -1,4 +1,5 @@
 using Curbside.Game.Settings;
+using Curbside.Platform.Settings;
 
 namespace Curbside.App;
 
@@ -35,5 +36,6 @@ public sealed record AppOptions
     {
         WindowSize = Size,
         Fullscreen = Fullscreen ? true : null,
+        Quality = Enum.TryParse<GraphicsQuality>(Quality, ignoreCase: true, out var quality) ? quality : null,
     };
 }

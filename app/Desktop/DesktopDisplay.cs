@@ -1,4 +1,3 @@
-using Curbside.Engine.Diagnostics;
 using Curbside.Game.Settings;
 using Curbside.Platform.Settings;
 using Raylib_cs;
@@ -6,21 +5,20 @@ using Raylib_cs;
 namespace Curbside.App.Desktop;
 
 /// <summary>
-/// Keeps the open window in step with the player's display settings: size, fullscreen and vsync as they change on
-/// the settings screen (or by F11), and the graphics quality once at start and once per change.
+/// Keeps the open window in step with the player's display settings as they change on the settings screen (or by
+/// F11): size, fullscreen, vsync, and the graphics quality, handed to <c>changeQuality</c>.
 /// </summary>
 public sealed class DesktopDisplay : IDisposable
 {
     private readonly PlayerSettings settings;
-    private readonly Log log;
+    private readonly Action<GraphicsQuality> changeQuality;
     private DesktopSettings shown;
 
-    public DesktopDisplay(PlayerSettings settings, Log log)
+    public DesktopDisplay(PlayerSettings settings, Action<GraphicsQuality> changeQuality)
     {
         this.settings = settings;
-        this.log = log;
+        this.changeQuality = changeQuality;
         shown = settings.Current;
-        ApplyQuality(shown.Quality);
         settings.DisplayChanged += Apply;
     }
 
@@ -29,20 +27,15 @@ public sealed class DesktopDisplay : IDisposable
     private void Apply(DesktopSettings wanted)
     {
         if (wanted.Fullscreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
-        if (!wanted.Fullscreen && (wanted.WindowWidth, wanted.WindowHeight) != (shown.WindowWidth, shown.WindowHeight))
-            Raylib.SetWindowSize(wanted.WindowWidth, wanted.WindowHeight);
+        // A size chosen while in fullscreen waits for the window: leaving fullscreen would bring back the old one.
+        var sizeChanged = (wanted.WindowWidth, wanted.WindowHeight) != (shown.WindowWidth, shown.WindowHeight);
+        if (!wanted.Fullscreen && (sizeChanged || shown.Fullscreen)) Raylib.SetWindowSize(wanted.WindowWidth, wanted.WindowHeight);
         if (wanted.Vsync != shown.Vsync)
         {
             if (wanted.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        if (wanted.Quality != shown.Quality) ApplyQuality(wanted.Quality);
+        if (wanted.Quality != shown.Quality) changeQuality(wanted.Quality);
         shown = wanted;
     }
-
-    /// <summary>
-    /// The one place the renderer's quality preset is chosen. Until the renderer has presets, the choice is
-    /// recorded in the log, so a run shows which quality it would draw at.
-    /// </summary>
-    private void ApplyQuality(GraphicsQuality quality) => log.Info($"Graphics quality: {quality}");
 }

@@ -4,6 +4,7 @@ using Curbside.Content.Scenes.Race;
 using Curbside.Game.Menu;
 using Curbside.Engine;
 using Curbside.Game.Settings;
+using Curbside.Platform.Settings;
 using Raylib_cs;
 
 namespace Curbside.App.Desktop;
@@ -47,10 +48,10 @@ public static class DesktopRun
             return 1;
         }
         using (window)
-        using (new DesktopDisplay(PlayerSettings.For(runtime), runtime.Log))
         {
             if (!TryOpenSession(runtime, withAudio, options, output, out var session)) return 1;
             using (session)
+            using (new DesktopDisplay(PlayerSettings.For(runtime), chosen => session.ChangeQuality(Quality(runtime, options, commandLine: null, chosen))))
             {
                 if (scene != null)
                 {
@@ -100,7 +101,7 @@ public static class DesktopRun
     {
         try
         {
-            var quality = Quality(runtime, options);
+            var quality = Quality(runtime, options, options.Quality, PlayerSettings.For(runtime).Saved.Quality);
             session = new DesktopSession(runtime, withAudio, quality, options.GeneralShader);
             return true;
         }
@@ -113,13 +114,14 @@ public static class DesktopRun
     }
 
     /// <summary>
-    /// The preset the window draws with: <c>--quality</c>, else the saved setting, else chosen for the GL driver;
-    /// then without the shadow map or the anti-aliasing pass when the command line asks, to compare costs.
+    /// The preset the window draws with: <c>--quality</c>, else the player's setting, else chosen for the GL driver;
+    /// then without the shadow map or the anti-aliasing pass when the command line asks, to compare costs. Once at
+    /// start, and again whenever the player chooses another quality (which then wins over the command line).
     /// </summary>
-    private static RenderQuality Quality(Runtime runtime, AppOptions options)
+    private static RenderQuality Quality(Runtime runtime, AppOptions options, string? commandLine, GraphicsQuality setting)
     {
         var renderer = GlDriver.Renderer();
-        var level = QualityChoice.Choose(options.Quality, setting: null, renderer);
+        var level = QualityChoice.Choose(commandLine, setting.ToString(), renderer);
         var quality = RenderQuality.For(level).Without(options.NoShadows, options.NoAntiAliasing);
         runtime.Log.Info(QualityChoice.Describe(quality, renderer));
         return quality;

@@ -20,8 +20,9 @@ public sealed class DesktopSession : IDisposable
     private readonly Runtime runtime;
     private readonly DesktopInput input = new();
     private readonly DesktopFonts fonts;
-    private readonly SceneRenderer renderer;
-    private readonly UiDrawer ui;
+    private readonly bool generalShader;
+    private SceneRenderer renderer;
+    private UiDrawer ui;
     private readonly DesktopAudio audio;
     private int raylibCaptures;
 
@@ -30,6 +31,7 @@ public sealed class DesktopSession : IDisposable
     public DesktopSession(Runtime runtime, bool withAudio, RenderQuality quality, bool generalShader = false)
     {
         this.runtime = runtime;
+        this.generalShader = generalShader;
         fonts = DesktopFonts.Load(DesktopFonts.FontFolder);
         renderer = new SceneRenderer(fonts, Ground.Probe(runtime), quality, generalShader);
         ui = new UiDrawer(fonts, renderer);
@@ -45,6 +47,18 @@ public sealed class DesktopSession : IDisposable
     public RenderStats Stats => renderer.Stats;
     public SceneRenderer Renderer => renderer;
     public UiDrawer Ui => ui;
+
+    /// <summary>
+    /// Draws from the next frame on with another quality preset: a new renderer, whose shaders, shadow map and GPU
+    /// copies are made for it, in place of the old one. Called between frames, never while drawing.
+    /// </summary>
+    public void ChangeQuality(RenderQuality quality)
+    {
+        if (quality == renderer.Quality) return;
+        renderer.Dispose();
+        renderer = new SceneRenderer(fonts, Ground.Probe(runtime), quality, generalShader);
+        ui = new UiDrawer(fonts, renderer);
+    }
 
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
     public void Frame(float frameTime, Action? beforePresent = null)

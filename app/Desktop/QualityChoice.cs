@@ -11,7 +11,7 @@ public static class QualityChoice
 {
     public const string Auto = "auto";
 
-    /// <summary>The names <c>--quality</c> and the setting take, in any letter case.</summary>
+    /// <summary>The names <c>--quality</c> takes; the setting may write them in any letter case ("Auto", "Low", …).</summary>
     public static readonly string[] Names = [Auto, "low", "medium", "high"];
 
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "microsoft basic render"];

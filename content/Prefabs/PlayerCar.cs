@@ -16,26 +16,20 @@ public static class PlayerCar
 {
     public const string SceneName = "Player(Drift)";
 
-    public const float WheelRadius = 0.33f;
-    public const float WheelWidth = 0.24f;
-    public const float Track = 0.78f;
-    public const float FrontAxle = 1.3f;
-    public const float RearAxle = -1.28f;
+    public const float WheelRadius = CarBodyBuilder.WheelRadius;
+    public const float WheelWidth = CarBodyBuilder.WheelWidth;
+    public const float Track = CarBodyBuilder.Track;
+    public const float FrontAxle = CarBodyBuilder.FrontAxle;
+    public const float RearAxle = CarBodyBuilder.RearAxle;
 
-    private const float BodyWidth = 1.78f;
-    private const float CabinWidth = 1.46f;
-    private const float ArchRadius = 0.42f;
-    private const float SillHeight = 0.3f;
+    private const float BodyWidth = CarBodyBuilder.BodyWidth;
+    private const float CabinWidth = CarBodyBuilder.CabinWidth;
     private const float Mass = 1200f;
     /// <summary>The tune's normal height, so a car with the saved tune at normal stands exactly as modelled.</summary>
     private const float SuspensionDistance = Stance.NormalHeight;
 
     /// <summary>Wheel centres, front left, front right, rear left, rear right (x right, z forward).</summary>
-    public static readonly Vector3[] WheelCentres =
-    [
-        new(-Track, WheelRadius, FrontAxle), new(Track, WheelRadius, FrontAxle),
-        new(-Track, WheelRadius, RearAxle), new(Track, WheelRadius, RearAxle),
-    ];
+    public static readonly Vector3[] WheelCentres = CarBodyBuilder.WheelCentres;
 
     private static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
@@ -49,9 +43,9 @@ public static class PlayerCar
         var root = runtime.CreateObject(name);
         root.Tag = "Player";
 
-        var body = MeshPart.Add(root, "Body", MeshFactory.Extrude(BodyProfile(), BodyWidth, Axis.X), palette.Body, Vector3.Zero);
-        Cabin(root, palette);
-        Details(root, palette);
+        var materials = new CarBodyMaterials(palette.Body, palette.Glass, palette.Trim, palette.Chrome, palette.Rubber, palette.Rim,
+            palette.Headlight, palette.Taillight);
+        var body = CarBodyBuilder.Build(root, BodyStyle.Coupe, materials);
         var (leftIndicators, rightIndicators) = Indicators(root, palette);
         var (plateText, exhaust) = Rear(root, palette);
         var (driver, passenger) = Seats(root, palette);
@@ -62,10 +56,12 @@ public static class PlayerCar
         {
             pivots[i] = runtime.CreateObject(WheelNames[i], root.Transform);
             pivots[i].Transform.LocalPosition = WheelCentres[i];
-            stock[i] = StockWheel(pivots[i], palette, outward: WheelCentres[i].X < 0f ? -1f : 1f);
+            stock[i] = CarBodyBuilder.StockWheel(pivots[i], materials, outward: WheelCentres[i].X < 0f ? -1f : 1f);
         }
         var controller = Rig(root, pivots);
         var options = CarParts.Attach(root, palette, pivots);
+        var inside = Cockpit.Build(root, palette, controller);
+        SeenOnlyFromOutside(root, [.. pivots, driver, passenger, inside]);
         var tune = root.AddComponent<TuneApplier>();
         options.WireTo(tune, stock, exhaust);
         var lamps = root.AddComponent<IndicatorLamps>();
@@ -93,6 +89,23 @@ public static class PlayerCar
         plateText.GameObject.AddComponent<PlateDisplay>();
         if (withPassenger) SeatCompanion(parts);
         return parts;
+    }
+
+    /// <summary>
+    /// Puts the body and everything fitted to it on the layer the driver's view leaves out; the wheels, seats and
+    /// cockpit stay in every view.
+    /// </summary>
+    private static void SeenOnlyFromOutside(GameObject root, GameObject[] inside)
+    {
+        foreach (var child in root.Transform.Children.ToArray())
+            if (Array.IndexOf(inside, child.GameObject) < 0 && !child.GameObject.Name.EndsWith("Mount", StringComparison.Ordinal))
+                SetLayer(child.GameObject, CarBodyBuilder.OutsideLayer);
+    }
+
+    private static void SetLayer(GameObject go, int layer)
+    {
+        go.Layer = layer;
+        foreach (var child in go.Transform.Children) SetLayer(child.GameObject, layer);
     }
 
     /// <summary>The companion in the passenger seat; she comes and goes with the car.</summary>
@@ -140,84 +153,15 @@ public static class PlayerCar
         return controller;
     }
 
-    /// <summary>Side profile (z forward, y up) with the wheel arches cut out of the sill line.</summary>
-    private static List<Vector2> BodyProfile()
-    {
-        var outline = new List<Vector2>
-        {
-            new(2.04f, SillHeight), new(2.13f, 0.42f), new(2.13f, 0.6f), new(2.02f, 0.7f), new(1.7f, 0.77f),
-            new(0.86f, 0.87f), new(-1.4f, 0.9f), new(-1.9f, 0.9f), new(-2.1f, 0.84f), new(-2.15f, 0.62f),
-            new(-2.12f, 0.4f), new(-2.04f, SillHeight),
-        };
-        Arch(outline, RearAxle);
-        Arch(outline, FrontAxle);
-        return outline;
-    }
-
-    private static void Arch(List<Vector2> outline, float axle)
-    {
-        const int steps = 9;
-        outline.Add(new Vector2(axle - ArchRadius, SillHeight));
-        for (var i = 0; i <= steps; i++)
-        {
-            var angle = MathF.PI * (1f - (float)i / steps);
-            outline.Add(new Vector2(axle + ArchRadius * MathF.Cos(angle), WheelRadius + 0.02f + ArchRadius * MathF.Sin(angle)));
-        }
-        outline.Add(new Vector2(axle + ArchRadius, SillHeight));
-    }
-
-    private static void Cabin(GameObject root, CarPalette palette)
-    {
-        Vector2[] shell = [new(0.86f, 0.86f), new(0.05f, 1.3f), new(-0.85f, 1.31f), new(-1.5f, 0.9f)];
-        MeshPart.Add(root, "Cabin", MeshFactory.Extrude(shell, CabinWidth, Axis.X), palette.Body, Vector3.Zero);
-
-        // Side windows stand a centimetre proud of the shell; the pillars between them stay body coloured.
-        Vector2[] front = [new(0.7f, 0.92f), new(0.08f, 1.25f), new(-0.3f, 1.26f), new(-0.3f, 0.92f)];
-        Vector2[] rear = [new(-0.4f, 0.92f), new(-0.4f, 1.26f), new(-0.82f, 1.26f), new(-1.3f, 0.94f)];
-        MeshPart.Add(root, "SideWindowsFront", MeshFactory.Extrude(front, CabinWidth + 0.02f, Axis.X), palette.Glass, Vector3.Zero);
-        MeshPart.Add(root, "SideWindowsRear", MeshFactory.Extrude(rear, CabinWidth + 0.02f, Axis.X), palette.Glass, Vector3.Zero);
-
-        Pane(root, "Windshield", new Vector2(0.82f, 0.89f), new Vector2(0.1f, 1.28f), palette.Glass);
-        Pane(root, "RearWindow", new Vector2(-0.88f, 1.29f), new Vector2(-1.45f, 0.93f), palette.Glass);
-    }
-
-    /// <summary>A thin glass pane lying on the shell's slope between two profile points.</summary>
-    private static void Pane(GameObject root, string name, Vector2 from, Vector2 to, Material glass)
-    {
-        var along = to - from;
-        var normal = Vector2.Normalize(new Vector2(along.Y, -along.X));
-        if (normal.Y < 0f) normal = -normal;
-        var centre = (from + to) / 2f + normal * 0.012f;
-        var pitch = MathF.Atan2(along.Y, along.X);
-        var pane = MeshPart.Add(root, name, MeshFactory.Box(CabinWidth - 0.14f, 0.02f, along.Length()), glass, new Vector3(0f, centre.Y, centre.X));
-        pane.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch);
-    }
-
-    private static void Details(GameObject root, CarPalette palette)
-    {
-        MeshPart.Add(root, "Roof", MeshFactory.Box(CabinWidth - 0.1f, 0.03f, 0.8f), palette.Body, new Vector3(0f, 1.315f, -0.4f));
-        MeshPart.Add(root, "Grille", MeshFactory.Box(1.1f, 0.15f, 0.04f), palette.Trim, new Vector3(0f, 0.5f, 2.13f));
-        MeshPart.Add(root, "FrontBumper", MeshFactory.Box(1.82f, 0.14f, 0.22f), palette.Trim, new Vector3(0f, 0.34f, 2.03f));
-        MeshPart.Add(root, "RearBumper", MeshFactory.Box(1.82f, 0.14f, 0.22f), palette.Trim, new Vector3(0f, 0.36f, -2.04f));
-        MeshPart.Add(root, "Splitter", MeshFactory.Box(1.6f, 0.03f, 0.14f), palette.Trim, new Vector3(0f, 0.26f, 2.1f));
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var tag = side < 0f ? "Left" : "Right";
-            MeshPart.Add(root, "Skirt" + tag, MeshFactory.Box(0.06f, 0.1f, 1.66f), palette.Trim, new Vector3(side * 0.88f, 0.33f, 0.01f));
-            MeshPart.Add(root, "Mirror" + tag, MeshFactory.Box(0.16f, 0.1f, 0.12f), palette.Body, new Vector3(side * 0.84f, 0.98f, 0.68f));
-            MeshPart.Add(root, "MirrorGlass" + tag, MeshFactory.Box(0.12f, 0.07f, 0.01f), palette.Chrome, new Vector3(side * 0.85f, 0.98f, 0.615f));
-            MeshPart.Add(root, "Handle" + tag, MeshFactory.Box(0.02f, 0.03f, 0.16f), palette.Chrome, new Vector3(side * 0.9f, 0.82f, -0.25f));
-            MeshPart.Add(root, "Headlight" + tag, MeshFactory.Box(0.42f, 0.09f, 0.2f), palette.Headlight, new Vector3(side * 0.58f, 0.66f, 2.0f));
-            MeshPart.Add(root, "Taillight" + tag, MeshFactory.Box(0.46f, 0.1f, 0.06f), palette.Taillight, new Vector3(side * 0.56f, 0.74f, -2.12f));
-        }
-    }
+    /// <summary>The side lamps stand two centimetres proud of the body's flank, so the two faces never fight.</summary>
+    private const float IndicatorX = CarBodyBuilder.BodyWidth / 2f - 0.03f;
 
     /// <summary>Amber lenses with a glow inside each, which the lamp blinker switches on and off.</summary>
     private static (GameObject[] Left, GameObject[] Right) Indicators(GameObject root, CarPalette palette)
     {
         GameObject Lamp(string name, float side, float y, float z)
         {
-            var lens = MeshPart.Add(root, name, MeshFactory.Box(0.1f, 0.07f, 0.08f), palette.Indicator, new Vector3(side * 0.84f, y, z));
+            var lens = MeshPart.Add(root, name, MeshFactory.Box(0.1f, 0.07f, 0.08f), palette.Indicator, new Vector3(side * IndicatorX, y, z));
             var glow = MeshPart.Add(lens.GameObject, "Glow", MeshFactory.Box(0.11f, 0.08f, 0.09f), palette.IndicatorLit, Vector3.Zero).GameObject;
             glow.SetActive(false);
             return glow;
@@ -229,7 +173,7 @@ public static class PlayerCar
     private static (TextMesh3D PlateText, GameObject Exhaust) Rear(GameObject root, CarPalette palette)
     {
         const float plateWidth = 0.52f;
-        var plate = MeshPart.Add(root, "PlateMount", MeshFactory.Box(plateWidth, 0.13f, 0.02f), palette.Plate, new Vector3(0f, 0.55f, -2.155f));
+        var plate = MeshPart.Add(root, "PlateMount", MeshFactory.Box(plateWidth, 0.13f, 0.02f), palette.Plate, new Vector3(0f, 0.64f, -2.155f));
         var textObject = root.Runtime.CreateObject("PlateText", plate.Transform);
         textObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.012f);
         var text = textObject.AddComponent<TextMesh3D>();
@@ -239,7 +183,7 @@ public static class PlayerCar
         text.Color = new Color(0.05f, 0.08f, 0.25f);
         text.Bold = true;
 
-        var exhaust = MeshPart.Add(root, "ExhaustStock", MeshFactory.Cylinder(0.045f, 0.22f, 12, Axis.Z), palette.Chrome, new Vector3(-0.52f, 0.25f, -2.12f));
+        var exhaust = MeshPart.Add(root, "ExhaustStock", MeshFactory.Cylinder(0.045f, 0.22f, 12, Axis.Z), palette.Chrome, new Vector3(-0.52f, CarBodyBuilder.RearUnderside - 0.03f, -2.1f));
         MeshPart.Add(exhaust.GameObject, "ExhaustTip", MeshFactory.Cylinder(0.032f, 0.225f, 12, Axis.Z), palette.Trim, Vector3.Zero);
         return (text, exhaust.GameObject);
     }
@@ -255,31 +199,6 @@ public static class PlayerCar
             back.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.2f);
             return seat;
         }
-        MeshPart.Add(root, "Dashboard", MeshFactory.Box(CabinWidth - 0.1f, 0.16f, 0.3f), palette.Trim, new Vector3(0f, 0.86f, 0.55f));
-        var wheel = MeshPart.Add(root, "SteeringWheel", MeshFactory.Torus(0.16f, 0.02f, 16, 6, Axis.Z), palette.Trim, new Vector3(-0.36f, 0.95f, 0.35f));
-        wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
         return (Seat("DriverSeat", -0.36f), Seat("PassengerSeat", 0.36f));
-    }
-
-    /// <summary>Tyre, rim, five spokes and a hub; the model's own object is what the garage swaps.</summary>
-    private static GameObject StockWheel(GameObject pivot, CarPalette palette, float outward)
-    {
-        var model = pivot.Runtime.CreateObject("StockWheel", pivot.Transform);
-        MeshPart.Add(model, "Tyre", MeshFactory.Cylinder(WheelRadius, WheelWidth, 20, Axis.X), palette.Rubber, Vector3.Zero);
-        MeshPart.Add(model, "Sidewall", MeshFactory.Torus(WheelRadius - 0.05f, 0.045f, 20, 6, Axis.X), palette.Rubber,
-            new Vector3(outward * WheelWidth * 0.42f, 0f, 0f));
-        var face = outward * (WheelWidth / 2f + 0.004f);
-        MeshPart.Add(model, "Rim", MeshFactory.Cylinder(0.22f, 0.02f, 20, Axis.X), palette.Trim, new Vector3(face - outward * 0.02f, 0f, 0f));
-        MeshPart.Add(model, "RimLip", MeshFactory.Torus(0.215f, 0.018f, 20, 6, Axis.X), palette.Rim, new Vector3(face, 0f, 0f));
-        for (var i = 0; i < 5; i++)
-        {
-            var angle = i * MathF.Tau / 5f;
-            var spoke = MeshPart.Add(model, "Spoke" + i, MeshFactory.Box(0.03f, 0.19f, 0.06f), palette.Rim,
-                new Vector3(face, 0.11f * MathF.Cos(angle), 0.11f * MathF.Sin(angle)));
-            spoke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
-        }
-        MeshPart.Add(model, "Hub", MeshFactory.Cylinder(0.06f, 0.03f, 12, Axis.X), palette.Chrome, new Vector3(face + outward * 0.01f, 0f, 0f));
-        StaticBatching.Combine(model);
-        return model;
     }
 }

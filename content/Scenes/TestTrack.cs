@@ -71,7 +71,8 @@ public static class TestTrack
         Ramp(rt);
         var route = LoopRoad(rt, asphalt);
 
-        var player = CarBuilder.Create(rt, PlayerName, Color.FromHex("#d7263d"), PlayerStart + Vector3.UnitY * (CarBuilder.MountHeight + 0.05f), Quaternion.Identity);
+        var player = CarBuilder.Create(rt, PlayerName, Color.FromHex("#d7263d"), PlayerStart + Vector3.UnitY * (CarBuilder.MountHeight + 0.05f), Quaternion.Identity,
+            BodyStyle.Coupe);
         player.Tag = "Player";
 
         var racerLane = route.Lanes[0];
@@ -88,7 +89,7 @@ public static class TestTrack
 
         var paints = new[] { "#f4d35e", "#ee964b", "#f95738", "#0d3b66", "#faf0ca", "#5c946e", "#80c2af", "#a0a4b8" };
         TrafficSpawner.Populate(rt, route, trafficCars,
-            n => CarBuilder.Prefab($"Traffic{n + 1}", Color.FromHex(paints[n % paints.Length])),
+            n => CarBuilder.Prefab($"Traffic{n + 1}", Color.FromHex(paints[n % paints.Length]), CarBuilder.StreetStyles[n % CarBuilder.StreetStyles.Length]),
             trafficCars > 16 ? null : [1]);
 
         DriveCamera.Create(rt, player.GetComponent<CarController>());

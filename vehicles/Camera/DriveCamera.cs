@@ -9,7 +9,7 @@ namespace Curbside.Vehicles;
 /// The driving camera, on the scene object "DriveCamera". It follows <see cref="Target"/> from behind with
 /// smoothing that does not depend on the frame rate, and snaps into place when the car is teleported or jumps
 /// further than a car can drive in a frame. The camera button cycles the <see cref="DriveCameraView"/>s; the chase
-/// views swing round behind the direction of travel while the car reverses, and every view but the bumper one is
+/// views swing round behind the direction of travel while the car reverses, and every view but the driver's is
 /// pulled in along its line of sight to the car when a wall or roof stands in between. In garage mode it orbits the
 /// car instead, starting from <see cref="GarageRotation"/>; dragging on the screen turns the orbit. Disabling the
 /// component leaves the camera where it is, for scripted moves.
@@ -22,8 +22,15 @@ public sealed class DriveCamera : Component
     [
         (6.2f, 2.2f, 1.0f),
         (9.5f, 3.4f, 1.2f),
-        (-0.4f, 1.05f, 1.0f),
     ];
+
+    /// <summary>Name of the marker a car may carry at its driver's eyes; without one the eye sits on the car's centre line.</summary>
+    public const string DriverEyeName = "DriverEye";
+
+    private static readonly Vector3 DefaultDriverEye = new(0f, 1.05f, 0.4f);
+
+    /// <summary>The driver's view looks this far below the horizon, over the dashboard.</summary>
+    private const float DriverPitchDegrees = 5f;
 
     private static readonly int ViewCount = Enum.GetValues<DriveCameraView>().Length;
 
@@ -149,8 +156,15 @@ public sealed class DriveCamera : Component
 
         Vector3 wantedPosition;
         Quaternion wantedRotation;
+        ShowCarOutside(GarageMode || View != DriveCameraView.Driver);
         if (GarageMode) Orbit(carPosition, out wantedPosition, out wantedRotation);
         else if (View == DriveCameraView.TopDown) TopDown(carPosition, out wantedPosition, out wantedRotation);
+        else if (View == DriveCameraView.Driver)
+        {
+            // Seated in the car: it moves with the car, with no lag to see the cabin swim.
+            DriverSeat(out wantedPosition, out wantedRotation);
+            snapNext = true;
+        }
         else Chase(carPosition, dt, out wantedPosition, out wantedRotation);
 
         Vector3 position;
@@ -167,7 +181,7 @@ public sealed class DriveCamera : Component
             position = Vector3.Lerp(Transform.Position, wantedPosition, move);
             rotation = Quaternion.Slerp(Transform.Rotation, wantedRotation, turn);
         }
-        if (!GarageMode && View != DriveCameraView.Bumper) position = KeepInSight(carPosition + Vector3.UnitY * SightHeight, position);
+        if (!GarageMode && View != DriveCameraView.Driver) position = KeepInSight(carPosition + Vector3.UnitY * SightHeight, position);
         Transform.SetPositionAndRotation(position, rotation);
     }
 
@@ -179,14 +193,30 @@ public sealed class DriveCamera : Component
         var speed = target!.ForwardSpeed;
         if (speed < -DirectionSpeed || (target.Gear < 0 && speed < 1f)) reversing = true;
         else if (speed > DirectionSpeed || (target.Gear > 0 && speed > -1f)) reversing = false;
-        // The bumper view stays on the nose; the chase views look the way the car travels.
-        var wantedYaw = reversing && View != DriveCameraView.Bumper ? headingYaw + MathF.PI : headingYaw;
+        // The chase views look the way the car travels.
+        var wantedYaw = reversing ? headingYaw + MathF.PI : headingYaw;
         chaseYaw = snapNext ? wantedYaw : chaseYaw + WrapAngle(wantedYaw - chaseYaw) * (1f - MathF.Exp(-SwingSharpness * dt));
 
         var travel = new Vector3(MathF.Sin(chaseYaw), 0f, MathF.Cos(chaseYaw));
         position = carPosition - travel * distance + Vector3.UnitY * height;
-        var look = carPosition + Vector3.UnitY * lookHeight + travel * (distance < 0f ? 10f : 2f);
+        var look = carPosition + Vector3.UnitY * lookHeight + travel * 2f;
         rotation = Transform.LookRotation(look - position, Vector3.UnitY);
+    }
+
+    private void DriverSeat(out Vector3 position, out Quaternion rotation)
+    {
+        var car = target!.Transform;
+        var eye = car.Find(DriverEyeName)?.LocalPosition ?? DefaultDriverEye;
+        position = car.TransformPoint(eye);
+        rotation = car.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, DriverPitchDegrees * MathF.PI / 180f);
+    }
+
+    /// <summary>From the driver's seat the body's outside (on <see cref="CarBodyBuilder.OutsideLayer"/>) is not drawn.</summary>
+    private void ShowCarOutside(bool shown)
+    {
+        if (GetComponent<RenderCamera>() is not { } camera) return;
+        const int outside = 1 << CarBodyBuilder.OutsideLayer;
+        camera.CullingMask = shown ? camera.CullingMask | outside : camera.CullingMask & ~outside;
     }
 
     private void TopDown(Vector3 carPosition, out Vector3 position, out Quaternion rotation)

@@ -9,8 +9,8 @@ public enum DriveCameraView
     /// <summary>As the chase view, further back and higher.</summary>
     Far,
 
-    /// <summary>On the front bumper, looking ahead.</summary>
-    Bumper,
+    /// <summary>From the driver's seat, looking ahead over the dashboard; the car's outside is not drawn.</summary>
+    Driver,
 
     /// <summary>High above the car looking straight down, the car's nose up the screen: for parking.</summary>
     TopDown,

@@ -7,9 +7,10 @@ using Curbside.Engine.Rendering;
 namespace Curbside.Vehicles;
 
 /// <summary>
-/// Builds the package's standard car: a 1300 kg rear-driven coupé on four raycast wheels, with body, cabin,
-/// wheels, indicator lamps, exhaust flame and engine sound. The object's origin is at the height of the wheel
-/// mounts, about 0.4 m above the ground it stands on; its collider sits wholly above the mounts.
+/// Builds the package's standard car: a 1300 kg rear-driven car on four raycast wheels, drawn by
+/// <see cref="CarBodyBuilder"/> in the body style asked for, with indicator lamps, exhaust flame and engine sound.
+/// The object's origin is at the height of the wheel mounts, about 0.4 m above the ground it stands on; its
+/// collider sits wholly above the mounts.
 /// </summary>
 public static class CarBuilder
 {
@@ -20,10 +21,13 @@ public static class CarBuilder
 
     private static readonly string[] WheelNames = ["FrontLeft", "FrontRight", "RearLeft", "RearRight"];
 
-    public static Prefab Prefab(string name, Color paint) => new(name, rt => Build(rt, name, paint));
+    /// <summary>The styles traffic and test cars take in turn, so a street shows a mix.</summary>
+    public static readonly BodyStyle[] StreetStyles = [BodyStyle.Saloon, BodyStyle.Hatchback, BodyStyle.Estate, BodyStyle.Van, BodyStyle.Pickup, BodyStyle.Coupe];
+
+    public static Prefab Prefab(string name, Color paint, BodyStyle style = BodyStyle.Saloon) => new(name, rt => Build(rt, name, paint, style));
 
     /// <summary>Builds a car at the origin; call inside <see cref="Runtime.Build"/> or through <see cref="Prefab"/>.</summary>
-    public static GameObject Build(Runtime runtime, string name, Color paint)
+    public static GameObject Build(Runtime runtime, string name, Color paint, BodyStyle style = BodyStyle.Saloon)
     {
         var root = runtime.CreateObject(name);
         var body = root.AddComponent<Rigidbody>();
@@ -38,19 +42,13 @@ public static class CarBuilder
         chassis.StaticFriction = 0.3f;
 
         var car = root.AddComponent<CarController>();
-        var paintMaterial = new Material($"{name} paint", paint);
-        Shape(runtime, root, "Body", MeshFactory.Box(1.7f, 0.5f, 4.3f), new Vector3(0f, 0.33f, 0f), paintMaterial);
-        Shape(runtime, root, "Cabin", MeshFactory.Box(1.45f, 0.48f, 2.0f), new Vector3(0f, 0.82f, -0.2f), new Material("glass", new Color(0.15f, 0.2f, 0.28f)));
-        var head = new Material("headlight", new Color(1f, 0.97f, 0.8f)) { Emission = 0.6f };
-        var tail = new Material("taillight", new Color(0.8f, 0.05f, 0.05f)) { Emission = 0.4f };
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Shape(runtime, root, "Headlight", MeshFactory.Box(0.36f, 0.14f, 0.05f), new Vector3(side * 0.6f, 0.45f, 2.16f), head);
-            Shape(runtime, root, "Taillight", MeshFactory.Box(0.36f, 0.12f, 0.05f), new Vector3(side * 0.6f, 0.47f, -2.16f), tail);
-        }
+        var look = CarBodyMaterials.Painted(name, paint);
+        // The body is drawn standing on the ground the wheels touch, below the mounts.
+        var shell = runtime.CreateObject("Shell", root.Transform);
+        shell.Transform.LocalPosition = new Vector3(0f, -0.05f - WheelRadius, 0f);
+        CarBodyBuilder.Build(shell, style, look);
 
         var wheels = new VisualWheel[4];
-        var tyre = new Material("tyre", new Color(0.08f, 0.08f, 0.08f));
         for (var i = 0; i < 4; i++)
         {
             var x = (i % 2 == 0 ? -1f : 1f) * Track * 0.5f;
@@ -65,9 +63,7 @@ public static class CarBuilder
 
             var model = runtime.CreateObject(WheelNames[i] + "Model", root.Transform);
             model.Transform.LocalPosition = new Vector3(x, -0.05f, z);
-            var renderer = model.AddComponent<MeshRenderer>();
-            renderer.Mesh = MeshFactory.Cylinder(WheelRadius, 0.26f, 18, Axis.X);
-            renderer.SharedMaterial = tyre;
+            CarBodyBuilder.StockWheel(model, look, outward: x < 0f ? -1f : 1f, outset: 0.03f);
             var visual = model.AddComponent<VisualWheel>();
             visual.PhysicsWheel = physics;
             visual.CarRoot = root.Transform;
@@ -112,8 +108,9 @@ public static class CarBuilder
     }
 
     /// <summary>Creates a car at a pose, as one finished template.</summary>
-    public static GameObject Create(Runtime runtime, string name, Color paint, Vector3 position, Quaternion rotation) =>
-        runtime.Instantiate(Prefab(name, paint), position, rotation);
+    public static GameObject Create(Runtime runtime, string name, Color paint, Vector3 position, Quaternion rotation,
+        BodyStyle style = BodyStyle.Saloon) =>
+        runtime.Instantiate(Prefab(name, paint, style), position, rotation);
 
     private static GameObject Shape(Runtime runtime, GameObject parent, string name, Mesh mesh, Vector3 position, Material material)
     {

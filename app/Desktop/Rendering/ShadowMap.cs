@@ -83,7 +83,7 @@ public sealed class ShadowMap : IDisposable
         foreach (var c in corners) radius = MathF.Max(radius, Vector3.Distance(c, center));
         radius = MathF.Ceiling(radius);
 
-        var rotation = LookAlong(sunDirection);
+        var rotation = Curbside.Engine.Transform.LookRotation(sunDirection, MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY);
         var texel = 2f * radius / Size;
         // Snap the centre to whole texels in the sun's own frame.
         var local = Vector3.Transform(center, Quaternion.Inverse(rotation));
@@ -93,21 +93,6 @@ public sealed class ShadowMap : IDisposable
         var view = ViewMatrices.View(center - sunDirection * (radius + CasterReach), rotation);
         var projection = ViewMatrices.Orthographic(radius, 1f, 0.5f, 2f * radius + CasterReach);
         return (view, projection, texel);
-    }
-
-    /// <summary>A rotation whose forward (+Z) is <paramref name="direction"/>.</summary>
-    public static Quaternion LookAlong(Vector3 direction)
-    {
-        var forward = Vector3.Normalize(direction);
-        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(up, forward));
-        up = Vector3.Cross(forward, right);
-        var m = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            up.X, up.Y, up.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
     /// <summary>Starts drawing casters: the depth cleared, both faces drawn (so open surfaces cast too).</summary>

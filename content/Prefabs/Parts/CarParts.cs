@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Vehicles;
 
 namespace Curbside.Content.Prefabs.Parts;
 
@@ -45,14 +46,15 @@ public static class CarParts
         }
     }
 
-    /// <summary>One wheel of the model beside each stock wheel, under the same pivot, its face turned outwards.</summary>
+    /// <summary>One wheel of the model beside each stock wheel, under the same pivot and as far out, its face turned outwards.</summary>
     private static GameObject[] WheelSet(GameObject[] wheelPivots, PartMaterials materials, int model)
     {
         var meshes = WheelModels.Meshes(model);
         return wheelPivots.Select(pivot =>
         {
             var left = pivot.Transform.LocalPosition.X < 0f;
-            return Hidden(PartObject.Create(pivot, "Wheel" + model, meshes, materials, Vector3.Zero, left ? Turn.Y(MathF.PI) : Quaternion.Identity));
+            var outset = new Vector3((left ? -1f : 1f) * CarBodyBuilder.WheelOutset, 0f, 0f);
+            return Hidden(PartObject.Create(pivot, "Wheel" + model, meshes, materials, outset, left ? Turn.Y(MathF.PI) : Quaternion.Identity));
         }).ToArray();
     }
 

@@ -97,7 +97,7 @@ public static class DriftScene
                 return doubleButton.AddComponent<DriftDoubleRewardOffer>().WatchAd;
             });
             ParkPanels.AddAdBreak(rt, controller.failurePanel, controller.finishPanel);
-            controller.music = SoundSources.Add(audio, $"music{(DriftLevels.NumberOf(scene) ?? 1) % 3 + 1}", 8f, loop: true, volume: 0.35f);
+            controller.music = SoundSources.AddMusic(audio, $"music{(DriftLevels.NumberOf(scene) ?? 1) % 3 + 1}", 8f, volume: 0.35f);
             controller.hitSound = SoundSources.Add(audio, "crash", 0.9f);
             scorer = controller;
         }

@@ -20,6 +20,7 @@ internal static class TrackBuilder
     public const float WallThickness = 1.1f;
     public const float WallHeight = 1f;
     public const float GroundMargin = 160f;
+    public const float ValleySize = 2400f;
 
     private static readonly Color KerbRed = new(0.85f, 0.12f, 0.1f);
     private static readonly Color KerbWhite = new(0.95f, 0.95f, 0.95f);
@@ -46,10 +47,11 @@ internal static class TrackBuilder
         if (track.Drops)
         {
             Deck(root, line, outer + 0.5f);
-            // Far below, so a car that goes over the edge falls to the reset height instead of landing.
-            var valley = Extent(line) * 2f + GroundMargin * 2f;
+            // Far below, so a car that goes over the edge falls to the reset height instead of landing; wide
+            // enough that it reaches out into the haze, and the track does not float in the sky.
+            var valley = MathF.Max(Extent(line) * 2f + GroundMargin * 2f, ValleySize);
             Draw(Node(root, "Valley", new Vector3(Centre(line).X, -60f, Centre(line).Z)), MeshFactory.Plane(valley, valley), look.Ground, shadow: false);
-            look.Ground.TextureScale = new Vector2(40f, 40f);
+            look.Ground.TextureScale = new Vector2(valley / 40f, valley / 40f);
         }
         else
         {
@@ -156,6 +158,9 @@ internal static class TrackBuilder
                 var inner = side * half;
                 var a = line[i] + line.Right(i) * inner;
                 var b = line[i + 1] + line.Right(i + 1) * inner;
+                // On the inside of a bend tighter than the half width the edge folds back on itself, and where
+                // two stretches of track meet, one's edge lies on the other's tarmac: no kerb there.
+                if (GroundPoint.Dot(b - a, line.Direction(i)) < TrackLine.Spacing * 0.25f || line.DistanceTo(a) < half - 0.5f) continue;
                 builder.Add(MeshFactory.Box(KerbWidth, 0.06f, 1f), Along(a, b, line.Right(i) * (side * KerbWidth / 2f), 0.03f), colour);
             }
         }

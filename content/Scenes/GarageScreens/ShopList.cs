@@ -28,6 +28,7 @@ public static class ShopList
     private const float ViewWidth = 1360f;
     private const float ViewHeight = 190f;
 
+    private const float ThumbnailHeight = 88f;
     private static readonly Color ShowroomGround = new(0.74f, 0.77f, 0.82f);
 
     /// <summary>Small enough that a name still fits its card while the carousel shrinks the card.</summary>
@@ -66,15 +67,15 @@ public static class ShopList
         Round(outline, Theme.ButtonRadius + 5f, shadow: false).RaycastTarget = false;
         var item = Button(slot, "Button", "", () => menu.FitPart(spec.Category, n), Theme.Raised).Filling();
         // A light ground under the picture, so black and carbon parts read as well as painted ones.
-        var thumbnailSize = new Vector2(CardWidth - 16f, (CardWidth - 16f) * PartThumbnails.Height / PartThumbnails.Width);
-        var ground = Panel(item.GameObject, "Showroom", ShowroomGround).At(Top, new Vector2(0f, 8f), thumbnailSize);
+        var ground = Panel(item.GameObject, "Showroom", ShowroomGround).At(Top, new Vector2(0f, 8f), new Vector2(CardWidth - 16f, ThumbnailHeight));
         Round(ground, Theme.ButtonRadius - 4f, shadow: false).RaycastTarget = false;
-        Picture(ground.GameObject, "Thumbnail", PartThumbnails.For(spec.Category, n)).Filling(4f);
+        Picture(ground.GameObject, "Thumbnail", PartThumbnails.For(spec.Category, n))
+            .At(Center, Vector2.Zero, new Vector2(ThumbnailHeight * PartThumbnails.Width / PartThumbnails.Height, ThumbnailHeight));
         Label(item.GameObject, "Number", n.ToString(CultureInfo.InvariantCulture), Theme.Small * 0.8f, TextAnchor.UpperLeft, Theme.TextDark).At(TopLeft, 16f, 12f, 40f, 24f);
         item.Label.Value = spec.Names[n - 1];
         item.Label.FontSize = NameSize;
         item.Label.Wrap = false;
-        RectTransform.Of(item.Label.GameObject).Place(Bottom, new(0f, -40f), new(CardWidth - 12f, 28f));
+        RectTransform.Of(item.Label.GameObject).Place(Bottom, new(0f, -38f), new(CardWidth - 12f, 26f));
 
         var state = item.GameObject.AddComponent<ShopCardState>();
         (state.category, state.item, state.outline) = (spec.Category, n, outline.GameObject);

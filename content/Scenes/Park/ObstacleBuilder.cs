@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Park.Levels;
+using Curbside.Vehicles;
 using static Curbside.Content.Scenes.Park.LotParts;
 
 namespace Curbside.Content.Scenes.Park;
@@ -36,7 +37,7 @@ internal static class ObstacleBuilder
                 Box(node, "Stripe", Up(1f), new Vector3(o.Width + 0.02f, 1f, o.Length + 0.02f), m.Hazard, solid: false);
                 break;
             case ObstacleKind.Car:
-                ParkedCar(node, o, m);
+                ParkedCar(node, o, index, m);
                 break;
             case ObstacleKind.Ramp:
                 Ramp(node, o, m);
@@ -66,24 +67,29 @@ internal static class ObstacleBuilder
         collider.Center = new Vector3(0f, 0.375f, 0f);
     }
 
-    /// <summary>A parked car: lower body, glass cabin with a roof, four wheels; one box collider over all.</summary>
-    private static void ParkedCar(GameObject node, Obstacle o, LotMaterials m)
+    /// <summary>
+    /// A parked car of the game's one family, in a style that suits its size (a tall one is a van), stretched to the
+    /// footprint the level gives it; one box collider over all.
+    /// </summary>
+    private static void ParkedCar(GameObject node, Obstacle o, int index, LotMaterials m)
     {
-        var paint = m.Plain(o.Color);
         var (w, l, h) = (o.Width, o.Length, o.Height);
-        Box(node, "Body", new Vector3(0f, 0.52f, 0f), new Vector3(w, 0.56f, l), paint, solid: false);
-        Box(node, "Cabin", new Vector3(0f, 0.8f + (h - 0.85f) / 2f, -0.15f), new Vector3(w - 0.16f, h - 0.85f, l * 0.48f), m.Glass, solid: false);
-        Box(node, "Roof", new Vector3(0f, h - 0.03f, -0.2f), new Vector3(w - 0.22f, 0.06f, l * 0.4f), paint, solid: false);
-        foreach (var x in new[] { -1f, 1f })
-        foreach (var z in new[] { -1f, 1f })
-        {
-            var wheel = Node(node, "Wheel", new Vector3(x * (w / 2f - 0.12f), 0.32f, z * (l / 2f - 0.8f)));
-            Draw(wheel, MeshFactory.Cylinder(0.32f, 0.24f, 14, Axis.X), m.Rubber);
-        }
+        var style = h >= 1.75f ? BodyStyle.Van : ParkedStyles[index % ParkedStyles.Length];
+        var shape = BodyShape.Of(style);
+        var model = Node(node, "Model", Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(w / CarBodyBuilder.BodyWidth, h / shape.Height, l / shape.Length);
+        // The body's middle is not its origin: shift it so the car fills the footprint end to end.
+        model.Transform.LocalPosition = new Vector3(0f, 0f, -(shape.Nose + shape.Tail) / 2f * model.Transform.LocalScale.Z);
+        var look = m.ParkedCar(o.Color);
+        CarBodyBuilder.Build(model, style, look);
+        foreach (var centre in CarBodyBuilder.WheelCentres)
+            CarBodyBuilder.StockWheel(Node(model, "Wheel", centre), look, outward: centre.X < 0f ? -1f : 1f);
         var collider = node.AddComponent<BoxCollider>();
         collider.Size = new Vector3(w, h - 0.15f, l);
         collider.Center = new Vector3(0f, 0.15f + (h - 0.15f) / 2f, 0f);
     }
+
+    private static readonly BodyStyle[] ParkedStyles = [BodyStyle.Saloon, BodyStyle.Hatchback, BodyStyle.Estate, BodyStyle.Pickup, BodyStyle.Coupe];
 
     /// <summary>A wedge rising along the heading to the deck it leads to.</summary>
     private static void Ramp(GameObject node, Obstacle o, LotMaterials m)

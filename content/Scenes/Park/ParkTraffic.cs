@@ -31,7 +31,8 @@ internal static class ParkTraffic
 
             var index = i;
             var cars = TrafficSpawner.Populate(rt, route, road.Cars,
-                n => CarBuilder.Prefab($"TrafficCar{index + 1}.{n + 1}", Paints[(index * 3 + n) % Paints.Length]));
+                n => CarBuilder.Prefab($"TrafficCar{index + 1}.{n + 1}", Paints[(index * 3 + n) % Paints.Length],
+                    CarBuilder.StreetStyles[(index * 3 + n) % CarBuilder.StreetStyles.Length]));
             foreach (var car in cars) car.GameObject.AddComponent<TrafficCarLayer>();
         }
     }

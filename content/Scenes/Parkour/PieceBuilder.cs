@@ -27,7 +27,7 @@ internal static class PieceBuilder
                 Supports(node, piece, piece.At.Y + MathF.Min(piece.Rise, 0f) - piece.Height, fromNearEdge: true, m);
                 break;
             case PieceKind.Loop:
-                Loop(node, piece, m);
+                LoopBuilder.Build(node, piece, m);
                 break;
             case PieceKind.Wall:
                 Box(node, "Wall", new Vector3(0f, piece.Height / 2f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), m.Barrier);
@@ -67,35 +67,6 @@ internal static class PieceBuilder
             column.GetComponent<MeshRenderer>()!.CastShadow = false;
         }
     }
-
-    /// <summary>
-    /// A loop as a ring of short sloping slabs round a full turn. Each is long enough for its outer edge to meet the
-    /// next one's, so the road has no gaps; columns hold up the far side of the turn only, where nothing runs below.
-    /// </summary>
-    private static void Loop(GameObject node, Piece piece, CourseMaterials m)
-    {
-        var radius = MathF.Abs(piece.Radius);
-        var side = MathF.Sign(piece.Radius);
-        var step = 2f * MathF.PI / LoopSegments;
-        var pitch = MathF.Atan2(piece.Rise, 2f * MathF.PI * radius);
-        var length = (radius + piece.Width / 2f) * step / MathF.Cos(pitch) + 0.05f;
-        for (var i = 0; i < LoopSegments; i++)
-        {
-            var turned = (i + 0.5f) * step;
-            var centre = new Vector3(side * radius * (1f - MathF.Cos(turned)), piece.Rise * (i + 0.5f) / LoopSegments, radius * MathF.Sin(turned));
-            var segment = Node(node, $"Segment{i + 1}", centre);
-            segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * turned) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch);
-            Slab(segment, piece.Width, length, piece.Height, m);
-            var degrees = turned * 180f / MathF.PI;
-            var top = piece.At.Y + centre.Y - piece.Height;
-            if (i % 3 != 1 || degrees < 60f || degrees > 300f || top <= 1f) continue;
-            var column = Box(node, "Support", centre with { Y = centre.Y - piece.Height - top / 2f }, new Vector3(0.9f, top, 0.9f), m.Support, solid: false);
-            column.GetComponent<MeshRenderer>()!.CastShadow = false;
-        }
-    }
-
-    /// <summary>Slabs a loop is made of: one every 10°.</summary>
-    public const int LoopSegments = 36;
 
     /// <summary>A sloping slab from the node (its near edge) up or down <see cref="Piece.Rise"/> metres over its length; a striped lip marks its top.</summary>
     private static void Ramp(GameObject node, Piece piece, CourseMaterials m)

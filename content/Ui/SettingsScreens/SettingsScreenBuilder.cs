@@ -31,13 +31,14 @@ public static class SettingsScreenBuilder
     {
         var canvas = UiBuilder.Canvas(rt, SettingsNames.Screen, sortOrder: 60).GameObject;
         Panel(canvas, "Backdrop", Theme.Backdrop);
-        var card = Panel(canvas, "Card", Theme.Card).At(Center, 0, 0, CardWidth, CardHeight).GameObject;
+        // Opaque: the pause menu below must not show through.
+        var card = Panel(canvas, "Card", Theme.Card with { A = 1f }).At(Center, 0, 0, CardWidth, CardHeight).GameObject;
         var screen = canvas.AddComponent<SettingsScreen>();
         screen.click = click;
         (screen.idleColor, screen.chosenColor, screen.conflictColor, screen.lockedColor) = (Theme.Secondary, Theme.Primary, Theme.Danger, Theme.Backdrop);
 
         Label(card, "Title", "SETTINGS", Theme.Title, TextAnchor.MiddleLeft, Theme.Accent, bold: true).At(TopLeft, 60, 24, 700, 90);
-        Button(card, SettingsNames.Close, "BACK", screen.Close, Theme.Secondary, Theme.Large).At(TopRight, -50, 30, 240, 86);
+        IconButton(card, SettingsNames.Close, IconGlyphs.Back, "BACK", screen.Close, Theme.Secondary, Theme.Large).At(TopRight, -50, 30, 260, 86);
 
         var tabs = Group(card, "Tabs");
         string[] captions = ["DISPLAY", "GRAPHICS", "SOUND", "CONTROLS"];
@@ -56,7 +57,7 @@ public static class SettingsScreenBuilder
     public static LabeledButton GearButton(GameObject parent, SettingsScreen screen)
     {
         var button = Button(parent, SettingsNames.MenuButton, "", screen.Open, Theme.Secondary);
-        Picture(button.GameObject, "Gear", GearIcon.Texture).Filling(8);
+        Icon(button.GameObject, "Icon", IconGlyphs.Settings, Theme.Heading * 1.2f).Filling();
         return button;
     }
 
@@ -65,9 +66,9 @@ public static class SettingsScreenBuilder
         var section = Section(card, 0);
         Caption(section, 0, "WINDOW SIZE");
         var size = Group(section, "WindowSize").At(TopLeft, 700, 0, 700, 90);
-        Button(size, "Previous", "<", screen.PreviousWindowSize, Theme.Secondary, Theme.Heading).At(Left, 0, 0, 110, 86);
+        Button(size, "Previous", IconGlyphs.ArrowLeft, screen.PreviousWindowSize, Theme.Secondary, Theme.Icon).At(Left, 0, 0, 110, 86);
         screen.windowSizeLabel = Label(size, "Value", "", Theme.Heading, TextAnchor.MiddleCenter, bold: true).At(Center, 0, 0, 440, 86);
-        Button(size, "Next", ">", screen.NextWindowSize, Theme.Secondary, Theme.Heading).At(Right, 0, 0, 110, 86);
+        Button(size, "Next", IconGlyphs.ArrowRight, screen.NextWindowSize, Theme.Secondary, Theme.Icon).At(Right, 0, 0, 110, 86);
         Caption(section, 1, "FULLSCREEN");
         screen.fullscreenLabel = Button(section, "Fullscreen", "", screen.ToggleFullscreen, Theme.Primary, Theme.Large).At(TopLeft, 700, 120, 300, 86).Label;
         Caption(section, 2, "VSYNC");

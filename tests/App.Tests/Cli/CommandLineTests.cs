@@ -25,6 +25,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_quality_preset_and_the_cost_switches_reach_the_run()
+    {
+        var (code, o, _) = Parse("--quality", "high", "--no-shadows", "--no-anti-aliasing");
+        Assert.Equal(0, code);
+        Assert.Equal(("high", true, true), (o!.Quality, o.NoShadows, o.NoAntiAliasing));
+        Assert.Null(Parse().Options!.Quality);
+    }
+
+    [Fact]
     public void Defaults_open_the_start_scene_with_the_window_the_settings_file_asks_for()
     {
         var (code, o, _) = Parse();
@@ -33,11 +42,21 @@ public class CommandLineTests
         Assert.Equal(SettingsOverrides.None, o.SettingsOverrides);
     }
 
+    [Fact]
+    public void Size_fullscreen_and_quality_reach_the_settings_as_overrides_of_the_run()
+    {
+        var (code, o, _) = Parse("--size", "1600x900", "--fullscreen", "--quality", "high");
+        Assert.Equal(0, code);
+        Assert.Equal(new SettingsOverrides { WindowSize = (1600, 900), Fullscreen = true, Quality = Platform.Settings.GraphicsQuality.High },
+            o!.SettingsOverrides);
+    }
+
     [Theory]
     [InlineData("--fly")]
     [InlineData("--seconds", "soon")]
     [InlineData("--size", "big")]
     [InlineData("--size", "100x100")]
+    [InlineData("--quality", "ultra")]
     public void Unknown_or_malformed_options_exit_2_without_running(params string[] args)
     {
         var (code, o, errors) = Parse(args);

@@ -2,7 +2,8 @@ namespace Curbside.App.Tests.Desktop;
 
 /// <summary>
 /// The lit shader variants (constant light loops, no fog where there is none) draw what the general shader
-/// draws: the garage (point lights, no fog) and a park level (fog) at the same game frame, once each way.
+/// draws: the garage (point lights, no fog) and a park level (fog) at the same game frame, once each way, at the
+/// lowest preset and at the highest (shadow map and anti-aliasing).
 /// </summary>
 public sealed class ShaderVariantTests : IDisposable
 {
@@ -10,11 +11,13 @@ public sealed class ShaderVariantTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void Variants_and_the_general_shader_draw_the_same_pictures()
+    [Theory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void Variants_and_the_general_shader_draw_the_same_pictures(string quality)
     {
-        var variants = WindowPictures.Take(folder, "variants");
-        var general = WindowPictures.Take(folder, "general", "--general-shader");
+        var variants = WindowPictures.Take(folder, $"variants-{quality}", "--quality", quality);
+        var general = WindowPictures.Take(folder, $"general-{quality}", "--general-shader", "--quality", quality);
         foreach (var scene in WindowPictures.Scenes)
         {
             // The same sums in the same order: at most rounding differences, here and there.

@@ -31,4 +31,30 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal((800, 600), ShotSize("--size", "800x600"));
         Assert.Equal(before, File.ReadAllBytes(SettingsPath));
     }
+
+    [Fact]
+    public void Choosing_a_quality_on_the_screen_redraws_with_that_preset_and_keeps_it_for_the_next_start()
+    {
+        var script = Path.Combine(folder, "quality.play");
+        File.WriteAllText(script, """
+            scene Garage
+            wait 0.5
+            press SettingsButton
+            press SettingsScreen/Card/Tabs/GraphicsTab
+            press SettingsScreen/Card/GraphicsSection/QualityHigh
+            wait 3 frames
+            expect log "Drawing quality High"
+            press SettingsScreen/Card/GraphicsSection/QualityMedium
+            wait 3 frames
+            expect log "Drawing quality Medium"
+            """);
+        var (exit, output) = VirtualDisplay.RunGame("--script", script, "--quality", "low", "--data-dir", Data);
+        Assert.True(exit == 0, $"exit code {exit}: {output}");
+        Assert.Contains("\"quality\": \"Medium\"", File.ReadAllText(SettingsPath));
+
+        // The next start draws at the saved preset, not the one the driver would get (Low under a virtual display).
+        Assert.Equal((1280, 720), ShotSize());
+        var lastChoice = File.ReadAllLines(Path.Combine(Data, "curbside.log")).Last(l => l.Contains("Drawing quality", StringComparison.Ordinal));
+        Assert.Contains("Drawing quality Medium", lastChoice);
+    }
 }

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Curbside.App.Tests.Desktop;
 
 /// <summary>
-/// Starts the real window on the sandbox, lets two seconds of game time pass and reads the screenshot: the sky
-/// above, the grass below, the stack of boxes in the middle and the white label at the top left.
+/// Starts the real window on the sandbox (at the lowest and the highest preset), lets two seconds of game time
+/// pass and reads the screenshot: the sky above, the grass below, the stack of boxes in the middle and the white
+/// label at the top left.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -12,11 +13,13 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void TheSandboxShowsSkyGroundObjectsAndText()
+    [Theory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void TheSandboxShowsSkyGroundObjectsAndText(string quality)
     {
-        var png = Path.Combine(folder, "shots", "sandbox.png");
-        var (exit, output) = VirtualDisplay.RunGame("--scene", "sandbox", "--screenshot", png, "--after", "2", "--data-dir", Path.Combine(folder, "data"));
+        var png = Path.Combine(folder, "shots", $"sandbox-{quality}.png");
+        var (exit, output) = VirtualDisplay.RunGame("--scene", "sandbox", "--quality", quality, "--screenshot", png, "--after", "2", "--data-dir", Path.Combine(folder, "data"));
         Assert.True(exit == 0, $"exit code {exit}: {output}");
         Assert.True(File.Exists(png), $"no screenshot was written: {output}");
         // Without a sound card the game says so once; the sound libraries' own complaints are kept out.

@@ -92,6 +92,31 @@ public class DriveCameraTests
     }
 
     [Fact]
+    public void The_driver_view_sits_at_the_cars_eye_marker_and_leaves_out_the_body_outside_until_another_view()
+    {
+        var (world, car, camera) = Setup();
+        using var _ = world;
+        var eye = world.Runtime.CreateObject(DriveCamera.DriverEyeName, car.Transform);
+        eye.Transform.LocalPosition = new Vector3(-0.36f, 0.8f, -0.3f);
+        var render = camera.GetComponent<Curbside.Engine.Rendering.Camera>()!;
+        const int outside = 1 << CarBodyBuilder.OutsideLayer;
+        Assert.NotEqual(0, render.CullingMask & outside);
+
+        camera.SetView(DriveCameraView.Driver);
+        car.ExternalControl = true;
+        car.ThrottleInput = 0.6f;
+        world.Step(2f);
+        Assert.True(Vector3.Distance(eye.Transform.Position, camera.Transform.Position) < 1e-3f, "on the eye marker while driving");
+        Assert.True(Vector3.Dot(camera.Transform.Forward, car.Transform.Forward) > 0.98f, "looking ahead");
+        Assert.Equal(0, render.CullingMask & outside);
+        Assert.NotEqual(0, render.CullingMask & 1);
+
+        camera.SetView(DriveCameraView.Chase);
+        world.Step(0.1f);
+        Assert.NotEqual(0, render.CullingMask & outside);
+    }
+
+    [Fact]
     public void The_camera_button_cycles_every_view_and_comes_back_to_the_chase_view()
     {
         var (world, _, camera) = Setup();
@@ -105,7 +130,7 @@ public class DriveCameraTests
             world.Runtime.Frame(TestWorld.Frame);
             seen.Add(camera.View);
         }
-        Assert.Equal([DriveCameraView.Far, DriveCameraView.Bumper, DriveCameraView.TopDown, DriveCameraView.Chase], seen);
+        Assert.Equal([DriveCameraView.Far, DriveCameraView.Driver, DriveCameraView.TopDown, DriveCameraView.Chase], seen);
     }
 
     [Theory]
