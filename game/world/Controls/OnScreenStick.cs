@@ -88,6 +88,13 @@ public sealed class OnScreenStick : Component, IPointerDownHandler, IPointerUpHa
         ReleaseStick();
     }
 
+    /// <summary>Lets go of the stick and reads centred at once.</summary>
+    public void Centre()
+    {
+        ReleaseStick();
+        X = Y = Deflection = 0f;
+    }
+
     protected override void Awake()
     {
         Background = GetComponent<Image>();
