@@ -89,19 +89,20 @@ public sealed class HelicopterFlightTests : IDisposable
         Assert.Equal(Flight.EngineForce > HelicopterController.FastRotorForce, Flight.FastRotor!.ActiveSelf);
 
         ThrottleTo(8f);
-        Assert.True(h.StepUntil(() => Flight.IsOnGround, 60f), "it never came down");
+        Assert.True(h.StepUntil(() => Flight.Ground!.Height < 10f, 60f), "it never came down");
+        ThrottleTo(0f);
+        Assert.True(h.StepUntil(() => Flight.IsOnGround, 10f), "it never touched down");
+        // On the ground with the throttle closed the rotors wind down from the idle speed of 800 °/s at 400 °/s².
+        var spinning = Flight.MainRotor!.Speed;
+        Assert.InRange(spinning, 300f, 800f);
+        h.StepSeconds(0.5f);
+        Assert.InRange(Flight.MainRotor.Speed, spinning - 210f, spinning - 190f);
         h.StepSeconds(2f);
+        Assert.Equal(0f, Flight.MainRotor.Speed);
+        Assert.Equal(0f, Flight.TailRotor!.Speed);
         Assert.InRange(Position.Y, PlaygroundVehicles.PadHeight - 0.05f, PlaygroundVehicles.PadHeight + 0.3f);
         Assert.Equal(Vector2.Zero, Flight.Move);
         Assert.Equal(Vector2.Zero, Flight.Tilt);
-
-        ThrottleTo(0f);
-        Assert.InRange(Flight.MainRotor!.Speed, 700f, 800f);
-        h.StepSeconds(1f);
-        Assert.InRange(Flight.MainRotor.Speed, 300f, 500f);
-        h.StepSeconds(1.1f);
-        Assert.Equal(0f, Flight.MainRotor.Speed);
-        Assert.Equal(0f, Flight.TailRotor!.Speed);
     }
 
     [Fact]
