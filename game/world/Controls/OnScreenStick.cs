@@ -119,6 +119,8 @@ public sealed class OnScreenStick : Component, IPointerDownHandler, IPointerUpHa
 
     private void ReleaseStick()
     {
+        // Unloading the scene destroys the knob before the stick lets go.
+        if (Knob is { IsDestroyed: true }) Knob = null;
         IsButtonPressed = false;
         StickPosition = Vector2.Zero;
         MoveKnob(Vector2.Zero);
