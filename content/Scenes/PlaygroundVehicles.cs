@@ -34,7 +34,7 @@ public static class PlaygroundVehicles
     public const int TrafficCarCount = 2;
 
     public static readonly Vector3 OwnCarPosition = new(-22f, 0.05f, 4f);
-    public static readonly Vector3 PadPosition = new(-32f, 0f, 16f);
+    public static readonly Vector3 PadPosition = new(-28f, 0f, 18f);
     public const float PadHeight = 0.1f;
     public static readonly Vector3 LoopCentre = new(-46f, 0f, 0f);
     public const float LoopHalfWidth = 8f;

@@ -43,8 +43,9 @@ public sealed class TrafficCarTakeover : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.Name != VehicleBoarding.PlayerManName || Finder is not { EnterRequested: true } || Twin == null || TrafficCar == null)
-            return;
+        if (other.GameObject.Name != VehicleBoarding.PlayerManName || Finder == null) return;
+        Finder.EnterButton?.SetActive(true);
+        if (!Finder.EnterRequested || Twin == null || TrafficCar == null) return;
         var body = GetComponent<Rigidbody>();
         var (velocity, spin) = body != null ? (body.Velocity, body.AngularVelocity) : default;
         Twin.Transform.SetParent(null, worldPositionStays: true);

@@ -42,7 +42,10 @@ public abstract class VehicleBoarding : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!IsMan(other) || Finder is not { EnterRequested: true } finder || Entered) return;
+        if (!IsMan(other) || Finder is not { } finder || Entered) return;
+        // Leaving a neighbouring zone hides the shared button; standing in this one brings it back.
+        finder.EnterButton?.SetActive(true);
+        if (!finder.EnterRequested) return;
         Board();
         finder.EnterRequested = false;
         if (LogsBoarding) Log.Info(BoardedLogLine);

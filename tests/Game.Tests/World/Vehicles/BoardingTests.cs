@@ -118,11 +118,12 @@ public sealed class BoardingTests : IDisposable
         world.Host.Up(Key.W);
         AssertOnFoot();
         var man = world.Man.Transform.Position;
-        Assert.InRange(man.Y, -0.05f, 0.05f);
+        var ground = world.Ground(man).Y;
+        Assert.InRange(man.Y, ground - 0.05f, ground + 0.05f);
         world.Host.StepSeconds(2f);
         Assert.Empty(world.TouchingMan());
         Assert.False(world.Playground.Parts.Player.Ragdoll.IsLimp);
-        Assert.InRange(world.Man.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.InRange(world.Man.Transform.Position.Y, ground - 0.05f, ground + 0.05f);
         Assert.True(OwnController.Body!.Velocity.Length() < 0.3f);
     }
 

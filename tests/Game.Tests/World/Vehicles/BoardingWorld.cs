@@ -47,7 +47,8 @@ public sealed class BoardingWorld : IDisposable
     public void Board(Transform vehicle, float sideways = -2f)
     {
         PlaceMan(Ground(vehicle.Position + vehicle.Right * sideways));
-        Host.StepFrames(2);
+        Host.StepFrames(3);
+        Assert.True(Finder.EnterButton!.ActiveSelf, $"no enter button beside {vehicle.GameObject.Name}: man at {Man.Transform.Position}, vehicle at {vehicle.Position}");
         Press(PlaygroundVehicles.EnterButtonName);
         Host.StepFrames(2);
     }
