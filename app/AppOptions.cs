@@ -19,6 +19,7 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     public bool Bench { get; init; }
     public bool BenchRaw { get; init; }
+    public bool BenchCosts { get; init; }
     public float? Warmup { get; init; }
     public bool GeneralShader { get; init; }
     public bool NoStaticBatching { get; init; }

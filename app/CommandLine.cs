@@ -24,6 +24,7 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device" };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times and allocations" };
         var benchRaw = new Option<bool>("--bench-raw") { Description = "Measure a plain loop drawing the same list, for comparison" };
+        var benchCosts = new Option<bool>("--bench-costs") { Description = "Measure what the shadow map and the anti-aliasing pass each add to the renderer's frame" };
         var warmup = new Option<float?>("--warmup") { Description = "Seconds of game time the bench lets pass before measuring (default 6, past a level's countdown)" };
         var generalShader = new Option<bool>("--general-shader") { Description = "Draw with the general lit shader instead of its per-light-count variants" };
         var noStaticBatching = new Option<bool>("--no-static-batching") { Description = "Draw static scenery piece by piece instead of merged by material" };
@@ -32,11 +33,11 @@ public static class CommandLine
         var noShadows = new Option<bool>("--no-shadows") { Description = "Draw the preset without its shadow map (blob shadows instead), to compare costs" };
         var noAntiAliasing = new Option<bool>("--no-anti-aliasing") { Description = "Draw the preset without its anti-aliasing pass, to compare costs" };
         var script = new Option<string?>("--script") { Description = "Run a play script: in the window, or with --headless without one" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless: report the run; in the window, drift maps: watch it)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Drive the level's demo route (headless: report the run; in the window, the race and drift maps: watch it)" };
 
         var root = new RootCommand("Curbside: park, drift, parkour, race and open-world driving.")
         {
-            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, warmup, generalShader, noStaticBatching, quality,
+            scene, dataDir, size, fullscreen, seconds, screenshot, after, headless, bench, benchRaw, benchCosts, warmup, generalShader, noStaticBatching, quality,
             noShadows, noAntiAliasing, script, autoplay,
         };
         var exit = 0;
@@ -53,6 +54,7 @@ public static class CommandLine
                 Headless = result.GetValue(headless),
                 Bench = result.GetValue(bench),
                 BenchRaw = result.GetValue(benchRaw),
+                BenchCosts = result.GetValue(benchCosts),
                 Warmup = result.GetValue(warmup),
                 GeneralShader = result.GetValue(generalShader),
                 NoStaticBatching = result.GetValue(noStaticBatching),

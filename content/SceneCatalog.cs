@@ -1,8 +1,10 @@
+using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Scenes;
 using Curbside.Game;
 using Curbside.Game.Menu;
 using Curbside.Game.Settings;
+using Curbside.Vehicles;
 
 namespace Curbside.Content;
 
@@ -18,7 +20,12 @@ public static class SceneCatalog
     {
         foreach (var name in GameScenes.BuildOrder) scenes.Register(name, WithPlayerSettings(Builder(name, services)));
         scenes.RegisterDeveloperScene("sandbox", Scenes.Sandbox.Build);
-        scenes.RegisterDeveloperScene("testtrack", Scenes.TestTrack.Build);
+        // The track itself is built without the game's look (its tests build it alone); the game dresses its controls.
+        scenes.RegisterDeveloperScene("testtrack", runtime =>
+        {
+            Scenes.TestTrack.Build(runtime);
+            if (runtime.Find(DriveControls.ObjectName) is { } controls) DrivingControls.Dress(controls);
+        });
         scenes.RegisterDeveloperScene(Scenes.Playground.SceneName, runtime => Scenes.Playground.Build(runtime));
     }
 

@@ -124,7 +124,7 @@ public static class RenderBench
         }
     }
 
-    private static void Block(DesktopWindow window, Samples into, Action frame, Func<int> drawCalls)
+    internal static void Block(DesktopWindow window, Samples into, Action frame, Func<int> drawCalls)
     {
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -140,7 +140,7 @@ public static class RenderBench
     }
 
     /// <summary>The frames of one kind of block, across all rounds.</summary>
-    private sealed class Samples(string what)
+    internal sealed class Samples(string what)
     {
         private readonly List<double> times = new(4096);
         private readonly List<double> bytes = new(4096);

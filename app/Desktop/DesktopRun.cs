@@ -21,6 +21,7 @@ public static class DesktopRun
         if (!TryStart(options, output, out var runtime, out var scene)) return 1;
         using (runtime)
         {
+            if (options.BenchCosts) return Bench.FeatureCostBench.Run(runtime, scene, options, output);
             if (options.Bench || options.BenchRaw) return Bench.RenderBench.Run(runtime, scene, options, output);
             return InWindow(runtime, scene, options, vsync: true, withAudio: true, output,
                 (window, session) => options.Autoplay && !StartDemo(runtime, scene, output) ? 1 : Loop(runtime, session, window, options, output));
@@ -57,7 +58,6 @@ public static class DesktopRun
                 {
                     SceneCatalog.PrepareDirectStart(runtime, scene);
                     runtime.Scenes.LoadNow(scene);
-                    if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
                 }
                 return run(window, session);
             }
@@ -65,8 +65,8 @@ public static class DesktopRun
     }
 
     /// <summary>
-    /// --autoplay in the window: the race's demo drives the player's car, so the race can be watched; the other
-    /// levels' demo routes run headless.
+    /// --autoplay in the window: the race's demo or a drift map's drives the player's car, so it can be watched;
+    /// the other levels' demo routes run headless.
     /// </summary>
     private static bool StartDemo(Runtime runtime, string scene, TextWriter output)
     {
@@ -75,7 +75,8 @@ public static class DesktopRun
             RaceDemo.Add(runtime, RaceDemoStyle.Good);
             return true;
         }
-        output.WriteLine($"{scene}: in the window --autoplay drives only the race; run the other levels' demo routes with --headless.");
+        if (Headless.DriftAutoplay.Knows(scene)) return Headless.DriftAutoplay.StartDemo(runtime, scene, output);
+        output.WriteLine($"{scene}: in the window --autoplay drives the race and the drift maps; run the other levels' demo routes with --headless.");
         return false;
     }
 

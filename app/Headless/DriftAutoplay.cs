@@ -19,15 +19,16 @@ public static class DriftAutoplay
 
     public static bool Knows(string scene) => DriftScenes.For(scene) != null;
 
-    /// <summary>In the window: lets the demo drive a drift map that has just been loaded (after its direct start), to watch or to measure.</summary>
-    public static void StartDemo(Curbside.Engine.Runtime runtime, string scene, TextWriter output)
+    /// <summary>In the window: lets the demo drive a drift map that has just been loaded (after its direct start), to watch or to measure; false, with the reason written out, when there is none.</summary>
+    public static bool StartDemo(Curbside.Engine.Runtime runtime, string scene, TextWriter output)
     {
         if (!Knows(scene) || DriftLevelSource.Of(runtime) == null)
         {
             output.WriteLine($"{scene}: no drift demo to drive in the window.");
-            return;
+            return false;
         }
         DriftScene.AddDemo(runtime);
+        return true;
     }
 
     public static int Run(HeadlessHost host, string scene, TextWriter output)

@@ -7,13 +7,6 @@ namespace Curbside.Content.Prefabs;
 /// <summary>One visible piece of a built model: a child object drawing a mesh with a material.</summary>
 public static class MeshPart
 {
-    public static MeshRenderer Add(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = parent.Runtime.CreateObject(name, parent.Transform);
-        go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
+    public static MeshRenderer Add(GameObject parent, string name, Mesh mesh, Material material, Vector3 position) =>
+        MeshRenderer.AddPart(parent, name, mesh, material, position);
 }

@@ -9,7 +9,7 @@ namespace Curbside.Content.Ui;
 
 /// <summary>
 /// The vehicle package's on-screen driving controls in the game's look: rounded keys with icons for the pedals,
-/// the steering arrows, the handbrake, the gears and the camera, and the gear shown on a card.
+/// the steering arrows, the handbrake, the gears and the camera, a steering wheel with a grip, and the gear shown on a card.
 /// </summary>
 public static class DrivingControls
 {
@@ -20,6 +20,13 @@ public static class DrivingControls
     public static GameObject Create(Runtime runtime)
     {
         var root = DriveControls.Create(runtime);
+        Dress(root);
+        return root;
+    }
+
+    /// <summary>Gives controls the package built the game's keys and icons.</summary>
+    public static void Dress(GameObject root)
+    {
         var controls = root.GetComponent<DriveControls>()!;
         foreach (var button in root.GetComponentsInChildren<HoldButton>(includeInactive: true))
         {
@@ -36,8 +43,8 @@ public static class DrivingControls
         Glyphs(root.Transform.Find("GearButtons/GearUp")?.GameObject.GetComponent<HoldButton>(), IconGlyphs.ChevronUp, 96f);
         Glyphs(root.Transform.Find("GearButtons/GearDown")?.GameObject.GetComponent<HoldButton>(), IconGlyphs.ChevronDown, 96f);
         Glyphs(root.Transform.Find("Camera")?.GameObject.GetComponent<HoldButton>(), IconGlyphs.Camera, 72f);
+        if (controls.SteeringWheel?.GetComponent<Image>() is { } wheel) wheel.Sprite = DrivingIcons.SteeringWheel;
         if (controls.GearLabel is { } gear) GearCard(root, gear);
-        return root;
     }
 
     /// <summary>Swaps a key's caption for an icon of the icon font.</summary>

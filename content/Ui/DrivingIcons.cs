@@ -22,6 +22,19 @@ public static class DrivingIcons
         .Rect(0.44f, 0.46f, 0.5f, 0.52f, Plate)
         .Paint("handbrake", 96, 96));
 
+    /// <summary>The on-screen steering wheel: a thick rim, three spokes, a hub and a mark at twelve o'clock.</summary>
+    private static readonly Lazy<Texture> SteeringWheelTexture = new(() => new ShapeCanvas()
+        .Ring(new Vector2(0.5f), 0.48f, 0.38f, 1f, new Color(0.12f, 0.13f, 0.16f, 0.9f))
+        .Ring(new Vector2(0.5f), 0.465f, 0.395f, 1f, new Color(0.28f, 0.3f, 0.35f, 0.95f))
+        .Band(new Vector2(0.12f, 0.5f), new Vector2(0.88f, 0.5f), 0.09f, 1f, new Color(0.2f, 0.22f, 0.26f, 0.95f))
+        .Band(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.88f), 0.09f, 1f, new Color(0.2f, 0.22f, 0.26f, 0.95f))
+        .Disc(new Vector2(0.5f), 0.13f, 1f, new Color(0.16f, 0.17f, 0.2f, 0.97f))
+        .Disc(new Vector2(0.5f), 0.07f, 1f, Theme.Accent)
+        .RoundedRect(0.45f, 0.02f, 0.55f, 0.12f, 0.02f, 1f, Theme.Accent)
+        .Paint("steering wheel", 256, 256));
+
+    public static Texture SteeringWheel => SteeringWheelTexture.Value;
+
     public static Texture Throttle => ThrottleTexture.Value;
     public static Texture Brake => BrakeTexture.Value;
     public static Texture Handbrake => HandbrakeTexture.Value;

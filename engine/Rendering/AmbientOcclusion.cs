@@ -5,7 +5,7 @@ namespace Curbside.Engine.Rendering;
 /// <summary>
 /// Ambient occlusion baked into vertex colours once, when a mesh is built: each vertex is darkened by how much of
 /// the sky above its surface nearby geometry hides — creases, the foot of a wall, the inside of a wheel arch —
-/// so it costs nothing per frame at any preset. A dozen rays leave each vertex over the hemisphere round its
+/// so it costs nothing per frame at any preset. Eight rays leave each vertex over the hemisphere round its
 /// normal; a ray that meets a triangle within <see cref="Settings.Radius"/> hides its share of the sky, the
 /// nearer the more. Triangles are found through a grid of cells the size of the radius (very large ones, such
 /// as a floor, are tried from every vertex), so a mesh of a few thousand triangles bakes in milliseconds.
@@ -16,90 +16,153 @@ public static class AmbientOcclusion
 {
     /// <param name="Radius">Metres around a vertex whose geometry can shade it.</param>
     /// <param name="Strength">How dark a fully hidden vertex gets: 0 (no change) to 1 (black).</param>
-    public readonly record struct Settings(float Radius = 0.6f, float Strength = 0.55f);
+    public readonly record struct Settings(float Radius, float Strength)
+    {
+        public static Settings Default { get; } = new(0.6f, 0.55f);
+    }
 
-    private const int Rays = 12;
+    private const int Rays = 8;
     private const int MaxCellsPerAxis = 6;
 
     /// <summary>Ray directions over the hemisphere round +Z, denser towards the pole (cosine-weighted).</summary>
     private static readonly Vector3[] Hemisphere = MakeHemisphere();
 
     /// <summary>Bakes the mesh's occlusion by its own geometry.</summary>
-    public static void Bake(Mesh mesh, Settings settings = default) => Bake(mesh, [(mesh, Matrix4x4.Identity)], settings);
+    public static void Bake(Mesh mesh, Settings? settings = null) => Bake(mesh, [(mesh, Matrix4x4.Identity)], settings);
 
     /// <summary>Bakes the mesh's occlusion by the given meshes, each placed in the mesh's own space (include the mesh itself to count it).</summary>
-    public static void Bake(Mesh mesh, IReadOnlyList<(Mesh Mesh, Matrix4x4 ToMeshSpace)> occluders, Settings settings = default)
+    public static void Bake(Mesh mesh, IReadOnlyList<(Mesh Mesh, Matrix4x4 ToMeshSpace)> occluders, Settings? settings = null)
+    {
+        RequireWritable(mesh);
+        new Occluders(occluders, settings).Bake(mesh, Matrix4x4.Identity);
+    }
+
+    private static void RequireWritable(Mesh mesh)
     {
         if (mesh.IsReadOnly) throw new InvalidOperationException($"Mesh '{mesh.Name}' is shared and read-only; bake a built copy.");
-        if (settings.Radius <= 0f) settings = new Settings();
-        var radius = settings.Radius;
-        var triangles = Triangles(occluders);
-        var grid = new Dictionary<(int, int, int), List<int>>();
-        var everywhere = new List<int>();
-        for (var i = 0; i < triangles.Count; i++)
+    }
+
+    /// <summary>
+    /// Geometry that shades, gathered once into a grid, so that many meshes among it (the pieces of one scene)
+    /// can be baked without gathering it again.
+    /// </summary>
+    public sealed class Occluders
+    {
+        private readonly List<(Vector3 A, Vector3 B, Vector3 C, Vector3 Centre, float Reach)> triangles = new();
+        private readonly Dictionary<(int, int, int), List<int>> grid = new();
+        private readonly List<int> everywhere = new();
+        private readonly Settings settings;
+
+        /// <param name="occluders">The meshes, each placed in one shared space.</param>
+        public Occluders(IReadOnlyList<(Mesh Mesh, Matrix4x4 ToSharedSpace)> occluders, Settings? settings = null)
         {
-            var (a, b, c) = triangles[i];
+            this.settings = settings ?? Settings.Default;
+            if (!(this.settings.Radius > 0f && float.IsFinite(this.settings.Radius)))
+                throw new ArgumentOutOfRangeException(nameof(settings), "The occlusion radius must be a positive number of metres.");
+            var radius = this.settings.Radius;
+            // Slivers and specks (under a fiftieth of the radius squared) hide next to nothing and would crowd the grid.
+            var smallest = radius * radius / 50f;
+            foreach (var (occluder, transform) in occluders)
+            {
+                var vertices = occluder.Vertices;
+                var indices = occluder.Indices;
+                for (var t = 0; t + 2 < indices.Length; t += 3)
+                {
+                    var (a, b, c) = (Vector3.Transform(vertices[indices[t]], transform), Vector3.Transform(vertices[indices[t + 1]], transform),
+                        Vector3.Transform(vertices[indices[t + 2]], transform));
+                    if (Vector3.Cross(b - a, c - a).Length() / 2f < smallest) continue;
+                    var centre = (a + b + c) / 3f;
+                    var reach = MathF.Max(Vector3.Distance(a, centre), MathF.Max(Vector3.Distance(b, centre), Vector3.Distance(c, centre)));
+                    Add(a, b, c, centre, reach);
+                }
+            }
+        }
+
+        private void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 centre, float reach)
+        {
+            var index = triangles.Count;
+            triangles.Add((a, b, c, centre, reach));
+            var radius = settings.Radius;
             var (lo, hi) = (Cell(Vector3.Min(a, Vector3.Min(b, c)), radius), Cell(Vector3.Max(a, Vector3.Max(b, c)), radius));
             if (hi.Item1 - lo.Item1 >= MaxCellsPerAxis || hi.Item2 - lo.Item2 >= MaxCellsPerAxis || hi.Item3 - lo.Item3 >= MaxCellsPerAxis)
             {
-                everywhere.Add(i);
-                continue;
+                everywhere.Add(index);
+                return;
             }
             for (var x = lo.Item1; x <= hi.Item1; x++)
             for (var y = lo.Item2; y <= hi.Item2; y++)
             for (var z = lo.Item3; z <= hi.Item3; z++)
             {
                 if (!grid.TryGetValue((x, y, z), out var list)) grid[(x, y, z)] = list = new List<int>();
-                list.Add(i);
+                list.Add(index);
             }
         }
 
-        var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
-        var inward = Inward(mesh);
-        var colors = new Color[vertices.Length];
-        var seen = new int[triangles.Count];
-        var candidates = new List<int>();
-        Span<Vector3> rays = stackalloc Vector3[Rays];
-        for (var v = 0; v < vertices.Length; v++)
+        /// <summary>Bakes one mesh, placed in the shared space by <paramref name="toSharedSpace"/>.</summary>
+        public void Bake(Mesh mesh, Matrix4x4 toSharedSpace)
         {
-            var n = normals[v].LengthSquared() > 1e-8f ? Vector3.Normalize(normals[v]) : Vector3.UnitY;
-            // A millimetre off the surface and a little in from the vertex over its own faces: a vertex at the
-            // foot of a wall then sits in front of the wall, not in its plane.
-            var p = vertices[v] + n * 1e-3f + inward[v] * 2e-3f;
+            RequireWritable(mesh);
+            var radius = settings.Radius;
+            var vertices = mesh.Vertices;
+            var normals = mesh.Normals;
+            var inward = Inward(mesh);
+            var colors = new Color[vertices.Length];
+            var seen = new int[triangles.Count];
+            var candidates = new List<int>();
+            Span<Vector3> rays = stackalloc Vector3[Rays];
+            for (var v = 0; v < vertices.Length; v++)
+            {
+                var n = Vector3.TransformNormal(normals[v], toSharedSpace);
+                n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                // A millimetre off the surface and a little in from the vertex over its own faces: a vertex at the
+                // foot of a wall then sits in front of the wall, not in its plane.
+                var inwardShared = Vector3.TransformNormal(inward[v], toSharedSpace);
+                if (inwardShared.LengthSquared() > 1e-12f) inwardShared = Vector3.Normalize(inwardShared);
+                var p = Vector3.Transform(vertices[v], toSharedSpace) + n * 1e-3f + inwardShared * 2e-3f;
+                Gather(p, v + 1, seen, candidates);
+
+                Orient(n, rays);
+                var hidden = 0f;
+                foreach (var ray in rays)
+                {
+                    var nearest = radius;
+                    foreach (var i in candidates)
+                    {
+                        var (a, b, c, _, _) = triangles[i];
+                        if (Hit(p, ray, a, b, c, out var t) && t < nearest) nearest = t;
+                    }
+                    hidden += 1f - nearest / radius;
+                }
+                var light = 1f - settings.Strength * (hidden / Rays);
+                var color = mesh.HasColors ? mesh.Colors[v] : Color.White;
+                colors[v] = new Color(color.R * light, color.G * light, color.B * light, color.A);
+            }
+            mesh.SetData(vertices.ToArray(), normals.ToArray(), mesh.Uvs.ToArray(), mesh.Indices.ToArray(), colors);
+        }
+
+        /// <summary>The triangles that come within the radius of the point: from the 27 cells round it, and the very large ones.</summary>
+        private void Gather(Vector3 p, int stamp, int[] seen, List<int> candidates)
+        {
             candidates.Clear();
+            var radius = settings.Radius;
             var (cx, cy, cz) = Cell(p, radius);
             for (var dx = -1; dx <= 1; dx++)
             for (var dy = -1; dy <= 1; dy++)
             for (var dz = -1; dz <= 1; dz++)
             {
                 if (!grid.TryGetValue((cx + dx, cy + dy, cz + dz), out var list)) continue;
-                foreach (var i in list)
-                    if (seen[i] != v + 1)
-                    {
-                        seen[i] = v + 1;
-                        candidates.Add(i);
-                    }
+                foreach (var i in list) Consider(i);
             }
-            candidates.AddRange(everywhere);
+            foreach (var i in everywhere) Consider(i);
 
-            Orient(n, rays);
-            var hidden = 0f;
-            foreach (var ray in rays)
+            void Consider(int i)
             {
-                var nearest = radius;
-                foreach (var i in candidates)
-                {
-                    var (a, b, c) = triangles[i];
-                    if (Hit(p, ray, a, b, c, out var t) && t < nearest) nearest = t;
-                }
-                hidden += 1f - nearest / radius;
+                if (seen[i] == stamp) return;
+                seen[i] = stamp;
+                var (_, _, _, centre, reach) = triangles[i];
+                if (Vector3.Distance(centre, p) - reach < radius) candidates.Add(i);
             }
-            var light = 1f - settings.Strength * (hidden / Rays);
-            var color = mesh.HasColors ? mesh.Colors[v] : Color.White;
-            colors[v] = new Color(color.R * light, color.G * light, color.B * light, color.A);
         }
-        mesh.SetData(vertices.ToArray(), normals.ToArray(), mesh.Uvs.ToArray(), mesh.Indices.ToArray(), colors);
     }
 
     /// <summary>For each vertex, the direction from it towards the middle of the triangles that use it.</summary>
@@ -123,20 +186,6 @@ public static class AmbientOcclusion
 
     private static (int, int, int) Cell(Vector3 p, float size) =>
         ((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Y / size), (int)MathF.Floor(p.Z / size));
-
-    private static List<(Vector3, Vector3, Vector3)> Triangles(IReadOnlyList<(Mesh Mesh, Matrix4x4 ToMeshSpace)> occluders)
-    {
-        var triangles = new List<(Vector3, Vector3, Vector3)>();
-        foreach (var (occluder, transform) in occluders)
-        {
-            var vertices = occluder.Vertices;
-            var indices = occluder.Indices;
-            for (var t = 0; t + 2 < indices.Length; t += 3)
-                triangles.Add((Vector3.Transform(vertices[indices[t]], transform), Vector3.Transform(vertices[indices[t + 1]], transform),
-                    Vector3.Transform(vertices[indices[t + 2]], transform)));
-        }
-        return triangles;
-    }
 
     /// <summary>The hemisphere's rays turned so that its pole is the normal.</summary>
     private static void Orient(Vector3 normal, Span<Vector3> rays)

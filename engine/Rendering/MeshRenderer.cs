@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Curbside.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform. Switched off with <see cref="Component.Enabled"/>.</summary>
@@ -8,6 +10,17 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
     public bool CastShadow { get; set; } = true;
+
+    /// <summary>One visible piece of a model: a new child object of <paramref name="parent"/> drawing a mesh with a shared material.</summary>
+    public static MeshRenderer AddPart(GameObject parent, string name, Mesh mesh, Material material, Vector3 localPosition)
+    {
+        var go = parent.Runtime.CreateObject(name, parent.Transform);
+        go.Transform.LocalPosition = localPosition;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
 
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? SharedMaterial

@@ -9,8 +9,8 @@ namespace Curbside.Engine.Rendering;
 /// showing or hiding the root or an object above the merged ones still works). The pieces' objects stay, with
 /// their colliders and names; only their renderers are switched off. Renderers switched off or on inactive
 /// objects, and those whose material no other piece shares, are left as they are. A runtime started without
-/// static batching merges nothing. Given occlusion settings, every piece gets ambient occlusion baked in, shaded
-/// by all the pieces under the root (so the foot of a wall darkens a floor of another material): merged meshes
+/// static batching merges nothing. Given occlusion settings, every lit piece (not unlit or glowing ones: lamps,
+/// signs) gets ambient occlusion baked in, shaded by all the pieces under the root (so the foot of a wall darkens a floor of another material): merged meshes
 /// directly, pieces left on their own (or all of them, without batching) through a baked copy of their mesh, so
 /// the picture is the same either way.
 /// </summary>
@@ -48,15 +48,18 @@ public static class StaticBatching
             foreach (var r in group) r.Enabled = false;
         }
         if (occlusion is not { } settings) return made;
-        foreach (var r in made) AmbientOcclusion.Bake(r.Mesh!, occluders, settings);
+        var shading = new AmbientOcclusion.Occluders(occluders, settings);
+        foreach (var r in made)
+            if (Shaded(r)) shading.Bake(r.Mesh!, Matrix4x4.Identity);
         foreach (var r in pieces)
         {
-            if (!r.Enabled) continue;
-            Matrix4x4.Invert(r.Transform.LocalToWorld * toRoot, out var rootToPiece);
+            if (!r.Enabled || !Shaded(r)) continue;
             var copy = new MeshBuilder().Add(r.Mesh!, Matrix4x4.Identity).Build(r.Mesh!.Name);
-            AmbientOcclusion.Bake(copy, occluders.Select(o => (o.Item1, o.Item2 * rootToPiece)).ToList(), settings);
+            shading.Bake(copy, r.Transform.LocalToWorld * toRoot);
             r.Mesh = copy;
         }
         return made;
     }
+
+    private static bool Shaded(MeshRenderer r) => r.SharedMaterial is { Unlit: false, Emission: <= 0f };
 }

@@ -22,6 +22,7 @@ public sealed class AdController : Component
 
     private IAdNetwork network = null!;
     private object? rewardOwner;
+    private bool videoWasShowing;
 
     /// <summary>
     /// Set up as soon as the object exists rather than on its first frame, so whoever finds "Reklam" finds its
@@ -62,6 +63,17 @@ public sealed class AdController : Component
         if (rewardOwner == null || !ReferenceEquals(rewardOwner, flow)) return false;
         rewardOwner = null;
         return true;
+    }
+
+    /// <summary>
+    /// A video that has just left the screen, watched or skipped, is followed by a load of the next one, so the next
+    /// offer of the scene (the double after a continue) shows its video on the first press.
+    /// </summary>
+    protected override void Update()
+    {
+        var showing = rewardedAd.IsShowing;
+        if (videoWasShowing && !showing) rewardedAd.Load(network.BuildRequest());
+        videoWasShowing = showing;
     }
 
     /// <summary>

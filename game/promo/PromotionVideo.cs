@@ -86,7 +86,14 @@ public sealed class PromotionVideo : Component
             yield break;
         }
         description.Value = entry.VideoDescription;
-        yield return IconLoader.Load(entry.VideoIconUrl, http, decoder, Log, texture => icon.Texture = texture);
+        // A picture with nothing in it would draw as a white block, so each shows once it has something to show.
+        frameImage.Enabled = false;
+        icon.Enabled = false;
+        yield return IconLoader.Load(entry.VideoIconUrl, http, decoder, Log, texture =>
+        {
+            icon.Texture = texture;
+            icon.Enabled = true;
+        });
         openButton.OnClick.RemoveAllListeners();
         openButton.OnClick.AddListener(() =>
         {
@@ -106,12 +113,17 @@ public sealed class PromotionVideo : Component
         var download = http.DownloadAsync(remote, LocalPath, HttpLimits.Video);
         yield return TaskWait.For(download);
         loadingPanel?.SetActive(false);
-        // Closed while it loaded: the file is kept for next time, but nothing plays behind a closed panel.
-        if (!videoPanel.ActiveSelf) yield break;
-        if (download.ResultOr(HttpResponse.Failed("the request failed")).Succeeded)
+        var downloaded = download.ResultOr(HttpResponse.Failed("the request failed")).Succeeded;
+        if (downloaded)
         {
+            // The file now holds this clip, whether or not the panel is still open to play it.
             Prefs.Set(SaveKeys.VideoUrl, remote);
             Prefs.Flush();
+        }
+        // Closed while it loaded: nothing plays behind a closed panel.
+        if (!videoPanel.ActiveSelf) yield break;
+        if (downloaded)
+        {
             Play(LocalPath);
         }
         else
@@ -138,6 +150,7 @@ public sealed class PromotionVideo : Component
     public void OnPrepared()
     {
         frameImage.Texture = player!.Texture;
+        frameImage.Enabled = true;
         player.Play();
     }
 

@@ -187,13 +187,6 @@ public static class CarBodyBuilder
         Part(root, "Tailgate", MeshFactory.Box(BodyWidth, wall, 0.06f), m.Body, new Vector3(0f, s.Deck.Y + wall / 2f, back + 0.03f));
     }
 
-    private static MeshRenderer Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = parent.Runtime.CreateObject(name, parent.Transform);
-        go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
+    private static MeshRenderer Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 position) =>
+        MeshRenderer.AddPart(parent, name, mesh, material, position);
 }

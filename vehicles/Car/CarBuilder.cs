@@ -79,7 +79,7 @@ public static class CarBuilder
         foreach (var (side, list) in new[] { (-1f, lamps.LeftLamps), (1f, lamps.RightLamps) })
         foreach (var end in new[] { 1f, -1f })
         {
-            var lamp = Shape(runtime, root, side < 0 ? "IndicatorLeft" : "IndicatorRight", MeshFactory.Box(0.2f, 0.1f, 0.06f),
+            var lamp = Shape(root, side < 0 ? "IndicatorLeft" : "IndicatorRight", MeshFactory.Box(0.2f, 0.1f, 0.06f),
                 new Vector3(side * 0.78f, 0.45f, end * 2.17f), amber);
             lamp.SetActive(false);
             list.Add(lamp);
@@ -90,7 +90,7 @@ public static class CarBuilder
         lamps.TickSource = tickSource;
 
         var flames = root.AddComponent<ExhaustFlame>();
-        var flame = Shape(runtime, root, "ExhaustFlame", MeshFactory.Box(0.14f, 0.14f, 0.4f), new Vector3(0.5f, 0.2f, -2.35f),
+        var flame = Shape(root, "ExhaustFlame", MeshFactory.Box(0.14f, 0.14f, 0.4f), new Vector3(0.5f, 0.2f, -2.35f),
             new Material("flame", new Color(1f, 0.45f, 0.05f)) { Emission = 1f, Unlit = true });
         flame.SetActive(false);
         flames.Flames.Add(flame);
@@ -112,13 +112,6 @@ public static class CarBuilder
         BodyStyle style = BodyStyle.Saloon) =>
         runtime.Instantiate(Prefab(name, paint, style), position, rotation);
 
-    private static GameObject Shape(Runtime runtime, GameObject parent, string name, Mesh mesh, Vector3 position, Material material)
-    {
-        var go = runtime.CreateObject(name, parent.Transform);
-        go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return go;
-    }
+    private static GameObject Shape(GameObject parent, string name, Mesh mesh, Vector3 position, Material material) =>
+        MeshRenderer.AddPart(parent, name, mesh, material, position).GameObject;
 }

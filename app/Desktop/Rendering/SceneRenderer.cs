@@ -59,6 +59,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public RenderQuality Quality { get; }
 
+    /// <summary>
+    /// Whether the preset's shadow map and anti-aliasing pass are drawn (both on by default): switched off for a
+    /// frame, to time what each costs on the same picture.
+    /// </summary>
+    public bool ShadowMapOn { get; set; } = true;
+    public bool AntiAliasingOn { get; set; } = true;
+
     public RenderStats Stats { get; } = new();
 
     /// <summary>When set, the next frames' draws are appended to it (for the raw-loop benchmark).</summary>
@@ -80,7 +87,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var skyColor = Colors.ToRaylib(environment?.SkyColor ?? SceneEnvironment.DefaultSky);
         Raylib.ClearBackground(skyColor);
         if (Recording != null) Recording.Sky = skyColor;
-        shadowDrawn = DrawShadowMap(runtime, screen);
+        shadowDrawn = ShadowMapOn && DrawShadowMap(runtime, screen);
         if (!shadowDrawn) shadows.Collect(MeshRenderer.AllActive(runtime));
         foreach (var camera in cameras)
         {
@@ -90,7 +97,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(runtime, camera, new Vector2(target.Width, target.Height), environment, texture);
             Raylib.EndTextureMode();
         }
-        RenderTexture2D? offScreen = antiAliasing?.Target((int)screen.X, (int)screen.Y);
+        RenderTexture2D? offScreen = AntiAliasingOn ? antiAliasing?.Target((int)screen.X, (int)screen.Y) : null;
         if (offScreen is { } image)
         {
             Raylib.BeginTextureMode(image);

@@ -19,7 +19,7 @@ public sealed record PlayerManParts(GameObject Root, ManRig Rig, Animator Animat
 /// </summary>
 public static class PlayerMan
 {
-    public const string Name = "Player(Man)";
+    public const string Name = CharacterNames.Player;
     public const string Tag = "Player";
     public const float Mass = 70f;
     public const float CapsuleRadius = 0.3f;

@@ -55,7 +55,7 @@ public sealed class Ragdoll : Component
     /// <summary>Solver sub-steps while limp: a chain of light limbs needs more than the scene's usual count to hold its joints.</summary>
     public int LimpSubSteps { get; set; } = 4;
 
-    /// <summary>Share of the hitter's speed the bones take on as they are thrown.</summary>
+    /// <summary>Share of the hitter's velocity the bones take on as they are thrown; the ground, which does not move, adds none.</summary>
     public float PushShare { get; set; } = 0.5f;
 
     public string GetUpFrontState { get; set; } = "";
@@ -66,13 +66,13 @@ public sealed class Ragdoll : Component
 
     public bool LastLayFaceDown { get; private set; }
 
-    /// <summary>A collision of the character or of one of its bones, at a relative speed.</summary>
-    public void Impact(float speed, Vector3 relativeVelocity)
+    /// <summary>A collision of the character or of one of its bones, at a relative speed, with something moving at a velocity.</summary>
+    public void Impact(float speed, Vector3 hitterVelocity)
     {
         if (!IsActiveAndEnabled) return;
         if (speed > Threshold && !IsLimp)
         {
-            EnableRagdoll(relativeVelocity * PushShare);
+            EnableRagdoll(hitterVelocity * PushShare);
             Threshold = BlockedThreshold;
             Invoke(nameof(Recover), LimpSeconds);
         }
@@ -175,10 +175,9 @@ public sealed class Ragdoll : Component
     /// </summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        var relative = collision.RelativeVelocity;
-        var approach = (collision.Rigidbody?.Velocity ?? Vector3.Zero) - bodyVelocityBeforeStep;
-        var hit = approach.LengthSquared() > relative.LengthSquared() ? approach : relative;
-        Impact(hit.Length(), hit);
+        var hitter = collision.Rigidbody?.Velocity ?? Vector3.Zero;
+        var approach = (hitter - bodyVelocityBeforeStep).Length();
+        Impact(MathF.Max(collision.RelativeVelocity.Length(), approach), hitter);
     }
 
     private void StandUpFromBones()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 
@@ -10,7 +11,6 @@ public sealed class RagdollBoneContact : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var relative = collision.RelativeVelocity;
-        Ragdoll?.Impact(relative.Length(), relative);
+        Ragdoll?.Impact(collision.RelativeVelocity.Length(), collision.Rigidbody?.Velocity ?? Vector3.Zero);
     }
 }

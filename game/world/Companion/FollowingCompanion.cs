@@ -14,7 +14,6 @@ namespace Curbside.Game.World.Companion;
 /// </summary>
 public sealed class FollowingCompanion : Component
 {
-    public const string PlayerName = "Player(Man)";
     public const string WalkState = "Walk";
     public const string IdleState = "idle";
     public const string DanceState = "Dance";
@@ -69,12 +68,12 @@ public sealed class FollowingCompanion : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Name == PlayerName) DanceButton?.SetActive(true);
+        if (other.GameObject.Name == Character.CharacterNames.Player) DanceButton?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Name == PlayerName) DanceButton?.SetActive(false);
+        if (other.GameObject.Name == Character.CharacterNames.Player) DanceButton?.SetActive(false);
     }
 
     /// <summary>Turns to face a point; a companion already facing it is not moved, so her trigger is not re-placed.</summary>

@@ -55,12 +55,14 @@ public sealed class AmbientOcclusionTests
     }
 
     [Fact]
-    public void An_occluder_given_beside_the_mesh_shades_it_and_a_shared_mesh_is_refused()
+    public void An_occluder_given_beside_the_mesh_shades_it_and_a_shared_mesh_or_a_bad_radius_is_refused()
     {
         var floor = new MeshBuilder().Add(MeshFactory.Plane(2f, 2f), Vector3.Zero).Build("floor");
         AmbientOcclusion.Bake(floor, [(floor, Matrix4x4.Identity), (MeshFactory.Plane(4f, 2f), Wall)], Wide);
         Assert.True(Brightness(floor, new Vector3(1f, 0f, 1f)) < Brightness(floor, new Vector3(1f, 0f, -1f)) - 0.1f);
 
         Assert.Throws<InvalidOperationException>(() => AmbientOcclusion.Bake(MeshFactory.Box(1f, 1f, 1f)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => AmbientOcclusion.Bake(Corner(), new AmbientOcclusion.Settings(0f, 0.5f)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => AmbientOcclusion.Bake(Corner(), default(AmbientOcclusion.Settings)));
     }
 }

@@ -60,6 +60,31 @@ public sealed class AdControllerTests : IDisposable
         Assert.True(bench.Video.IsShowing);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_video_leaving_the_screen_loads_the_next_so_the_next_offer_shows_on_its_first_press(bool watched)
+    {
+        bench.Open();
+        bench.VideoReady();
+        bench.First.WatchAd();
+        bench.Host.StepFrames(2);
+        Assert.True(bench.Video.IsShowing);
+        if (watched) bench.Network.FinishVideo(bench.Video);
+        else bench.Network.SkipVideo(bench.Video);
+        bench.Host.StepFrames(2);
+        Assert.Equal(watched ? 1 : 0, bench.First.Paid);
+        Assert.True(bench.Video.IsLoading);
+
+        bench.VideoReady();
+        bench.Second.WatchAd();
+        bench.Host.StepFrames(2);
+        Assert.True(bench.Video.IsShowing);
+        bench.Network.FinishVideo(bench.Video);
+        bench.Host.StepFrames(2);
+        Assert.Equal(1, bench.Second.Paid);
+    }
+
     [Fact]
     public void The_hook_finds_the_controller_half_a_second_after_set_up()
     {

@@ -2,6 +2,7 @@ using Curbside.Engine.Audio;
 using Curbside.Game.Promo;
 using Curbside.Game.State;
 using Curbside.Platform.Testing;
+using Curbside.Platform.Tests;
 
 namespace Curbside.Game.Tests.Promo;
 
@@ -85,6 +86,40 @@ public sealed class PromotionVideoTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_downloaded_after_the_panel_was_closed_is_saved_under_its_own_address()
+    {
+        ServeCatalogue(limit: "1");
+        Start();
+        ServeCatalogue(limit: "1", videoUrl: SecondVideo);
+        byte[] secondClip = [9, 9, 9];
+        promo.TestNetwork.Serve(SecondVideo, secondClip, "video/mp4");
+        promo.TestNetwork.Holding = true;
+        promo.Relaunch();
+        promo.Start();
+        for (var frame = 0; frame < 20 && Downloads(SecondVideo) == 0; frame++)
+        {
+            promo.TestNetwork.Release();
+            promo.Host.StepFrames(1);
+        }
+        Assert.True(promo.Host.Press("Canvas/Video/VideoPanel/Close", out var why), why);
+        var players = promo.Videos.Players.Count;
+        promo.TestNetwork.Holding = false;
+        promo.TestNetwork.Release();
+        promo.Host.StepFrames(5);
+
+        Assert.False(promo.VideoPanel.ActiveSelf);
+        Assert.Equal(players, promo.Videos.Players.Count);
+        Assert.Equal(secondClip, File.ReadAllBytes(LocalFile));
+        Assert.Equal(SecondVideo, promo.Runtime.Prefs.Get(SaveKeys.VideoUrl));
+
+        // The catalogue going back to the first clip fetches it again rather than playing the second under its name.
+        ServeCatalogue(limit: "1");
+        Start();
+        Assert.Equal(2, Downloads(FirstVideo));
+        Assert.Equal(Clip, File.ReadAllBytes(LocalFile));
+    }
+
+    [Fact]
     public void A_failed_download_streams_from_the_address_and_keeps_no_file()
     {
         ServeCatalogue(limit: "1");
@@ -110,6 +145,21 @@ public sealed class PromotionVideoTests : IDisposable
         Assert.False(promo.VideoPanel.ActiveSelf);
         Assert.True(promo.Runtime.FindIncludingInactive("Ears")!.GetComponent<AudioListener>()!.Enabled);
         Assert.False(promo.Runtime.FindIncludingInactive("SpareEars")!.GetComponent<AudioListener>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Until_their_pictures_arrive_the_frame_and_the_icon_draw_nothing(bool iconServed)
+    {
+        ServeCatalogue(limit: "1");
+        if (iconServed) promo.TestNetwork.Serve("http://promo.example/icon.png", TestImages.Png(6, 6), "image/png");
+        Start();
+        Assert.True(promo.VideoPanel.ActiveSelf);
+        Assert.Equal(iconServed, promo.Video.icon.Enabled);
+        Assert.False(promo.Video.frameImage.Enabled);
+        promo.Player!.FinishPreparing();
+        Assert.True(promo.Video.frameImage.Enabled);
     }
 
     [Theory]

@@ -135,6 +135,22 @@ public sealed class LevelListTests : IDisposable
         Assert.False(hint.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("ParkButton", "ParkPanel")]
+    [InlineData("DriftButton", "DriftPanel")]
+    public void The_wall_sign_hides_while_a_level_list_is_open_and_comes_back_with_the_main_panel(string mode, string panel)
+    {
+        garage.OpenGarage();
+        var sign = new[] { "GarageRoom/Sign", "GarageRoom/SignBoard", "SignNeon" }.Select(p => garage.Host.Find(p)!).ToArray();
+        Assert.All(sign, s => Assert.True(s.ActiveInHierarchy));
+        garage.Press("MenuCanvas/MainPanel/" + mode);
+        garage.Host.StepFrames(1);
+        Assert.All(sign, s => Assert.False(s.ActiveInHierarchy));
+        garage.Press($"MenuCanvas/{panel}/BackButton");
+        garage.Host.StepFrames(1);
+        Assert.All(sign, s => Assert.True(s.ActiveInHierarchy));
+    }
+
     [Fact]
     public void The_drift_tab_whose_page_is_shown_is_the_bright_one()
     {
