@@ -41,14 +41,15 @@ public static class PlaygroundVehicles
     public const float LoopHalfLength = 30f;
     public const float LoopCornerRadius = 7f;
     public const float CheckpointRadius = 4f;
+    public const float ForwardForce = 4f;
 
-    /// <summary>The course's rings: up from the pad, out over the field and back.</summary>
-    public static readonly Vector3[] CheckpointPositions =
+    /// <summary>The course's rings, each facing the way the demo flight passes it: north from the pad, then round to the east.</summary>
+    public static readonly (Vector3 Centre, float Heading)[] Checkpoints =
     [
-        new(-32f, 14f, 40f),
-        new(-8f, 16f, 46f),
-        new(14f, 14f, 30f),
-        new(0f, 12f, 20f),
+        (new(-28f, 16.1f, 26.7f), 0f),
+        (new(-16.4f, 12.4f, 47.3f), 55f),
+        (new(6.2f, 9f, 55.3f), 90f),
+        (new(30.3f, 5.7f, 46f), 115f),
     ];
 
     public static PlaygroundVehicleParts Build(Runtime rt, PlayerManParts man, GameObject manCamera, CharacterHudParts walkingHud)
@@ -123,6 +124,8 @@ public static class PlaygroundVehicles
         var hud = HelicopterHud.Build(rt);
         hud.Root.AddComponent<ShownWithObject>().Objects.Add(exit);
         var controller = helicopter.Controller;
+        // The playground is small: a gentler push keeps forward flight to about 25 km/h with the stick half forward.
+        controller.ForwardForce = ForwardForce;
         controller.LeftPad = hud.MoveStick;
         controller.RightPad = hud.ThrottleStick;
         controller.ThrottleGauge = hud.Throttle;
@@ -153,10 +156,10 @@ public static class PlaygroundVehicles
         var root = rt.CreateObject("CheckpointCourse");
         var course = root.AddComponent<CheckpointCourse>();
         var ring = new Material("checkpoint", new Color(1f, 0.78f, 0.1f, 0.85f)) { Emission = 0.6f };
-        for (var i = 0; i < CheckpointPositions.Length; i++)
+        for (var i = 0; i < Checkpoints.Length; i++)
         {
             var go = rt.CreateObject($"Checkpoint{i + 1}", root.Transform);
-            go.Transform.Position = CheckpointPositions[i];
+            go.Transform.SetPositionAndRotation(Checkpoints[i].Centre, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Checkpoints[i].Heading * MathF.PI / 180f));
             var trigger = go.AddComponent<SphereCollider>();
             trigger.Radius = CheckpointRadius;
             trigger.IsTrigger = true;

@@ -21,7 +21,7 @@ public static class HelicopterModel
 {
     public const string ObjectName = "Helicopter";
     public const float Mass = 1000f;
-    public const float LinearDrag = 0.6f;
+    public const float LinearDrag = 1.2f;
     public const float AngularDrag = 4f;
     public static readonly Vector3 ZoneSize = new(6f, 3.5f, 7f);
     public static readonly Vector3 SensorPosition = new(0f, 0.5f, 0f);

@@ -25,6 +25,9 @@ public sealed class HelicopterController : Component
     public const float YawTorquePerStick = 1_000_000f;
     public const float WindDownRate = 5f;
 
+    /// <summary>A held movement key moves the input this many steps against the one step it eases back by.</summary>
+    public const float KeyPushSteps = 2f;
+
     private float engineForce;
     private bool keyboardHeld;
 
@@ -82,21 +85,25 @@ public sealed class HelicopterController : Component
         }
     }
 
-    /// <summary>The keyboard path, once per physics step: the movement input eases back to centre, then each held key acts.</summary>
+    /// <summary>
+    /// The keyboard path, once per physics step: the movement input eases back to centre by one step, then each held
+    /// movement key pushes it two steps its way, so a held key leans the craft fully over in a second.
+    /// </summary>
     public void OnKeyPressed(HelicopterKeys keys)
     {
         var step = Time.FixedDeltaTime;
         var move = new Vector2(Decay(Move.X, step), Decay(Move.Y, step));
         var steps = Vector2.Zero;
+        var push = KeyPushSteps * step;
         keyboardHeld = keys != HelicopterKeys.None;
         if (keys.HasFlag(HelicopterKeys.SpeedUp)) EngineForce += 0.1f;
         if (keys.HasFlag(HelicopterKeys.SpeedDown)) EngineForce = MathF.Max(0f, EngineForce - 0.12f);
         if (!IsOnGround && Body != null)
         {
-            if (keys.HasFlag(HelicopterKeys.Forward)) steps.Y = step;
-            if (keys.HasFlag(HelicopterKeys.Back)) steps.Y = -step;
-            if (keys.HasFlag(HelicopterKeys.Left)) steps.X = -step;
-            if (keys.HasFlag(HelicopterKeys.Right)) steps.X = step;
+            if (keys.HasFlag(HelicopterKeys.Forward)) steps.Y = push;
+            if (keys.HasFlag(HelicopterKeys.Back)) steps.Y = -push;
+            if (keys.HasFlag(HelicopterKeys.Left)) steps.X = -push;
+            if (keys.HasFlag(HelicopterKeys.Right)) steps.X = push;
             var torque = (TurnForcePercent - MathF.Abs(move.Y)) * Body.Mass;
             if (keys.HasFlag(HelicopterKeys.TurnLeft)) Body.AddRelativeTorque(new Vector3(0f, -torque, 0f));
             if (keys.HasFlag(HelicopterKeys.TurnRight)) Body.AddRelativeTorque(new Vector3(0f, torque, 0f));

@@ -199,7 +199,7 @@ public sealed class CheckpointCourseTests : IDisposable
 
         void FlyThrough(int index)
         {
-            probe.Transform.Position = PlaygroundVehicles.CheckpointPositions[index];
+            probe.Transform.Position = PlaygroundVehicles.Checkpoints[index].Centre;
             world.Host.StepFrames(3);
             probe.Transform.Position = new Vector3(0f, 60f, 0f);
             world.Host.StepFrames(3);
