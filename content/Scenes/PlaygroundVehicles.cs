@@ -256,11 +256,11 @@ public static class PlaygroundVehicles
     {
         var driver = seat.Runtime.CreateObject("Driver", seat.Transform);
         var torso = seat.Runtime.CreateObject("Torso", driver.Transform);
-        torso.Transform.LocalPosition = new Vector3(0f, 0.42f, -0.12f);
-        Paint(torso, MeshFactory.Box(0.4f, 0.5f, 0.24f), Color.FromHex("#2b4162"));
+        torso.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.12f);
+        Paint(torso, MeshFactory.Box(0.4f, 0.42f, 0.24f), Color.FromHex("#2b4162"));
         var head = seat.Runtime.CreateObject("Head", driver.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, 0.82f, -0.1f);
-        Paint(head, MeshFactory.Sphere(0.12f, 10), Color.FromHex("#e0ac69"));
+        head.Transform.LocalPosition = new Vector3(0f, 0.62f, -0.1f);
+        Paint(head, MeshFactory.Sphere(0.11f, 10), Color.FromHex("#e0ac69"));
         return driver;
     }
 
