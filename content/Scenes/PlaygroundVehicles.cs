@@ -42,6 +42,7 @@ public static class PlaygroundVehicles
     public const float LoopCornerRadius = 7f;
     public const float CheckpointRadius = 4f;
     public const float ForwardForce = 4f;
+    public const float ZoneLift = 0.3f;
 
     /// <summary>The course's rings, each facing the way the demo flight passes it: north from the pad, then round to the east.</summary>
     public static readonly (Vector3 Centre, float Heading)[] Checkpoints =
@@ -268,7 +269,8 @@ public static class PlaygroundVehicles
     {
         var zone = vehicle.AddComponent<BoxCollider>();
         zone.Size = size;
-        zone.Center = new Vector3(0f, size.Y / 2f, 0f);
+        // Lifted clear of the road, so the ground never sits in the zone.
+        zone.Center = new Vector3(0f, size.Y / 2f + ZoneLift, 0f);
         zone.IsTrigger = true;
         return zone;
     }

@@ -57,7 +57,8 @@ public static class HelicopterModel
         Solid(root, new Vector3(0.45f, 0.5f, 4.2f), new Vector3(0f, 1.7f, -3.7f));
         var zone = root.AddComponent<BoxCollider>();
         zone.Size = ZoneSize;
-        zone.Center = new Vector3(0f, ZoneSize.Y / 2f, -0.3f);
+        // Lifted clear of the pad and the ground, so neither sits in the zone.
+        zone.Center = new Vector3(0f, ZoneSize.Y / 2f + 0.3f, -0.3f);
         zone.IsTrigger = true;
 
         var main = runtime.CreateObject("MainRotor", root.Transform);
@@ -83,7 +84,8 @@ public static class HelicopterModel
         glow.Color = new Color(1f, 0.15f, 0.1f);
         glow.Intensity = 2f;
         glow.Range = 8f;
-        beaconLamp.SetActive(false);
+        beaconLamp.GetComponent<MeshRenderer>()!.Enabled = false;
+        glow.Enabled = false;
         var beacon = root.AddComponent<BeaconLight>();
         beacon.Lights.Add(beaconLamp);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.Scheduling;
 
 namespace Curbside.Game.World.Helicopter;
@@ -12,6 +13,9 @@ public sealed class BeaconLight : Component
 {
     public const float FlashSeconds = 0.1f;
     public const float DarkSeconds = 3f;
+
+    private readonly WaitForSeconds flash = new(FlashSeconds);
+    private readonly WaitForSeconds dark = new(DarkSeconds);
 
     public List<GameObject> Lights { get; } = new();
     public bool Wanted { get; set; } = true;
@@ -43,15 +47,20 @@ public sealed class BeaconLight : Component
         while (true)
         {
             LightsOn();
-            yield return new WaitForSeconds(FlashSeconds);
+            yield return flash;
             LightsOff();
-            yield return new WaitForSeconds(DarkSeconds);
+            yield return dark;
             Running = true;
         }
     }
 
+    /// <summary>Switches each lamp's glow and light rather than the lamp object, which a flash every three seconds would churn.</summary>
     private void SetLights(bool on)
     {
-        foreach (var light in Lights) light.SetActive(on);
+        foreach (var lamp in Lights)
+        {
+            if (lamp.GetComponent<MeshRenderer>() is { } glow) glow.Enabled = on;
+            if (lamp.GetComponent<Light>() is { } light) light.Enabled = on;
+        }
     }
 }

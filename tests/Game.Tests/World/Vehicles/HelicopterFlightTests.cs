@@ -164,14 +164,14 @@ public sealed class HelicopterFlightTests : IDisposable
     [Fact]
     public void The_beacon_flashes_a_tenth_of_a_second_every_three()
     {
-        var lamp = world.Host.Find("Helicopter/Beacon")!;
+        var lamp = world.Host.Find("Helicopter/Beacon")!.GetComponent<Curbside.Engine.Rendering.Light>()!;
         var lit = new List<double>();
-        var wasOn = lamp.ActiveSelf;
+        var wasOn = lamp.Enabled;
         for (var i = 0; i < 60 * 7; i++)
         {
             world.Host.StepFrames(1);
-            if (lamp.ActiveSelf && !wasOn) lit.Add(world.Host.SimulatedSeconds);
-            wasOn = lamp.ActiveSelf;
+            if (lamp.Enabled && !wasOn) lit.Add(world.Host.SimulatedSeconds);
+            wasOn = lamp.Enabled;
         }
         Assert.Equal(2, lit.Count);
         Assert.InRange(lit[1] - lit[0], 3.05, 3.15);
