@@ -227,7 +227,7 @@ public static class PlaygroundVehicles
             back.Twin = twin;
             back.TwinBoarding = twinBoarding;
 
-            Zone(trafficCar, new Vector3(4.4f, 2f, 6.2f));
+            Zone(trafficCar, new Vector3(6f, 2f, 7f));
             var takeover = trafficCar.AddComponent<TrafficCarTakeover>();
             takeover.Twin = twin;
             takeover.TwinBoarding = twinBoarding;
