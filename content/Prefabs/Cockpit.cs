@@ -28,13 +28,14 @@ internal static class Cockpit
         var inside = car.Runtime.CreateObject("Cockpit", car.Transform);
         car.Runtime.CreateObject(DriveCamera.DriverEyeName, car.Transform).Transform.LocalPosition = Eye;
 
-        MeshPart.Add(inside, "Dashboard", MeshFactory.Box(CarBodyBuilder.CabinWidth - 0.1f, 0.16f, 0.34f), palette.Trim, new Vector3(0f, 0.86f, 0.6f));
-        MeshPart.Add(inside, "DashTop", MeshFactory.Box(CarBodyBuilder.CabinWidth - 0.1f, 0.02f, 0.3f), palette.Seat, new Vector3(0f, 0.95f, 0.62f));
-        MeshPart.Add(inside, "Binnacle", MeshFactory.Box(0.5f, 0.13f, 0.16f), palette.Trim, new Vector3(DriverX, 1.02f, 0.58f));
+        // All of it stays under the windscreen, which runs down to the cowl ahead of the dash: from outside only glass shows.
+        MeshPart.Add(inside, "Dashboard", MeshFactory.Box(CarBodyBuilder.CabinWidth - 0.1f, 0.12f, 0.3f), palette.Trim, new Vector3(0f, 0.84f, 0.55f));
+        MeshPart.Add(inside, "DashTop", MeshFactory.Box(CarBodyBuilder.CabinWidth - 0.1f, 0.01f, 0.26f), palette.Seat, new Vector3(0f, 0.905f, 0.55f));
+        MeshPart.Add(inside, "Binnacle", MeshFactory.Box(0.5f, 0.12f, 0.14f), palette.Trim, new Vector3(DriverX, 0.97f, 0.43f));
         var instruments = inside.AddComponent<CockpitInstruments>();
         instruments.Car = controller;
-        instruments.SpeedNeedle = Gauge(inside, "Speedometer", SpeedDial.Value, new Vector3(DriverX - 0.11f, 1.02f, 0.495f));
-        instruments.RevNeedle = Gauge(inside, "RevCounter", RevDial.Value, new Vector3(DriverX + 0.11f, 1.02f, 0.495f));
+        instruments.SpeedNeedle = Gauge(inside, "Speedometer", SpeedDial.Value, new Vector3(DriverX - 0.11f, 0.97f, 0.355f));
+        instruments.RevNeedle = Gauge(inside, "RevCounter", RevDial.Value, new Vector3(DriverX + 0.11f, 0.97f, 0.355f));
 
         var column = MeshPart.Add(inside, "SteeringColumn", MeshFactory.Cylinder(0.03f, 0.32f, 10, Axis.Z), palette.Trim,
             WheelCentre + new Vector3(0f, -0.05f, 0.16f));

@@ -98,8 +98,7 @@ public static class PlayerCar
     private static void SeenOnlyFromOutside(GameObject root, GameObject[] inside)
     {
         foreach (var child in root.Transform.Children.ToArray())
-            if (Array.IndexOf(inside, child.GameObject) < 0 && !child.GameObject.Name.EndsWith("Mount", StringComparison.Ordinal))
-                SetLayer(child.GameObject, CarBodyBuilder.OutsideLayer);
+            if (Array.IndexOf(inside, child.GameObject) < 0) SetLayer(child.GameObject, CarBodyBuilder.OutsideLayer);
     }
 
     private static void SetLayer(GameObject go, int layer)

@@ -40,6 +40,7 @@ public static class GarageShop
         (menu.hoodTopButtons, menu.hoodTopLocks) = ShopList.Build(menu.hoodTopPanel, menu, new(ShopCatalogue.HoodTops, PartNames.HoodTops, menu.RemoveHoodTop), tick);
         (menu.roofTopButtons, menu.roofTopLocks) = ShopList.Build(menu.roofTopPanel, menu, new(ShopCatalogue.RoofTops, PartNames.RoofTops, menu.RemoveRoofTop), tick);
         (menu.extraButtons, menu.extraLocks) = ShopList.Build(menu.extrasPanel, menu, new(ShopCatalogue.Extras, PartNames.Extras, menu.RemoveExtras), tick);
+        host.AddComponent<ThumbnailWarmup>().Add(ShopCatalogue.All.SelectMany(c => Enumerable.Range(1, c.Count).Select(n => PartThumbnails.For(c, n))));
         StanceScreens.Build(menu);
         PaintScreen.Build(menu);
 
