@@ -18,7 +18,7 @@ public static class HeadlessRun
             {
                 "testtrack" => Bench.VehicleBench.Run(40, options.Seconds ?? 60f),
                 GameScenes.Race => Bench.RaceBench.Run(options.Seconds ?? 120f),
-                Content.Scenes.Playground.SceneName => Bench.CharacterBench.Run(options.Seconds ?? 20f),
+                Content.Scenes.Playground.SceneName => Bench.CharacterBench.Run(options.Seconds ?? 20f) + Environment.NewLine + Bench.BoardingBench.Run(),
                 { } course when ParkourLevels.NumberOf(course) != null => Bench.ParkourBench.Run(course),
                 _ => Bench.PhysicsBench.Run(500, options.Seconds ?? 10f),
             });

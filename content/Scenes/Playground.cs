@@ -71,6 +71,7 @@ public static class Playground
         for (var i = 0; i < CoinCount; i++) Coin(rt, new Vector3(-3f + i * 1.5f, 0.6f, 12f));
         var companion = Companion(rt, player.Root, hud.DanceButton);
         var (figure, rifle) = RifleFigure(rt, new Vector3(9f, 0f, 4f));
+        PlaygroundVehicles.Build(rt, player, cameraObject, hud);
         return new PlaygroundParts(player, hud, orbit, companion, figure, rifle);
     }
 

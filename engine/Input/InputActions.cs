@@ -20,4 +20,12 @@ public static class InputActions
     public const string Fire = "Fire";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
+    public const string HeliSpeedUp = "HeliSpeedUp";
+    public const string HeliSpeedDown = "HeliSpeedDown";
+    public const string HeliForward = "HeliForward";
+    public const string HeliBack = "HeliBack";
+    public const string HeliLeft = "HeliLeft";
+    public const string HeliRight = "HeliRight";
+    public const string HeliTurnLeft = "HeliTurnLeft";
+    public const string HeliTurnRight = "HeliTurnRight";
 }

@@ -27,6 +27,14 @@ public sealed class InputBindings
         (InputActions.Fire, [Key.LeftControl, Key.RightControl], PadButton.RightStick),
         (InputActions.Submit, [Key.Enter], PadButton.None),
         (InputActions.Cancel, [Key.Escape], PadButton.None),
+        (InputActions.HeliSpeedUp, [Key.W], PadButton.None),
+        (InputActions.HeliSpeedDown, [Key.S], PadButton.None),
+        (InputActions.HeliForward, [Key.Up], PadButton.None),
+        (InputActions.HeliBack, [Key.Down], PadButton.None),
+        (InputActions.HeliLeft, [Key.Left], PadButton.None),
+        (InputActions.HeliRight, [Key.Right], PadButton.None),
+        (InputActions.HeliTurnLeft, [Key.A], PadButton.None),
+        (InputActions.HeliTurnRight, [Key.D], PadButton.None),
     ];
 
     private readonly Dictionary<string, Key[]> keys = new(StringComparer.Ordinal);

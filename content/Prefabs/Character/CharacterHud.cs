@@ -62,7 +62,7 @@ public static class CharacterHud
         return new CharacterHudParts(canvas, move, look, jump, fly, gauge, fuel, dance.Background.GameObject);
     }
 
-    private static OnScreenStick Stick(GameObject parent, string name, string xAxis, string yAxis, string button)
+    internal static OnScreenStick Stick(GameObject parent, string name, string xAxis, string yAxis, string button)
     {
         var background = UiBuilder.Picture(parent, name, Ring.Value);
         background.RaycastTarget = true;
@@ -75,7 +75,7 @@ public static class CharacterHud
         return stick;
     }
 
-    private static OnScreenButton RoundButton(GameObject parent, string name, string label, string input, Color color)
+    internal static OnScreenButton RoundButton(GameObject parent, string name, string label, string input, Color color)
     {
         var picture = UiBuilder.Picture(parent, name, Ring.Value, color);
         picture.RaycastTarget = true;

@@ -88,6 +88,13 @@ public sealed class OnScreenStick : Component, IPointerDownHandler, IPointerUpHa
         ReleaseStick();
     }
 
+    /// <summary>Lets go of the stick and reads centred at once.</summary>
+    public void Centre()
+    {
+        ReleaseStick();
+        X = Y = Deflection = 0f;
+    }
+
     protected override void Awake()
     {
         Background = GetComponent<Image>();
@@ -112,6 +119,8 @@ public sealed class OnScreenStick : Component, IPointerDownHandler, IPointerUpHa
 
     private void ReleaseStick()
     {
+        // Unloading the scene destroys the knob before the stick lets go.
+        if (Knob is { IsDestroyed: true }) Knob = null;
         IsButtonPressed = false;
         StickPosition = Vector2.Zero;
         MoveKnob(Vector2.Zero);
