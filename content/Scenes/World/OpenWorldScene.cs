@@ -1,0 +1,57 @@
+using System.Numerics;
+using Curbside.Content.Prefabs;
+using Curbside.Content.Scenes.Park;
+using Curbside.Content.Ui;
+using Curbside.Engine;
+using Curbside.Engine.Files;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Menu;
+using Curbside.Game.World.Maps;
+using Curbside.Vehicles;
+using static Curbside.Content.Scenes.World.CityGeometry;
+
+namespace Curbside.Content.Scenes.World;
+
+/// <summary>
+/// Builds an open-world scene from its map file: sky and sun, the city, its traffic, the player's car (dressed from
+/// the saved tune) at the spawn point, the driving controls and the driving camera. A map file that cannot be used
+/// leaves the player on an error screen that names the file and the field.
+/// </summary>
+public static class OpenWorldScene
+{
+    public static Action<Runtime>? For(string scene) => scene is GameScenes.Free ? rt => BuildFromFile(rt, CityFiles.PathFor(scene)) : null;
+
+    public static void BuildFromFile(Runtime rt, string path)
+    {
+        CityMap map;
+        try
+        {
+            map = CityMapLoader.Load(path);
+        }
+        catch (DataFileException e)
+        {
+            rt.Log.Error($"Map cannot be built: {e.Message}");
+            LevelErrorScreen.Build(rt, e);
+            return;
+        }
+        Build(rt, map);
+    }
+
+    public static void Build(Runtime rt, CityMap map, int trafficCars = CityTraffic.CarCount)
+    {
+        rt.CreateObject(MapSource.ObjectName).AddComponent<MapSource>().Map = map;
+        var night = map.Lighting == MapLighting.Night;
+        Daylight.Create(rt, Color.FromHex("#8fc3ee"), Color.FromHex("#c9dbe8"), 0.0022f, new Vector3(50f, -35f, 0f));
+        var materials = new CityMaterials(night);
+        CityBuilder.Build(rt, map, materials);
+        CityTraffic.Build(rt, map, trafficCars);
+
+        var car = PlayerCar.Build(rt);
+        var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
+        spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));
+        spawn.AddComponent<PlayerSpawn>().PlayerCar = car.Root.Transform;
+
+        DrivingControls.Create(rt);
+        DriveCamera.Create(rt, car.Controller);
+    }
+}
