@@ -216,13 +216,4 @@ internal static class BlockBuilder
     /// <summary>A flat plan (x, z) as a prism of the given thickness, centred on its height.</summary>
     private static Mesh Plan(List<GroundPoint> outline, float thickness) =>
         MeshFactory.Extrude(outline.Select(p => new Vector2(p.X, p.Z)).ToList(), thickness, Axis.Y);
-
-    private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 local)
-    {
-        var go = parent.GameObject.Runtime.CreateObject(name, parent);
-        go.Transform.LocalPosition = local;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-    }
 }

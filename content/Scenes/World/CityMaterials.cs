@@ -11,7 +11,7 @@ internal sealed class CityMaterials
     public CityMaterials(bool night)
     {
         Windows = new Material("city windows", night ? Color.FromHex("#f2d58a") : Color.FromHex("#5d7891")) { Emission = night ? 0.8f : 0f };
-        LampHead = new Material("city lamp head", Color.FromHex("#fff3c4")) { Emission = night ? 1f : 0.15f };
+        LampHead = new Material("city lamp head", Color.FromHex("#fff3c4")) { Emission = night ? 1f : 0f };
     }
 
     public Material Ground { get; } = new("city ground", Color.FromHex("#6f8f52"));

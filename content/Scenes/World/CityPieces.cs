@@ -14,11 +14,44 @@ internal static class CityPieces
         var go = parent.GameObject.Runtime.CreateObject(name, parent);
         go.Transform.Position = position;
         go.Transform.Rotation = Yaw(heading);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        renderer.CastShadow = castShadow;
+        Draw(go, mesh, material, castShadow);
         return go;
+    }
+
+    /// <summary>A drawn part placed relative to its parent.</summary>
+    public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 local)
+    {
+        var go = parent.GameObject.Runtime.CreateObject(name, parent);
+        go.Transform.LocalPosition = local;
+        Draw(go, mesh, material, castShadow: true);
+        return go;
+    }
+
+    /// <summary>
+    /// Plain colours are baked into the mesh and drawn with one shared white material, so a block of many colours
+    /// still merges into a single draw; glowing, see-through and textured materials keep their own.
+    /// </summary>
+    private static void Draw(GameObject go, Mesh mesh, Material material, bool castShadow)
+    {
+        var plain = material.Emission == 0f && !material.Transparent && material.MainTexture == null;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = plain ? Tinted(mesh, material.Color) : mesh;
+        renderer.SharedMaterial = plain ? Plain : material;
+        renderer.CastShadow = castShadow;
+    }
+
+    private static readonly Material Plain = new("city plain", Color.White);
+    private static readonly Dictionary<(Mesh, Color), Mesh> TintedMeshes = new();
+
+    private static Mesh Tinted(Mesh mesh, Color color)
+    {
+        lock (TintedMeshes)
+        {
+            if (TintedMeshes.TryGetValue((mesh, color), out var tinted)) return tinted;
+            tinted = new MeshBuilder().Add(mesh, Matrix4x4.Identity, color).Build($"{mesh.Name} {color}");
+            TintedMeshes[(mesh, color)] = tinted;
+            return tinted;
+        }
     }
 
     /// <summary>A solid box: drawn, and a static collider of the same size.</summary>

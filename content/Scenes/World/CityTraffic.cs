@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.World.Maps;
@@ -47,6 +48,13 @@ internal static class CityTraffic
         }
         return cars;
     }
+
+    /// <summary>The parts of a car that only draw: its children holding renderers and no collider or wheel.</summary>
+    public static List<GameObject> Looks(GameObject car) =>
+        car.Transform.Children.Select(c => c.GameObject)
+            .Where(c => c.GetComponentsInChildren<MeshRenderer>().Any() && !c.GetComponentsInChildren<Collider>().Any()
+                && !c.GetComponentsInChildren<PhysicsWheel>().Any())
+            .ToList();
 
     private static TrafficRoute Route(Transform parent, string name, List<GroundPoint> line, float speed)
     {

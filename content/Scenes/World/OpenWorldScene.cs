@@ -43,8 +43,8 @@ public static class OpenWorldScene
         var night = map.Lighting == MapLighting.Night;
         Daylight.Create(rt, Color.FromHex("#8fc3ee"), Color.FromHex("#c9dbe8"), 0.0022f, new Vector3(50f, -35f, 0f));
         var materials = new CityMaterials(night);
-        CityBuilder.Build(rt, map, materials);
-        CityTraffic.Build(rt, map, trafficCars);
+        var culling = CityBuilder.Build(rt, map, materials);
+        foreach (var traffic in CityTraffic.Build(rt, map, trafficCars)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
 
         var car = PlayerCar.Build(rt);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
