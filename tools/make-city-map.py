@@ -42,16 +42,33 @@ def city(title, lighting, size=9, spacing=125.0, parks=((2, 5), (5, 2))):
     for c in range(1, size - 1, 2):
         x, z = at(size // 2, c)
         props.append({"kind": "busStop", "at": [x + spacing / 2, z - 8.5], "heading": 180})
+    coins = []
+    for c in range(1, size - 2, 2):
+        x, z = at(size // 2, c)
+        for k in range(1, 4):
+            coins.append([round(x + k * spacing / 4, 2), round(z - 1.75, 2)])
+    for (r, c) in parks:
+        x, z = at(r, c)
+        for k in (-2, -1, 1, 2):
+            coins.append([round(x + spacing / 2 + k * 12, 2), round(z + spacing / 2, 2)])
+    gates = []
+    for c in range(2, size - 1, 3):
+        x, z = at(0, c)
+        gates.append({"at": [round(x - spacing / 2, 2), z], "heading": 90, "limit": 80})
+        x, z = at(size - 1, c)
+        gates.append({"at": [round(x - spacing / 2, 2), z], "heading": 90, "limit": 80})
     south = 0
     demo = [nid(south, c) for c in range(1, size - 1)]
     x0, z0 = at(south, 1)
     spawn = {"at": [x0 + 10, z0 - 1.75], "heading": 90}
     return {"title": title, "lighting": lighting, "nodes": nodes, "roads": roads, "blocks": blocks,
-            "props": props, "spawn": spawn, "demo": demo}
+            "props": props, "coins": coins, "gates": gates, "spawn": spawn, "demo": demo}
 
 if __name__ == "__main__":
     out = os.path.join(os.path.dirname(__file__), "..", "content", "levels", "world")
-    for name, title, light in [("free", "Harbour City", "day")]:
+    maps = [("free", city("Harbour City", "day")),
+            ("free2", city("Night Town", "night", size=10, spacing=115.0, parks=((1, 6), (6, 3), (4, 4))))]
+    for name, data in maps:
         with open(os.path.join(out, name + ".json"), "w") as f:
-            json.dump(city(title, light), f, indent=1)
+            json.dump(data, f, indent=1)
             f.write("\n")

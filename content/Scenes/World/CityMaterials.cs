@@ -10,9 +10,15 @@ internal sealed class CityMaterials
 {
     public CityMaterials(bool night)
     {
+        Night = night;
         Windows = new Material("city windows", night ? Color.FromHex("#f2d58a") : Color.FromHex("#5d7891")) { Emission = night ? 0.8f : 0f };
         LampHead = new Material("city lamp head", Color.FromHex("#fff3c4")) { Emission = night ? 1f : 0f };
     }
+
+    public bool Night { get; }
+
+    /// <summary>The pool of light a street lamp throws on the ground at night.</summary>
+    public Material LightPool { get; } = new("city light pool", new Color(1f, 0.85f, 0.5f, 0.28f)) { Transparent = true, Unlit = true };
 
     public Material Ground { get; } = new("city ground", Color.FromHex("#6f8f52"));
     public Material Asphalt { get; } = new("city asphalt", Color.FromHex("#3d3f43"));

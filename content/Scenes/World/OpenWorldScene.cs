@@ -19,7 +19,8 @@ namespace Curbside.Content.Scenes.World;
 /// </summary>
 public static class OpenWorldScene
 {
-    public static Action<Runtime>? For(string scene) => scene is GameScenes.Free ? rt => BuildFromFile(rt, CityFiles.PathFor(scene)) : null;
+    public static Action<Runtime>? For(string scene) =>
+        scene is GameScenes.Free or GameScenes.Free2 ? rt => BuildFromFile(rt, CityFiles.PathFor(scene)) : null;
 
     public static void BuildFromFile(Runtime rt, string path)
     {
@@ -41,17 +42,33 @@ public static class OpenWorldScene
     {
         rt.CreateObject(MapSource.ObjectName).AddComponent<MapSource>().Map = map;
         var night = map.Lighting == MapLighting.Night;
-        Daylight.Create(rt, Color.FromHex("#8fc3ee"), Color.FromHex("#c9dbe8"), 0.0022f, new Vector3(50f, -35f, 0f));
+        Sky(rt, night);
         var materials = new CityMaterials(night);
         var culling = CityBuilder.Build(rt, map, materials);
         foreach (var traffic in CityTraffic.Build(rt, map, trafficCars)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
 
         var car = PlayerCar.Build(rt);
+        MoneyBuilder.Build(rt, map);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
         spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));
         spawn.AddComponent<PlayerSpawn>().PlayerCar = car.Root.Transform;
 
         DrivingControls.Create(rt);
         DriveCamera.Create(rt, car.Controller);
+        if (night) Drift.DriftDressing.Headlights(rt, car.Root);
+    }
+
+    /// <summary>A clear day, or a dark blue night under a dim moon where the lamps and windows carry the light.</summary>
+    private static void Sky(Runtime rt, bool night)
+    {
+        if (!night)
+        {
+            Daylight.Create(rt, Color.FromHex("#8fc3ee"), Color.FromHex("#c9dbe8"), 0.0022f, new Vector3(50f, -35f, 0f));
+            return;
+        }
+        var moon = Daylight.Create(rt, new Color(0.04f, 0.05f, 0.12f), new Color(0.05f, 0.06f, 0.12f), 0.006f, new Vector3(40f, 20f, 0f), shadows: false);
+        moon.Intensity = 0.25f;
+        moon.Color = new Color(0.6f, 0.7f, 1f);
+        rt.Find("Environment")!.GetComponent<SceneEnvironment>()!.AmbientColor = new Color(0.16f, 0.17f, 0.24f);
     }
 }

@@ -14,6 +14,8 @@ public sealed record CityMap(
     IReadOnlyList<MapRoad> Roads,
     IReadOnlyList<MapBlock> Blocks,
     IReadOnlyList<MapProp> Props,
+    IReadOnlyList<GroundPoint> Coins,
+    IReadOnlyList<MapGate> Gates,
     MapSpawn Spawn,
     IReadOnlyList<string> Demo)
 {
@@ -48,6 +50,9 @@ public sealed record MapBlock(IReadOnlyList<string> Around, BlockKind Kind, int 
 public enum PropKind { Tree, Lamp, Bench, Bin, Hydrant, BusStop, Fountain }
 
 public sealed record MapProp(PropKind Kind, GroundPoint At, float Heading);
+
+/// <summary>A speed gate across the road at <see cref="At"/>, facing along it, paying above <see cref="SpeedLimit"/> km/h.</summary>
+public sealed record MapGate(GroundPoint At, float Heading, float SpeedLimit);
 
 /// <summary>Where the player starts, facing <see cref="Heading"/> degrees (0 faces +z, 90 faces +x).</summary>
 public sealed record MapSpawn(GroundPoint At, float Heading);

@@ -41,12 +41,14 @@ public static class CityMapLoader
         var roads = root.Objects("roads", 1, MaxRoads).Select(ReadRoad).ToList();
         var blocks = root.Objects("blocks", 0, MaxBlocks).Select(ReadBlock).ToList();
         var props = root.Objects("props", 0, MaxProps).Select(ReadProp).ToList();
+        var coins = root.List("coins", 0, MaxProps).Select(PointOf).ToList();
+        var gates = root.Objects("gates", 0, MaxBlocks).Select(ReadGate).ToList();
         var spawnReader = root.Object("spawn");
         var spawn = new MapSpawn(Point(spawnReader, "at"), spawnReader.Number("heading", -360f, 360f, 0f));
         spawnReader.Done();
         var demo = root.List("demo", 2, MaxNodes).Select(f => f.Text(MaxIdLength)).ToList();
         root.Done();
-        var map = new CityMap(file, title, lighting, nodes, roads, blocks, props, spawn, demo);
+        var map = new CityMap(file, title, lighting, nodes, roads, blocks, props, coins, gates, spawn, demo);
         RoadGraphCheck.Check(root, map);
         return map;
     }
@@ -85,9 +87,17 @@ public static class CityMapLoader
         return prop;
     }
 
-    private static GroundPoint Point(JsonObjectReader r, string name)
+    private static MapGate ReadGate(JsonObjectReader r)
     {
-        var field = r.Required(name);
+        var gate = new MapGate(Point(r, "at"), r.Number("heading", -360f, 360f, 0f), r.Number("limit", 10f, 250f));
+        r.Done();
+        return gate;
+    }
+
+    private static GroundPoint Point(JsonObjectReader r, string name) => PointOf(r.Required(name));
+
+    private static GroundPoint PointOf(JsonField field)
+    {
         if (field.Kind != JsonValueKind.Array || field.Element.GetArrayLength() != 2) throw field.Fail("must be a point [x, z]");
         var xz = field.List(2, 2);
         return new GroundPoint(xz[0].Number(-MaxReach, MaxReach), xz[1].Number(-MaxReach, MaxReach));

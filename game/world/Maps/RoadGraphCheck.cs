@@ -31,6 +31,9 @@ internal static class RoadGraphCheck
         CheckConnected(root, map, links);
 
         for (var b = 0; b < map.Blocks.Count; b++) CheckBlock(root, map, b, ids);
+        for (var i = 0; i < map.Gates.Count; i++)
+            if (NearestRoadDistance(map, map.Gates[i].At) > CityDimensions.RoadHalfWidth)
+                throw root.Fail($"gates[{i}].at", "is not on a road");
         if (NearestRoadDistance(map, map.Spawn.At) > CityDimensions.RoadHalfWidth)
             throw root.Fail("spawn.at", "is not on a road");
         for (var i = 0; i < map.Demo.Count; i++)

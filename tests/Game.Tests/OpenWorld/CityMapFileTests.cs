@@ -6,14 +6,18 @@ namespace Curbside.Game.Tests.OpenWorld;
 
 public class CityMapFileTests
 {
-    [Fact]
-    public void The_day_map_is_a_city_of_a_kilometre_square_with_a_ring_road_and_blocks_of_every_kind()
+    [Theory]
+    [InlineData("free", MapLighting.Day)]
+    [InlineData("free2", MapLighting.Night)]
+    public void Each_map_is_a_city_of_a_kilometre_square_with_a_ring_road_blocks_of_every_kind_and_money(string scene, MapLighting lighting)
     {
-        var map = CityMapLoader.Load(CityFiles.PathFor("free"));
+        var map = CityMapLoader.Load(CityFiles.PathFor(scene));
 
         Assert.True(map.Nodes.Max(n => n.At.X) - map.Nodes.Min(n => n.At.X) >= 1000f);
         Assert.True(map.Nodes.Max(n => n.At.Z) - map.Nodes.Min(n => n.At.Z) >= 1000f);
-        Assert.Equal(MapLighting.Day, map.Lighting);
+        Assert.Equal(lighting, map.Lighting);
+        Assert.NotEmpty(map.Coins);
+        Assert.NotEmpty(map.Gates);
         Assert.True(map.Roads.Count(r => r.Kind == RoadKind.Ring) >= 4);
         Assert.Equal(Enum.GetValues<BlockKind>().Order(), map.Blocks.Select(b => b.Kind).Distinct().Order());
         Assert.True(map.Blocks.Max(b => b.MaxFloors) >= 20, "downtown towers stand well above the houses");
@@ -26,6 +30,7 @@ public class CityMapFileTests
       "roads": [ { "from": "a", "to": "b" }, { "from": "b", "to": "c", "kind": "avenue" }, { "from": "c", "to": "d" }, { "from": "d", "to": "a", "speed": 30 } ],
       "blocks": [ { "around": ["a", "b", "c", "d"], "kind": "shops" } ],
       "props": [ { "kind": "busStop", "at": [50, 10] } ],
+      "coins": [ [20, 1] ], "gates": [ { "at": [100, 50], "heading": 0, "limit": 60 } ],
       "spawn": { "at": [50, -1.75], "heading": 90 },
       "demo": ["a", "b", "c"]
     }
@@ -54,6 +59,7 @@ public class CityMapFileTests
         { "a block side that is not a road", "[\"a\", \"b\", \"c\", \"d\"]", "[\"a\", \"c\", \"b\", \"d\"]", "blocks[0].around[0]" },
         { "a spawn point off the road", "\"at\": [50, -1.75]", "\"at\": [50, 40]", "spawn.at" },
         { "a demo route that leaves the roads", "[\"a\", \"b\", \"c\"]", "[\"a\", \"c\"]", "demo[1]" },
+        { "a speed gate off the road", "\"at\": [100, 50], \"heading\"", "\"at\": [60, 50], \"heading\"", "gates[0].at" },
         { "a road too short to drive", "[100, 0] }", "[10, 0] }", "roads[0]" },
     };
 
