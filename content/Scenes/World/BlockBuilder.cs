@@ -17,6 +17,7 @@ namespace Curbside.Content.Scenes.World;
 internal static class BlockBuilder
 {
     public const float FloorHeight = 3.2f;
+    public const int MaxTowerFloors = 26;
     private const float LotY = CityDimensions.KerbHeight + 0.03f;
 
     private sealed record Style(float Depth, float MinWidth, float MaxWidth, float MinGap, float MaxGap, float Setback, Material Lot);
@@ -109,7 +110,8 @@ internal static class BlockBuilder
         var middle = (min + max) * 0.5f;
         if (block.Kind is BlockKind.Downtown or BlockKind.Offices)
         {
-            var floors = (int)(block.MaxFloors * (block.Kind == BlockKind.Downtown ? 1.4f : 1.1f));
+            // Below the minimap's icons, which hover over the city.
+            var floors = Math.Min(MaxTowerFloors, (int)(block.MaxFloors * (block.Kind == BlockKind.Downtown ? 1.4f : 1.1f)));
             Tower(t, $"Tower", middle, MathF.Min(size.X, 34f), MathF.Min(size.Z, 34f), floors, m.Facades[random.Next(m.Facades.Length)], m);
             return;
         }

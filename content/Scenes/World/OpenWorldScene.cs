@@ -6,6 +6,7 @@ using Curbside.Engine;
 using Curbside.Engine.Files;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Menu;
+using Curbside.Game.Modes.Park.Demo;
 using Curbside.Game.World.Maps;
 using Curbside.Vehicles;
 using static Curbside.Content.Scenes.World.CityGeometry;
@@ -54,8 +55,13 @@ public static class OpenWorldScene
         spawn.AddComponent<PlayerSpawn>().PlayerCar = car.Root.Transform;
 
         DrivingControls.Create(rt);
-        DriveCamera.Create(rt, car.Controller);
+        var camera = DriveCamera.Create(rt, car.Controller);
         if (night) Drift.DriftDressing.Headlights(rt, car.Root);
+        var hud = OpenWorldHud.Build(rt, car.Root.Transform, camera.GetComponent<Camera>()!);
+        var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
+        // The open world's pause: the world keeps running behind it and the driving controls stay as they are.
+        ParkMenus.Build(rt, hud.Pause, click).Controller.leavesDrivingControlsAlone = true;
+        if (ShowMeHow.TakeRequest(rt)) CityDemo.Add(rt);
     }
 
     /// <summary>A clear day, or a dark blue night under a dim moon where the lamps and windows carry the light.</summary>
