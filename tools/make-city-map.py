@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the grid city maps under content/levels/world: a square grid of streets inside a ring road with
+"""Writes the grid city maps ("free", "free2", "police") under content/levels/world: a square grid of streets inside a ring road with
 rounded corners, an avenue through the middle each way, blocks whose kind depends on how far they lie from
 the centre, two parks, and a spawn on the ring road's outer lane facing along the demo route."""
 import json, sys, os
@@ -67,7 +67,8 @@ def city(title, lighting, size=9, spacing=125.0, parks=((2, 5), (5, 2))):
 if __name__ == "__main__":
     out = os.path.join(os.path.dirname(__file__), "..", "content", "levels", "world")
     maps = [("free", city("Harbour City", "day")),
-            ("free2", city("Night Town", "night", size=10, spacing=115.0, parks=((1, 6), (6, 3), (4, 4))))]
+            ("free2", city("Night Town", "night", size=10, spacing=115.0, parks=((1, 6), (6, 3), (4, 4)))),
+            ("police", city("Precinct Nine", "day", size=9, spacing=135.0, parks=((1, 1), (6, 6))))]
     for name, data in maps:
         with open(os.path.join(out, name + ".json"), "w") as f:
             json.dump(data, f, indent=1)

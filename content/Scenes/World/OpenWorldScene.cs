@@ -21,9 +21,11 @@ namespace Curbside.Content.Scenes.World;
 public static class OpenWorldScene
 {
     public static Action<Runtime>? For(string scene) =>
-        scene is GameScenes.Free or GameScenes.Free2 ? rt => BuildFromFile(rt, CityFiles.PathFor(scene)) : null;
+        scene is GameScenes.Free or GameScenes.Free2 or GameScenes.Police
+            ? rt => BuildFromFile(rt, CityFiles.PathFor(scene), police: scene == GameScenes.Police)
+            : null;
 
-    public static void BuildFromFile(Runtime rt, string path)
+    public static void BuildFromFile(Runtime rt, string path, bool police = false)
     {
         CityMap map;
         try
@@ -36,10 +38,11 @@ public static class OpenWorldScene
             LevelErrorScreen.Build(rt, e);
             return;
         }
-        Build(rt, map);
+        Build(rt, map, police: police);
     }
 
-    public static void Build(Runtime rt, CityMap map, int trafficCars = CityTraffic.CarCount)
+    /// <param name="police">The police variant: the player's car wears the police kit, fitted in the garage or not.</param>
+    public static void Build(Runtime rt, CityMap map, int trafficCars = CityTraffic.CarCount, bool police = false)
     {
         rt.CreateObject(MapSource.ObjectName).AddComponent<MapSource>().Map = map;
         var night = map.Lighting == MapLighting.Night;
@@ -49,6 +52,7 @@ public static class OpenWorldScene
         foreach (var traffic in CityTraffic.Build(rt, map, trafficCars)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
 
         var car = PlayerCar.Build(rt);
+        if (police) car.Tune.policeKit.SetActive(true);
         MoneyBuilder.Build(rt, map);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
         spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));

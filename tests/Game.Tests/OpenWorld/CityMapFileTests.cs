@@ -9,6 +9,7 @@ public class CityMapFileTests
     [Theory]
     [InlineData("free", MapLighting.Day)]
     [InlineData("free2", MapLighting.Night)]
+    [InlineData("police", MapLighting.Day)]
     public void Each_map_is_a_city_of_a_kilometre_square_with_a_ring_road_blocks_of_every_kind_and_money(string scene, MapLighting lighting)
     {
         var map = CityMapLoader.Load(CityFiles.PathFor(scene));
