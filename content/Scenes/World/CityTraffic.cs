@@ -29,7 +29,7 @@ internal static class CityTraffic
     public static List<TrafficCar> Build(Runtime rt, CityMap map, int count = CarCount)
     {
         var root = rt.CreateObject("Traffic");
-        var cars = new List<TrafficCar>();
+        var cars = root.AddComponent<TrafficDetail>().Cars;
         var ring = RingCycle(map);
         var ringCars = Math.Min(RingCars, count);
         if (ring != null && ringCars > 0)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Traffic;
@@ -14,10 +15,13 @@ public sealed class TrafficWatch : Component
     /// <summary>Below this, km/h, a car counts as standing.</summary>
     public const float StandingSpeed = 2f;
 
-    private CarController? car;
+    private Vector3 last;
     private float standing;
 
     public float LongestStanding { get; private set; }
+
+    /// <summary>Metres driven since the watch began.</summary>
+    public float Travelled { get; private set; }
     public int TrafficContacts { get; private set; }
     public int PlayerContacts { get; private set; }
 
@@ -25,12 +29,16 @@ public sealed class TrafficWatch : Component
     public static List<TrafficWatch> OnAllTraffic(Runtime rt) =>
         rt.FindAll<TrafficCar>().Select(t => t.GetComponent<TrafficWatch>() ?? t.AddComponent<TrafficWatch>()).ToList();
 
-    protected override void Awake() => car = GetComponent<CarController>();
+    protected override void Awake() => last = Transform.Position;
 
+    /// <summary>Speed is measured by how far the car got, so a car sliding on its lane far from the player counts as moving.</summary>
     protected override void FixedUpdate()
     {
-        if (car == null) return;
-        standing = car.Speed < StandingSpeed ? standing + Time.DeltaTime : 0f;
+        var step = Vector3.Distance(Transform.Position, last);
+        Travelled += step;
+        var speed = step / Time.DeltaTime * 3.6f;
+        last = Transform.Position;
+        standing = speed < StandingSpeed ? standing + Time.DeltaTime : 0f;
         if (standing > LongestStanding) LongestStanding = standing;
     }
 

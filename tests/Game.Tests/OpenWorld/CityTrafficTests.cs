@@ -18,15 +18,26 @@ public sealed class CityTrafficTests : IDisposable
     {
         var watches = TrafficWatch.OnAllTraffic(world.Runtime);
         Assert.Equal(40, watches.Count);
-        // The player's car starts in the ring's lane, where the ring traffic would queue behind it: it is parked out of town.
-        world.Host.Find(PlayerCar.SceneName)!.Transform.Position = new Vector3(0f, 0.3f, -700f);
+        // The player's car starts in the ring's lane, where the ring traffic would queue behind it: it is parked on
+        // the lawn of a park in town, so the blocks around drive with full physics and the rest of the town slides.
+        world.Host.Find(PlayerCar.SceneName)!.Transform.Position = new Vector3(207f, 0.6f, -187.5f);
+        var cars = watches.Select(w => w.GetComponent<TrafficCar>()!).ToList();
+        var everOnRails = new HashSet<TrafficCar>();
+        var everDriven = new HashSet<TrafficCar>();
 
-        world.Host.StepSeconds(600f);
+        for (var second = 0; second < 600; second++)
+        {
+            world.Host.StepSeconds(1f);
+            foreach (var car in cars) (car.OnRails ? everOnRails : everDriven).Add(car);
+        }
 
+        Assert.True(everOnRails.Intersect(everDriven).Count() >= 1,
+            $"cars pass between far and near as they go round: {everOnRails.Count} far, {everDriven.Count} near, {everOnRails.Intersect(everDriven).Count()} both");
         Assert.All(watches, w => Assert.True(w.LongestStanding < 30f, $"{w.GameObject.Name} stood {w.LongestStanding:F0} s"));
         Assert.All(watches, w => Assert.Equal(0, w.TrafficContacts));
         // A full lap of a block loop is four right turns at junctions; of the ring, four bends.
-        Assert.All(watches, w => Assert.True(w.GetComponent<AiDriver>()!.Laps >= 1, $"{w.GameObject.Name} never came round its loop"));
+        Assert.All(watches, w => Assert.True(w.Travelled > w.GetComponent<TrafficCar>()!.Lane!.Path.Length,
+            $"{w.GameObject.Name} drove {w.Travelled:F0} m, not once round its loop"));
         Assert.All(watches, w => Assert.True(w.Transform.Position.Y is > 0f and < 2f, $"{w.GameObject.Name} left the road"));
     }
 
@@ -48,6 +59,32 @@ public sealed class CityTrafficTests : IDisposable
         Assert.Equal(0, watch.PlayerContacts);
         Assert.True(traffic.GetComponent<CarController>()!.Speed < 2f, $"still moving at {traffic.GetComponent<CarController>()!.Speed:F1} km/h");
         Assert.InRange(gap, 5f, 15f);
+    }
+
+    [Fact]
+    public void A_far_car_sliding_on_its_lane_gets_its_physics_back_as_the_player_comes_near_and_drives_on()
+    {
+        world.Host.StepSeconds(1f);
+        var traffic = world.Runtime.FindAll<TrafficCar>().First(t => t.OnRails && t.Route!.GameObject.Name.StartsWith("Block loop", StringComparison.Ordinal));
+        var watch = traffic.AddComponent<TrafficWatch>();
+        var path = traffic.Lane!.Path;
+        var ahead = path.Normalise(traffic.RailProgress + 60f);
+        var direction = path.DirectionAt(ahead);
+        var left = new Vector3(-direction.Z, 0f, direction.X);
+        // On the other lane of the same street, so the car passes beside it.
+        var player = world.Host.Find(PlayerCar.SceneName)!;
+        player.Transform.SetPositionAndRotation(path.PointAt(ahead) + left * 3.5f + Vector3.UnitY * 0.3f,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-direction.X, -direction.Z)));
+        world.Host.StepSeconds(1f);
+        Assert.False(traffic.OnRails);
+        var from = traffic.Transform.Position;
+
+        world.Host.StepSeconds(10f);
+
+        Assert.False(traffic.OnRails);
+        Assert.True(Vector3.Distance(from, traffic.Transform.Position) > 30f, "it drove on under its own power");
+        Assert.Equal(0, watch.TrafficContacts + watch.PlayerContacts);
+        Assert.InRange(traffic.Transform.Position.Y, 0f, 1.5f);
     }
 
     [Fact]
