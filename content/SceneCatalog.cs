@@ -39,6 +39,7 @@ public static class SceneCatalog
         if (Game.Modes.Park.ParkLevels.NumberOf(scene) != null) Game.Modes.Park.ParkMode.EnterAsFromMenu(runtime);
         else if (Scenes.Drift.DriftScenes.For(scene) != null) Game.Modes.Drift.DriftMode.EnterAsFromMenu(runtime);
         else if (scene == GameScenes.Race) Game.Modes.Race.RaceMode.EnterAsFromMenu(runtime);
+        else if (Scenes.World.OpenWorldScene.For(scene) != null) Game.World.Maps.OpenWorldMode.EnterAsFromMenu(runtime);
     }
 
     /// <summary>The player's settings are in force before the first scene builds, however the run started.</summary>
@@ -52,7 +53,7 @@ public static class SceneCatalog
     {
         GameScenes.Garage => runtime => Scenes.Garage.Build(runtime, services),
         GameScenes.Race => Scenes.Race.RaceScene.Build,
-        _ => Scenes.Park.ParkScenes.For(name) ?? Scenes.Drift.DriftScenes.For(name) ?? Scenes.Parkour.ParkourScenes.For(name) ?? (runtime => NotBuiltYet(runtime, name)),
+        _ => Scenes.Park.ParkScenes.For(name) ?? Scenes.Drift.DriftScenes.For(name) ?? Scenes.Parkour.ParkourScenes.For(name) ?? Scenes.World.OpenWorldScene.For(name) ?? (runtime => NotBuiltYet(runtime, name)),
     };
 
     /// <summary>Keeps the build order whole while a mode has no content: the player lands back on the menu.</summary>

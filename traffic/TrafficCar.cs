@@ -28,6 +28,47 @@ public sealed class TrafficCar : Component
     public TrafficLane? Lane { get; private set; }
     public AiDriver? Driver => driver;
 
+    /// <summary>True while the car is far from the player and slides along its lane without physics (see <see cref="TrafficDetail"/>).</summary>
+    public bool OnRails { get; private set; }
+
+    /// <summary>Where along its lane a car on rails is, metres.</summary>
+    public float RailProgress { get; internal set; }
+
+    /// <summary>The height a car on rails keeps: where it stood as it left the physics.</summary>
+    public float RailHeight { get; private set; }
+
+    /// <summary>The car's own cruising speed on its road, m/s.</summary>
+    public float CruiseSpeed => (Route?.SpeedLimit ?? 0f) * SpeedFactor / 3.6f;
+
+    /// <summary>
+    /// Takes the car out of the physics: its driver and controller rest (the body held still, kinematic) and
+    /// <see cref="TrafficDetail"/> moves it along its lane. It stays listed among the cars, so drivers behind it see it.
+    /// </summary>
+    public void LeaveToRails()
+    {
+        if (OnRails || Lane == null || GetComponent<CarController>() is not { } car) return;
+        RailProgress = Lane.Path.Project(Transform.Position);
+        RailHeight = Transform.Position.Y;
+        if (driver != null) driver.Enabled = false;
+        car.Enabled = false;
+        VehicleRegistry.For(Runtime).Add(car);
+        OnRails = true;
+    }
+
+    /// <summary>Gives the car back to the physics, rolling on along its lane at <paramref name="speed"/> m/s.</summary>
+    public void BackOnRoad(float speed)
+    {
+        if (!OnRails || GetComponent<CarController>() is not { } car) return;
+        OnRails = false;
+        car.Enabled = true;
+        if (car.Body is { } body) body.Velocity = Transform.Forward * speed;
+        if (driver != null)
+        {
+            driver.Enabled = true;
+            driver.Relocate();
+        }
+    }
+
     protected override void Awake()
     {
         driver = GetComponent<AiDriver>() ?? AddComponent<AiDriver>();
@@ -56,7 +97,11 @@ public sealed class TrafficCar : Component
         obstacleRefresh = Random.Value;
     }
 
-    protected override void OnDisable() => leftAt = Transform.Position;
+    protected override void OnDisable()
+    {
+        leftAt = Transform.Position;
+        BackOnRoad(0f);
+    }
 
     protected override void FixedUpdate()
     {

@@ -25,9 +25,10 @@ public static class Autoplay
         if (DriftAutoplay.Knows(scene)) return DriftAutoplay.Run(host, scene, output);
         if (ParkourLevels.NumberOf(scene) != null) return ParkourAutoplay.Run(host, scene, output);
         if (scene == GameScenes.Race) return RaceAutoplay.Run(host, output);
+        if (OpenWorldAutoplay.Knows(scene)) return OpenWorldAutoplay.Run(host, scene, output);
         if (ParkLevels.NumberOf(scene) == null)
         {
-            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18, the drift levels drift1 … drift18 and maps driftfree1 and driftfree2, the courses parkur1 … parkur18 and the race).");
+            output.WriteLine($"{scene}: no demo route to drive (autoplay knows the park levels park1 … park18, the drift levels drift1 … drift18 and maps driftfree1 and driftfree2, the courses parkur1 … parkur18, the race and the open-world map free).");
             return ExitCodes.Failed;
         }
         var runtime = host.Runtime;

@@ -18,7 +18,16 @@ public sealed class PauseMenu : Component
     public GameObject optionsPanel = null!;
     public AudioSource click = null!;
 
-    protected override void Start() => driveControls = Find(ParkNames.DriveControls);
+    /// <summary>
+    /// Set in the open world, where the driving controls belong to getting in and out of cars: the menus then open
+    /// over whatever controls are showing and never show or hide them.
+    /// </summary>
+    public bool leavesDrivingControlsAlone;
+
+    protected override void Start()
+    {
+        if (!leavesDrivingControlsAlone) driveControls = Find(ParkNames.DriveControls);
+    }
 
     /// <summary>
     /// Every frame the back key (or another key bound to pause) is held counts as a press of the pause button, click

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Content.Scenes.World;
+
+/// <summary>Places one drawn piece of the city; pieces are merged per block afterwards, so their number costs no draw calls.</summary>
+internal static class CityPieces
+{
+    public static GameObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 position, float heading = 0f,
+        bool castShadow = true)
+    {
+        var go = parent.GameObject.Runtime.CreateObject(name, parent);
+        go.Transform.Position = position;
+        go.Transform.Rotation = Yaw(heading);
+        Draw(go, mesh, material, castShadow);
+        return go;
+    }
+
+    /// <summary>A drawn part placed relative to its parent.</summary>
+    public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 local)
+    {
+        var go = parent.GameObject.Runtime.CreateObject(name, parent);
+        go.Transform.LocalPosition = local;
+        Draw(go, mesh, material, castShadow: true);
+        return go;
+    }
+
+    /// <summary>
+    /// Plain colours are baked into the mesh and drawn with one shared white material, so a block of many colours
+    /// still merges into a single draw; glowing, see-through and textured materials keep their own.
+    /// </summary>
+    private static void Draw(GameObject go, Mesh mesh, Material material, bool castShadow)
+    {
+        var plain = material.Emission == 0f && !material.Transparent && material.MainTexture == null;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = plain ? Tinted(mesh, material.Color) : mesh;
+        renderer.SharedMaterial = plain ? Plain : material;
+        renderer.CastShadow = castShadow;
+    }
+
+    private static readonly Material Plain = new("city plain", Color.White);
+    private static readonly Dictionary<(Mesh, Color), Mesh> TintedMeshes = new();
+
+    private static Mesh Tinted(Mesh mesh, Color color)
+    {
+        lock (TintedMeshes)
+        {
+            if (TintedMeshes.TryGetValue((mesh, color), out var tinted)) return tinted;
+            tinted = new MeshBuilder().Add(mesh, Matrix4x4.Identity, color).Build($"{mesh.Name} {color}");
+            TintedMeshes[(mesh, color)] = tinted;
+            return tinted;
+        }
+    }
+
+    /// <summary>A solid box: drawn, and a static collider of the same size.</summary>
+    public static GameObject Solid(Transform parent, string name, Vector3 size, Material material, Vector3 centre, float heading = 0f)
+    {
+        var go = Piece(parent, name, MeshFactory.Box(size), material, centre, heading);
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Curbside.Content.Prefabs;
+using Curbside.Content.Scenes.Park;
+using Curbside.Content.Ui;
+using Curbside.Engine;
+using Curbside.Engine.Files;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Menu;
+using Curbside.Game.Modes.Park.Demo;
+using Curbside.Game.World.Maps;
+using Curbside.Vehicles;
+using static Curbside.Content.Scenes.World.CityGeometry;
+
+namespace Curbside.Content.Scenes.World;
+
+/// <summary>
+/// Builds an open-world scene from its map file: sky and sun, the city, its traffic, the player's car (dressed from
+/// the saved tune) at the spawn point, the driving controls and the driving camera. A map file that cannot be used
+/// leaves the player on an error screen that names the file and the field.
+/// </summary>
+public static class OpenWorldScene
+{
+    public static Action<Runtime>? For(string scene) =>
+        scene is GameScenes.Free or GameScenes.Free2 or GameScenes.Police
+            ? rt => BuildFromFile(rt, CityFiles.PathFor(scene), police: scene == GameScenes.Police)
+            : null;
+
+    public static void BuildFromFile(Runtime rt, string path, bool police = false)
+    {
+        CityMap map;
+        try
+        {
+            map = CityMapLoader.Load(path);
+        }
+        catch (DataFileException e)
+        {
+            rt.Log.Error($"Map cannot be built: {e.Message}");
+            LevelErrorScreen.Build(rt, e);
+            return;
+        }
+        Build(rt, map, police: police);
+    }
+
+    /// <param name="police">The police variant: the player's car wears the police kit, fitted in the garage or not.</param>
+    public static void Build(Runtime rt, CityMap map, int trafficCars = CityTraffic.CarCount, bool police = false)
+    {
+        rt.CreateObject(MapSource.ObjectName).AddComponent<MapSource>().Map = map;
+        var night = map.Lighting == MapLighting.Night;
+        Sky(rt, night);
+        var materials = new CityMaterials(night);
+        var culling = CityBuilder.Build(rt, map, materials);
+        foreach (var traffic in CityTraffic.Build(rt, map, trafficCars)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
+
+        var car = PlayerCar.Build(rt);
+        if (police) car.Tune.policeKit.SetActive(true);
+        MoneyBuilder.Build(rt, map);
+        var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
+        spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));
+        spawn.AddComponent<PlayerSpawn>().PlayerCar = car.Root.Transform;
+
+        DrivingControls.Create(rt);
+        var camera = DriveCamera.Create(rt, car.Controller);
+        if (night) Drift.DriftDressing.Headlights(rt, car.Root);
+        var hud = OpenWorldHud.Build(rt, car.Root.Transform, camera.GetComponent<Camera>()!);
+        var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
+        // The open world's pause: the world keeps running behind it and the driving controls stay as they are.
+        ParkMenus.Build(rt, hud.Pause, click).Controller.leavesDrivingControlsAlone = true;
+        if (ShowMeHow.TakeRequest(rt)) CityDemo.Add(rt);
+    }
+
+    /// <summary>A clear day, or a dark blue night under a dim moon where the lamps and windows carry the light.</summary>
+    private static void Sky(Runtime rt, bool night)
+    {
+        if (!night)
+        {
+            Daylight.Create(rt, Color.FromHex("#8fc3ee"), Color.FromHex("#c9dbe8"), 0.0022f, new Vector3(50f, -35f, 0f));
+            return;
+        }
+        var moon = Daylight.Create(rt, new Color(0.04f, 0.05f, 0.12f), new Color(0.05f, 0.06f, 0.12f), 0.006f, new Vector3(40f, 20f, 0f), shadows: false);
+        moon.Intensity = 0.25f;
+        moon.Color = new Color(0.6f, 0.7f, 1f);
+        rt.Find("Environment")!.GetComponent<SceneEnvironment>()!.AmbientColor = new Color(0.16f, 0.17f, 0.24f);
+    }
+}

@@ -1,0 +1,58 @@
+using Curbside.Game.Modes.Park.Levels;
+
+namespace Curbside.Game.World.Maps;
+
+/// <summary>
+/// An open-world city as its file describes it: the road graph (junctions and the roads between them), the blocks
+/// the roads enclose, props placed by hand, the spawn point and the demo route.
+/// </summary>
+public sealed record CityMap(
+    string File,
+    string Title,
+    MapLighting Lighting,
+    IReadOnlyList<MapNode> Nodes,
+    IReadOnlyList<MapRoad> Roads,
+    IReadOnlyList<MapBlock> Blocks,
+    IReadOnlyList<MapProp> Props,
+    IReadOnlyList<GroundPoint> Coins,
+    IReadOnlyList<MapGate> Gates,
+    MapSpawn Spawn,
+    IReadOnlyList<string> Demo)
+{
+    public MapNode Node(string id) => Nodes.First(n => n.Id == id);
+
+    /// <summary>The road joining two nodes, either way round, or null.</summary>
+    public MapRoad? RoadBetween(string a, string b) =>
+        Roads.FirstOrDefault(r => (r.From == a && r.To == b) || (r.From == b && r.To == a));
+}
+
+public enum MapLighting { Day, Night }
+
+/// <summary>
+/// A junction or a bend of the road graph. A node where two roads meet at an angle is rounded off with
+/// <see cref="Radius"/> metres on the centre line; junctions keep the default, a tight town corner.
+/// </summary>
+public sealed record MapNode(string Id, GroundPoint At, float Radius);
+
+public enum RoadKind { Street, Avenue, Ring }
+
+/// <summary>A two-way road of one lane each way between two nodes, at a town speed in km/h.</summary>
+public sealed record MapRoad(string From, string To, RoadKind Kind, float Speed);
+
+public enum BlockKind { Downtown, Offices, Shops, Houses, Park }
+
+/// <summary>
+/// A block: the land inside a cycle of roads, given by its corner nodes in order. Its buildings (of its kind, between
+/// <see cref="MinFloors"/> and <see cref="MaxFloors"/> floors) and street furniture are laid out by the builder.
+/// </summary>
+public sealed record MapBlock(IReadOnlyList<string> Around, BlockKind Kind, int MinFloors, int MaxFloors);
+
+public enum PropKind { Tree, Lamp, Bench, Bin, Hydrant, BusStop, Fountain }
+
+public sealed record MapProp(PropKind Kind, GroundPoint At, float Heading);
+
+/// <summary>A speed gate across the road at <see cref="At"/>, facing along it, paying above <see cref="SpeedLimit"/> km/h.</summary>
+public sealed record MapGate(GroundPoint At, float Heading, float SpeedLimit);
+
+/// <summary>Where the player starts, facing <see cref="Heading"/> degrees (0 faces +z, 90 faces +x).</summary>
+public sealed record MapSpawn(GroundPoint At, float Heading);

@@ -1,0 +1,105 @@
+using System.Text.Json;
+using Curbside.Engine.Files;
+using Curbside.Game.Modes.Park.Levels;
+
+namespace Curbside.Game.World.Maps;
+
+/// <summary>
+/// Reads and checks a city map through the strict reader. Besides every field's type and range, the road graph must
+/// hold together: every road joins two different known nodes, at most once; every node has a road; every node can
+/// be reached from every other; each block's sides are roads and it is convex; the spawn point lies on a road and the
+/// demo route follows roads. Any fault is a <see cref="DataFileException"/> naming the file and the field.
+/// </summary>
+public static class CityMapLoader
+{
+    public const int MaxFileBytes = 512 * 1024;
+    public const float MaxReach = 2000f;
+    public const int MaxNodes = 400;
+    public const int MaxRoads = 800;
+    public const int MaxBlocks = 400;
+    public const int MaxProps = 2000;
+    public const int MaxIdLength = 16;
+
+    public static CityMap Load(string path)
+    {
+        using var document = StrictJson.ReadFile(path, MaxFileBytes);
+        return Read(document, Path.GetFileName(path));
+    }
+
+    public static CityMap Parse(string json, string file)
+    {
+        using var document = StrictJson.Parse(json, file);
+        return Read(document, file);
+    }
+
+    private static CityMap Read(JsonDocument document, string file)
+    {
+        var root = StrictJson.Root(document, file);
+        var title = root.Text("title", 60);
+        var lighting = root.Choice<MapLighting>("lighting");
+        var nodes = root.Objects("nodes", 2, MaxNodes).Select(ReadNode).ToList();
+        var roads = root.Objects("roads", 1, MaxRoads).Select(ReadRoad).ToList();
+        var blocks = root.Objects("blocks", 0, MaxBlocks).Select(ReadBlock).ToList();
+        var props = root.Objects("props", 0, MaxProps).Select(ReadProp).ToList();
+        var coins = root.List("coins", 0, MaxProps).Select(PointOf).ToList();
+        var gates = root.Objects("gates", 0, MaxBlocks).Select(ReadGate).ToList();
+        var spawnReader = root.Object("spawn");
+        var spawn = new MapSpawn(Point(spawnReader, "at"), spawnReader.Number("heading", -360f, 360f, 0f));
+        spawnReader.Done();
+        var demo = root.List("demo", 2, MaxNodes).Select(f => f.Text(MaxIdLength)).ToList();
+        root.Done();
+        var map = new CityMap(file, title, lighting, nodes, roads, blocks, props, coins, gates, spawn, demo);
+        RoadGraphCheck.Check(root, map);
+        return map;
+    }
+
+    private static MapNode ReadNode(JsonObjectReader r)
+    {
+        var node = new MapNode(r.Text("id", MaxIdLength), Point(r, "at"), r.Number("radius", 4f, 120f, CityDimensions.JunctionRadius));
+        r.Done();
+        return node;
+    }
+
+    private static MapRoad ReadRoad(JsonObjectReader r)
+    {
+        var kind = r.Choice<RoadKind>("kind", RoadKind.Street);
+        var fallback = kind switch { RoadKind.Ring => 70f, RoadKind.Avenue => 55f, _ => 45f };
+        var road = new MapRoad(r.Text("from", MaxIdLength), r.Text("to", MaxIdLength), kind, r.Number("speed", 10f, 130f, fallback));
+        r.Done();
+        return road;
+    }
+
+    private static MapBlock ReadBlock(JsonObjectReader r)
+    {
+        var around = r.List("around", 3, 64).Select(f => f.Text(MaxIdLength)).ToList();
+        var kind = r.Choice<BlockKind>("kind");
+        var min = r.Integer("minFloors", 1, 60, 2);
+        var max = r.Integer("maxFloors", 1, 60, Math.Max(min, 4));
+        if (max < min) throw r.Fail("maxFloors", $"is {max}, below minFloors ({min})");
+        r.Done();
+        return new MapBlock(around, kind, min, max);
+    }
+
+    private static MapProp ReadProp(JsonObjectReader r)
+    {
+        var prop = new MapProp(r.Choice<PropKind>("kind"), Point(r, "at"), r.Number("heading", -360f, 360f, 0f));
+        r.Done();
+        return prop;
+    }
+
+    private static MapGate ReadGate(JsonObjectReader r)
+    {
+        var gate = new MapGate(Point(r, "at"), r.Number("heading", -360f, 360f, 0f), r.Number("limit", 10f, 250f));
+        r.Done();
+        return gate;
+    }
+
+    private static GroundPoint Point(JsonObjectReader r, string name) => PointOf(r.Required(name));
+
+    private static GroundPoint PointOf(JsonField field)
+    {
+        if (field.Kind != JsonValueKind.Array || field.Element.GetArrayLength() != 2) throw field.Fail("must be a point [x, z]");
+        var xz = field.List(2, 2);
+        return new GroundPoint(xz[0].Number(-MaxReach, MaxReach), xz[1].Number(-MaxReach, MaxReach));
+    }
+}

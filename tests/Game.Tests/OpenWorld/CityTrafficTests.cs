@@ -1,0 +1,134 @@
+using System.Numerics;
+using Curbside.Content.Prefabs;
+using Curbside.Content.Scenes.World;
+using Curbside.Game.World.Maps;
+using Curbside.Traffic;
+using Curbside.Vehicles;
+
+namespace Curbside.Game.Tests.OpenWorld;
+
+public sealed class CityTrafficTests : IDisposable
+{
+    private readonly OpenWorldHost world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Forty_cars_drive_ten_minutes_round_their_loops_without_touching_each_other_or_standing_half_a_minute()
+    {
+        var watches = TrafficWatch.OnAllTraffic(world.Runtime);
+        Assert.Equal(40, watches.Count);
+        // The player's car starts in the ring's lane, where the ring traffic would queue behind it: it is parked on
+        // the lawn of a park in town, so the blocks around drive with full physics and the rest of the town slides.
+        world.Host.Find(PlayerCar.SceneName)!.Transform.Position = new Vector3(207f, 0.6f, -187.5f);
+        var cars = watches.Select(w => w.GetComponent<TrafficCar>()!).ToList();
+        var everOnRails = new HashSet<TrafficCar>();
+        var everDriven = new HashSet<TrafficCar>();
+
+        for (var second = 0; second < 600; second++)
+        {
+            world.Host.StepSeconds(1f);
+            foreach (var car in cars) (car.OnRails ? everOnRails : everDriven).Add(car);
+        }
+
+        Assert.True(everOnRails.Intersect(everDriven).Count() >= 1,
+            $"cars pass between far and near as they go round: {everOnRails.Count} far, {everDriven.Count} near, {everOnRails.Intersect(everDriven).Count()} both");
+        Assert.All(watches, w => Assert.True(w.LongestStanding < 30f, $"{w.GameObject.Name} stood {w.LongestStanding:F0} s"));
+        Assert.All(watches, w => Assert.Equal(0, w.TrafficContacts));
+        // A full lap of a block loop is four right turns at junctions; of the ring, four bends.
+        Assert.All(watches, w => Assert.True(w.Travelled > w.GetComponent<TrafficCar>()!.Lane!.Path.Length,
+            $"{w.GameObject.Name} drove {w.Travelled:F0} m, not once round its loop"));
+        Assert.All(watches, w => Assert.True(w.Transform.Position.Y is > 0f and < 2f, $"{w.GameObject.Name} left the road"));
+    }
+
+    [Fact]
+    public void A_traffic_car_stops_behind_the_player_standing_in_its_lane()
+    {
+        var traffic = world.Runtime.FindAll<TrafficCar>().First(t => t.Route!.GameObject.Name.StartsWith("Block loop", StringComparison.Ordinal));
+        var watch = traffic.AddComponent<TrafficWatch>();
+        var path = traffic.Lane!.Path;
+        var ahead = path.Normalise(path.Project(traffic.Transform.Position) + 40f);
+        var player = world.Host.Find(PlayerCar.SceneName)!;
+        var direction = path.DirectionAt(ahead);
+        player.Transform.SetPositionAndRotation(path.PointAt(ahead) + Vector3.UnitY * 0.3f,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z)));
+
+        world.Host.StepSeconds(20f);
+
+        var gap = Vector3.Distance(traffic.Transform.Position, player.Transform.Position);
+        Assert.Equal(0, watch.PlayerContacts);
+        Assert.True(traffic.GetComponent<CarController>()!.Speed < 2f, $"still moving at {traffic.GetComponent<CarController>()!.Speed:F1} km/h");
+        Assert.InRange(gap, 5f, 15f);
+    }
+
+    [Fact]
+    public void A_far_car_sliding_on_its_lane_gets_its_physics_back_as_the_player_comes_near_and_drives_on()
+    {
+        world.Host.StepSeconds(1f);
+        var traffic = world.Runtime.FindAll<TrafficCar>().First(t => t.OnRails && t.Route!.GameObject.Name.StartsWith("Block loop", StringComparison.Ordinal));
+        var watch = traffic.AddComponent<TrafficWatch>();
+        var path = traffic.Lane!.Path;
+        var ahead = path.Normalise(traffic.RailProgress + 60f);
+        var direction = path.DirectionAt(ahead);
+        var left = new Vector3(-direction.Z, 0f, direction.X);
+        // On the other lane of the same street, so the car passes beside it.
+        var player = world.Host.Find(PlayerCar.SceneName)!;
+        player.Transform.SetPositionAndRotation(path.PointAt(ahead) + left * 3.5f + Vector3.UnitY * 0.3f,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-direction.X, -direction.Z)));
+        world.Host.StepSeconds(1f);
+        Assert.False(traffic.OnRails);
+        var from = traffic.Transform.Position;
+
+        world.Host.StepSeconds(10f);
+
+        Assert.False(traffic.OnRails);
+        Assert.True(Vector3.Distance(from, traffic.Transform.Position) > 30f, "it drove on under its own power");
+        Assert.Equal(0, watch.TrafficContacts + watch.PlayerContacts);
+        Assert.InRange(traffic.Transform.Position.Y, 0f, 1.5f);
+    }
+
+    [Fact]
+    public void The_player_starts_in_the_own_car_at_the_spawn_point_facing_along_the_road()
+    {
+        var map = MapSource.Of(world.Runtime)!.Map;
+        var car = world.Host.Find(PlayerCar.SceneName)!;
+
+        Assert.True(Vector2.Distance(new Vector2(car.Transform.Position.X, car.Transform.Position.Z), new Vector2(map.Spawn.At.X, map.Spawn.At.Z)) < 0.5f);
+        Assert.True(Vector3.Dot(car.Transform.Forward, Vector3.UnitX) > 0.99f);
+        Assert.NotNull(car.GetComponent<Curbside.Game.Garage.TuneApplier>());
+        Assert.NotNull(world.Host.Find(PlayerSpawn.ObjectName));
+    }
+
+    [Fact]
+    public void The_demo_route_drives_five_hundred_metres_along_the_road_without_touching_traffic()
+    {
+        var watches = TrafficWatch.OnAllTraffic(world.Runtime);
+        var driver = CityDemo.Add(world.Runtime);
+
+        Assert.True(world.Host.StepUntil(() => driver.Progress >= 500f, 90f), $"got {driver.Progress:F0} m");
+        Assert.Equal(0, watches.Sum(w => w.PlayerContacts));
+    }
+}
+
+public sealed class BrokenMapTests
+{
+    [Fact]
+    public void A_map_file_with_a_broken_road_graph_shows_the_error_screen_naming_file_and_field()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"curbside-broken-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, File.ReadAllText(CityFiles.PathFor("free")).Replace("\"to\": \"r0c1\"", "\"to\": \"nowhere\""));
+        try
+        {
+            using var world = new OpenWorldHost(file);
+
+            Assert.NotNull(world.Host.Find("LevelError"));
+            Assert.Null(world.Host.Find(PlayerCar.SceneName));
+            Assert.Contains(world.Runtime.Log.Lines, e => e.Text.Contains("roads[0].to", StringComparison.Ordinal)
+                && e.Text.Contains("\"nowhere\" is not a node", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

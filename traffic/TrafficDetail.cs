@@ -1,0 +1,87 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Vehicles;
+
+namespace Curbside.Traffic;
+
+/// <summary>
+/// Keeps far traffic cheap: a traffic car farther than <see cref="FarDistance"/> from every object tagged "Player"
+/// leaves the physics and slides along its lane at its cruising speed, keeping its distance to whatever car is ahead
+/// in the same lane; coming within reach again it gets its physics and driver back and drives on from there.
+/// </summary>
+public sealed class TrafficDetail : Component
+{
+    private readonly List<GameObject> players = new();
+    private readonly Dictionary<TrafficLane, List<(TrafficCar Car, float Progress)>> lanes = new();
+
+    public List<TrafficCar> Cars { get; } = new();
+
+    /// <summary>Within this distance of the player, cars drive with full physics, metres.</summary>
+    public float FarDistance { get; set; } = 180f;
+
+    /// <summary>How much farther a car must be before it leaves the physics, so none flickers at the edge, metres.</summary>
+    public float Margin { get; set; } = 40f;
+
+    public float CarLength { get; set; } = 4.6f;
+    public float StopGap { get; set; } = 4f;
+    public float Headway { get; set; } = 1.5f;
+
+    public string PlayerTag { get; set; } = "Player";
+
+    protected override void FixedUpdate()
+    {
+        Runtime.FindAllWithTag(PlayerTag, players);
+        foreach (var car in Cars)
+        {
+            if (!car.GameObject.ActiveInHierarchy || car.Lane == null) continue;
+            var distance = NearestPlayer(car.Transform.Position);
+            if (!car.OnRails && distance > FarDistance + Margin) car.LeaveToRails();
+            else if (car.OnRails && distance < FarDistance) car.BackOnRoad(car.CruiseSpeed);
+        }
+        foreach (var list in lanes.Values) list.Clear();
+        foreach (var car in Cars)
+        {
+            if (!car.GameObject.ActiveInHierarchy || car.Lane is not { } lane) continue;
+            if (!lanes.TryGetValue(lane, out var list)) lanes[lane] = list = new();
+            list.Add((car, car.OnRails ? car.RailProgress : lane.Path.Project(car.Transform.Position)));
+        }
+        var dt = Time.DeltaTime;
+        foreach (var (lane, list) in lanes)
+            foreach (var (car, progress) in list)
+                if (car.OnRails) Slide(car, lane.Path, progress, Gap(lane.Path, list, car, progress), dt);
+    }
+
+    private float NearestPlayer(Vector3 position)
+    {
+        var nearest = float.PositiveInfinity;
+        foreach (var p in players)
+            if (p.GetComponent<TrafficCar>() == null) nearest = MathF.Min(nearest, Vector3.Distance(p.Transform.Position, position));
+        return nearest;
+    }
+
+    /// <summary>Distance along the lane to the next car ahead in it, centre to centre.</summary>
+    private static float Gap(WaypointPath path, List<(TrafficCar Car, float Progress)> list, TrafficCar car, float progress)
+    {
+        var gap = float.PositiveInfinity;
+        foreach (var (other, at) in list)
+        {
+            if (other == car) continue;
+            var ahead = at - progress;
+            if (path.Closed && ahead < 0f) ahead += path.Length;
+            if (ahead >= 0f) gap = MathF.Min(gap, ahead);
+        }
+        return gap;
+    }
+
+    private void Slide(TrafficCar car, WaypointPath path, float progress, float gap, float dt)
+    {
+        var room = gap - CarLength - StopGap;
+        var speed = Math.Clamp(room / Headway, 0f, car.CruiseSpeed);
+        var along = path.Normalise(progress + speed * dt);
+        car.RailProgress = along;
+        var direction = path.DirectionAt(along);
+        var point = path.PointAt(along);
+        car.Transform.SetPositionAndRotation(new Vector3(point.X, car.RailHeight, point.Z),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z)));
+    }
+}
