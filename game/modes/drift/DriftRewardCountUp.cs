@@ -7,7 +7,8 @@ namespace Curbside.Game.Modes.Drift;
 
 /// <summary>
 /// The drift finish panel's count-up: a figure of a third of the banked points counts up beside a "+" and the
-/// balance beside it grows with it. The money was already paid at the finish; this only shows.
+/// balance beside it grows with it, ending at the balance the player really has. The money was already paid at the
+/// finish; this only shows.
 /// </summary>
 public sealed class DriftRewardCountUp : Component
 {
@@ -29,7 +30,10 @@ public sealed class DriftRewardCountUp : Component
     protected override void Start()
     {
         manager = Find(DriftNames.Player)!.GetComponent<DriftManager>()!;
-        reward = MathF.Ceiling(bankedPoints / PointsPerShownCoin);
+        // The points are read, and the target rounded as every frame rounds it, before the base is taken: from a stale
+        // zero, or a target rounded up, the balance would not end at what the player has.
+        bankedPoints = ToShort(manager.totalPoints);
+        reward = ToShort(bankedPoints / PointsPerShownCoin);
         balanceLabel.Value = Show(Prefs.Get(SaveKeys.Money) - reward);
         startBalance = Prefs.Get(SaveKeys.Money) - reward;
     }

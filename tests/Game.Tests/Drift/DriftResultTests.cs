@@ -35,7 +35,10 @@ public sealed class DriftResultTests : IDisposable
         Assert.True(drift.Finish.ActiveSelf, "the level did not finish");
     }
 
-    /// <summary>Banked points, the count-up's target (the nearest whole number to a third).</summary>
+    /// <summary>
+    /// Banked points, the count-up's target (the nearest whole number to a third); the balance counts up to what the
+    /// player really has, not that plus the figure.
+    /// </summary>
     [Theory]
     [InlineData(300f, 100)]
     [InlineData(301f, 100)]
@@ -49,7 +52,7 @@ public sealed class DriftResultTests : IDisposable
         Assert.Equal("+" + target, Counted.Value);
         var paid = (int)MathF.Ceiling(points) / 4;
         Assert.Equal(paid, drift.Prefs.Get(SaveKeys.Money));
-        Assert.Equal((paid + target).ToString(System.Globalization.CultureInfo.InvariantCulture), Balance.Value);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), Balance.Value);
     }
 
     [Fact]
