@@ -52,7 +52,7 @@ public static class OpenWorldScene
         foreach (var traffic in CityTraffic.Build(rt, map, trafficCars)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
 
         var car = PlayerCar.Build(rt);
-        if (police) car.Tune.policeKit.SetActive(true);
+        if (police) car.Root.AddComponent<Game.World.Police.PoliceKitWorn>();
         MoneyBuilder.Build(rt, map);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
         spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));

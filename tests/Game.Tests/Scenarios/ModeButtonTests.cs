@@ -104,14 +104,14 @@ public sealed class ModeButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_mode_whose_scene_has_no_content_yet_brings_the_player_back_to_the_menu()
+    public void The_police_button_loads_the_police_city_with_the_players_car_in_its_police_kit()
     {
         garage.Press("MenuCanvas/MainPanel/PoliceButton");
         garage.Host.StepSeconds(1.5f);
-        Assert.Equal(["police", GameScenes.Garage], garage.Loaded);
-        Assert.Equal(GameScenes.Garage, garage.Runtime.Scenes.ActiveName);
-        Assert.True(garage.Runtime.Log.Contains("Scene 'police' has no content yet"));
-        Assert.True(garage.Menu.mainPanel.ActiveInHierarchy);
-        Assert.False(garage.Menu.fade.ActiveInHierarchy);
+
+        Assert.Equal(["police"], garage.Loaded);
+        var car = garage.Runtime.Find("Player(Drift)")!;
+        Assert.True(car.GetComponent<Game.Garage.TuneApplier>()!.policeKit.ActiveSelf);
+        Assert.Equal(0, garage.Prefs.Get(Game.State.SaveKeys.PoliceKitFitted));
     }
 }
