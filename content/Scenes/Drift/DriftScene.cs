@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.Park;
+using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Files;
@@ -56,8 +57,8 @@ public static class DriftScene
 
         var car = PlayerCar.Build(rt);
         car.Root.Transform.SetPositionAndRotation(new Vector3(level.Start.At.X, 0.05f, level.Start.At.Z), LotParts.Yaw(level.Start.Heading));
-        // The gearbox is automatic in drift mode: the package's bare gear digit would float over the track.
-        var controls = DriveControls.Create(rt).GetComponent<DriveControls>()!;
+        // The gearbox is automatic in drift mode: no gear is shown.
+        var controls = DrivingControls.Create(rt).GetComponent<DriveControls>()!;
         controls.GearLabel?.GameObject.SetActive(false);
         controls.GearLabel = null;
         DriveCamera.Create(rt, car.Controller);
