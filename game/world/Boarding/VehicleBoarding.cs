@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Physics;
+using Curbside.Game.World.Character;
 
 namespace Curbside.Game.World.Boarding;
 
@@ -96,6 +97,8 @@ public abstract class VehicleBoarding : Component
         var yaw = MathF.Atan2(forward.X, forward.Z);
         man.Transform.SetPositionAndRotation(spot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         man.SetActive(true);
+        // His camera comes back behind him, looking the way he faces.
+        if (Finder.PlayerCamera?.GetComponent<OrbitCamera>() is { } orbit) orbit.AngleH = yaw * 180f / MathF.PI;
         if (man.GetComponent<Rigidbody>() is { } body)
         {
             body.Velocity = Vector3.Zero;

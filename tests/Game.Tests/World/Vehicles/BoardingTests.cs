@@ -4,6 +4,7 @@ using Curbside.Engine.Audio;
 using Curbside.Engine.Input;
 using Curbside.Game.State;
 using Curbside.Game.World.Boarding;
+using Curbside.Game.World.Character;
 using Curbside.Vehicles;
 
 namespace Curbside.Game.Tests.World.Vehicles;
@@ -71,6 +72,7 @@ public sealed class BoardingTests : IDisposable
         var beside = world.Man.Transform.Position - world.OwnCar.GetOutPoint!.Position;
         Assert.InRange(new Vector2(beside.X, beside.Z).Length(), 0f, 0.01f);
         Assert.InRange(world.Man.Transform.Position.Y, -0.01f, 0.01f);
+        Assert.Equal(world.OwnCar.Transform.Rotation.YawDegrees(), world.Playground.Parts.Camera.AngleH, 1);
         Assert.True(OwnController.Enabled);
         world.Host.StepSeconds(0.12f);
         Assert.False(OwnController.Enabled);
