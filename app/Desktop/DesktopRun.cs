@@ -75,7 +75,12 @@ public static class DesktopRun
             RaceDemo.Add(runtime, RaceDemoStyle.Good);
             return true;
         }
-        output.WriteLine($"{scene}: in the window --autoplay drives only the race; run the other levels' demo routes with --headless.");
+        if (Headless.OpenWorldAutoplay.Knows(scene))
+        {
+            Content.Scenes.World.CityDemo.Add(runtime);
+            return true;
+        }
+        output.WriteLine($"{scene}: in the window --autoplay drives only the race and the open-world maps; run the other levels' demo routes with --headless.");
         return false;
     }
 
