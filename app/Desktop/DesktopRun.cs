@@ -76,7 +76,12 @@ public static class DesktopRun
             return true;
         }
         if (Headless.DriftAutoplay.Knows(scene)) return Headless.DriftAutoplay.StartDemo(runtime, scene, output);
-        output.WriteLine($"{scene}: in the window --autoplay drives the race and the drift maps; run the other levels' demo routes with --headless.");
+        if (Headless.OpenWorldAutoplay.Knows(scene))
+        {
+            Content.Scenes.World.CityDemo.Add(runtime);
+            return true;
+        }
+        output.WriteLine($"{scene}: in the window --autoplay drives the race, the drift maps and the open-world maps; run the other levels' demo routes with --headless.");
         return false;
     }
 
