@@ -53,13 +53,6 @@ public static class SceneCatalog
     {
         GameScenes.Garage => runtime => Scenes.Garage.Build(runtime, services),
         GameScenes.Race => Scenes.Race.RaceScene.Build,
-        _ => Scenes.Park.ParkScenes.For(name) ?? Scenes.Drift.DriftScenes.For(name) ?? Scenes.Parkour.ParkourScenes.For(name) ?? Scenes.World.OpenWorldScene.For(name) ?? (runtime => NotBuiltYet(runtime, name)),
+        _ => Scenes.Park.ParkScenes.For(name) ?? Scenes.Drift.DriftScenes.For(name) ?? Scenes.Parkour.ParkourScenes.For(name) ?? Scenes.World.OpenWorldScene.For(name) ?? throw new InvalidOperationException($"Scene '{name}' of the build order has no builder."),
     };
-
-    /// <summary>Keeps the build order whole while a mode has no content: the player lands back on the menu.</summary>
-    private static void NotBuiltYet(Runtime runtime, string name)
-    {
-        runtime.Log.Error($"Scene '{name}' has no content yet; returning to \"{GameScenes.Garage}\".");
-        runtime.Scenes.Load(GameScenes.Garage);
-    }
 }
