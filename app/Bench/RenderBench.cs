@@ -17,14 +17,17 @@ namespace Curbside.App.Bench;
 /// game, drawing), which moves the game on to the next round's picture. <c>--bench-raw</c> times only the plain
 /// replay. Vsync and audio are off. Before the first round, the recorded frame and its replay are read back and
 /// compared, so a replay that drew something else would show. First it times loads: the scene's first load in
-/// the process to its first frame shown, then a second, warm load, and how long after the process started the
-/// first frame came.
+/// the process to its first frame shown, then, after a second of frames (as a player spends at least in a scene,
+/// long enough for the mipmaps the first load left waiting to be built), a second, warm load, and how long after
+/// the process started the first frame came.
 /// </summary>
 public static class RenderBench
 {
     public const float DefaultWarmUpSeconds = 6f;
     public const float DefaultSeconds = 9f;
     public const float BlockSeconds = 1f;
+    /// <summary>Real time the bench stays in the scene between its first and its warm load.</summary>
+    public const float StaySeconds = 1f;
 
     public const string Game = "game frame";
     public const string RendererOnly = "renderer only";
@@ -35,6 +38,8 @@ public static class RenderBench
         {
             var first = LoadToFirstFrame(runtime, session, scene);
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            var stay = Stopwatch.StartNew();
+            while (stay.Elapsed.TotalSeconds < StaySeconds && !window.CloseRequested) session.Frame(Raylib.GetFrameTime());
             var warm = LoadToFirstFrame(runtime, session, scene);
             // A drift map's demo slides through the timed frames, tyre smoke and skid marks on.
             // An open-world map's demo drives along its road in traffic while the frames are timed.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 
 namespace Curbside.Engine.Rendering;
 
@@ -10,7 +12,8 @@ namespace Curbside.Engine.Rendering;
 /// nearer the more. Triangles are found through a grid of cells the size of the radius (very large ones, such
 /// as a floor, are tried from every vertex), so a mesh of a few thousand triangles bakes in milliseconds.
 /// Existing vertex colours are kept and multiplied. Meshes shared from <see cref="MeshFactory"/> are read-only:
-/// bake a built copy.
+/// bake a built copy. What a bake works out is kept for the process (<see cref="OcclusionCache"/>), so the same
+/// geometry built again, as on each return to a scene, is shaded without tracing its rays again.
 /// </summary>
 public static class AmbientOcclusion
 {
@@ -52,6 +55,8 @@ public static class AmbientOcclusion
         private readonly Dictionary<(int, int, int), List<int>> grid = new();
         private readonly List<int> everywhere = new();
         private readonly Settings settings;
+        /// <summary>A digest of everything here a bake reads: the settings and the shading triangles.</summary>
+        private readonly byte[] digest;
 
         /// <param name="occluders">The meshes, each placed in one shared space.</param>
         public Occluders(IReadOnlyList<(Mesh Mesh, Matrix4x4 ToSharedSpace)> occluders, Settings? settings = null)
@@ -62,8 +67,13 @@ public static class AmbientOcclusion
             var radius = this.settings.Radius;
             // Slivers and specks (under a fiftieth of the radius squared) hide next to nothing and would crowd the grid.
             var smallest = radius * radius / 50f;
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            Append(hash, this.settings);
             foreach (var (occluder, transform) in occluders)
             {
+                hash.AppendData(MemoryMarshal.AsBytes(occluder.Vertices));
+                hash.AppendData(MemoryMarshal.AsBytes(occluder.Indices));
+                Append(hash, transform);
                 var vertices = occluder.Vertices;
                 var indices = occluder.Indices;
                 for (var t = 0; t + 2 < indices.Length; t += 3)
@@ -76,6 +86,7 @@ public static class AmbientOcclusion
                     Add(a, b, c, centre, reach);
                 }
             }
+            digest = hash.GetHashAndReset();
         }
 
         private void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 centre, float reach)
@@ -102,11 +113,38 @@ public static class AmbientOcclusion
         public void Bake(Mesh mesh, Matrix4x4 toSharedSpace)
         {
             RequireWritable(mesh);
+            var key = Key(mesh, toSharedSpace);
+            var light = OcclusionCache.Find(key) ?? OcclusionCache.Keep(key, Trace(mesh, toSharedSpace));
+            var vertices = mesh.Vertices;
+            var colors = new Color[vertices.Length];
+            for (var v = 0; v < colors.Length; v++)
+            {
+                var color = mesh.HasColors ? mesh.Colors[v] : Color.White;
+                colors[v] = new Color(color.R * light[v], color.G * light[v], color.B * light[v], color.A);
+            }
+            mesh.SetData(vertices.ToArray(), mesh.Normals.ToArray(), mesh.Uvs.ToArray(), mesh.Indices.ToArray(), colors);
+        }
+
+        /// <summary>The digest of this geometry with the baked mesh's vertices, normals, faces and placement in it.</summary>
+        private string Key(Mesh mesh, Matrix4x4 toSharedSpace)
+        {
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            hash.AppendData(digest);
+            hash.AppendData(MemoryMarshal.AsBytes(mesh.Vertices));
+            hash.AppendData(MemoryMarshal.AsBytes(mesh.Normals));
+            hash.AppendData(MemoryMarshal.AsBytes(mesh.Indices));
+            Append(hash, toSharedSpace);
+            return Convert.ToHexString(hash.GetHashAndReset());
+        }
+
+        /// <summary>How much light reaches each vertex of the mesh: 1 in the open, less where the geometry hides the sky.</summary>
+        private float[] Trace(Mesh mesh, Matrix4x4 toSharedSpace)
+        {
             var radius = settings.Radius;
             var vertices = mesh.Vertices;
             var normals = mesh.Normals;
             var inward = Inward(mesh);
-            var colors = new Color[vertices.Length];
+            var light = new float[vertices.Length];
             var seen = new int[triangles.Count];
             var candidates = new List<int>();
             Span<Vector3> rays = stackalloc Vector3[Rays];
@@ -133,11 +171,9 @@ public static class AmbientOcclusion
                     }
                     hidden += 1f - nearest / radius;
                 }
-                var light = 1f - settings.Strength * (hidden / Rays);
-                var color = mesh.HasColors ? mesh.Colors[v] : Color.White;
-                colors[v] = new Color(color.R * light, color.G * light, color.B * light, color.A);
+                light[v] = 1f - settings.Strength * (hidden / Rays);
             }
-            mesh.SetData(vertices.ToArray(), normals.ToArray(), mesh.Uvs.ToArray(), mesh.Indices.ToArray(), colors);
+            return light;
         }
 
         /// <summary>The triangles that come within the radius of the point: from the 27 cells round it, and the very large ones.</summary>
@@ -183,6 +219,9 @@ public static class AmbientOcclusion
         for (var i = 0; i < sums.Length; i++) sums[i] = sums[i].LengthSquared() > 1e-12f ? Vector3.Normalize(sums[i]) : Vector3.Zero;
         return sums;
     }
+
+    private static void Append<T>(IncrementalHash hash, T value) where T : unmanaged =>
+        hash.AppendData(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
 
     private static (int, int, int) Cell(Vector3 p, float size) =>
         ((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Y / size), (int)MathF.Floor(p.Z / size));

@@ -65,4 +65,24 @@ public sealed class AmbientOcclusionTests
         Assert.Throws<ArgumentOutOfRangeException>(() => AmbientOcclusion.Bake(Corner(), new AmbientOcclusion.Settings(0f, 0.5f)));
         Assert.Throws<ArgumentOutOfRangeException>(() => AmbientOcclusion.Bake(Corner(), default(AmbientOcclusion.Settings)));
     }
+
+    [Fact]
+    public void Geometry_built_again_gets_the_same_shading_and_a_moved_occluder_is_shaded_afresh()
+    {
+        static Mesh FloorBeside(Matrix4x4 wall)
+        {
+            var floor = new MeshBuilder().Add(MeshFactory.Plane(2f, 2f), Vector3.Zero).Build("floor");
+            AmbientOcclusion.Bake(floor, [(floor, Matrix4x4.Identity), (MeshFactory.Plane(4f, 2f), wall)], Wide);
+            return floor;
+        }
+
+        var first = FloorBeside(Wall);
+        var again = FloorBeside(Wall);
+        Assert.Equal(first.Colors.ToArray(), again.Colors.ToArray());
+
+        // The wall moved to the floor's other edge: the crease changes sides, not left as the first bake had it.
+        var moved = FloorBeside(Wall * Matrix4x4.CreateTranslation(0f, 0f, -2f));
+        Assert.True(Brightness(moved, new Vector3(1f, 0f, -1f)) < Brightness(moved, new Vector3(1f, 0f, 1f)) - 0.1f);
+        Assert.Equal(1f, Brightness(moved, new Vector3(1f, 0f, 1f)), 3);
+    }
 }
