@@ -91,7 +91,6 @@ public static class CarBodyBuilder
             spoke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
         }
         Part(model, "Hub", MeshFactory.Cylinder(0.06f, 0.03f, 12, Axis.X), m.Chrome, new Vector3(face + outward * 0.01f, 0f, 0f));
-        CarOcclusion.Apply(model, FormattableString.Invariant($"wheel {outward} {outset}"), PiecesFrom(model, 0));
         StaticBatching.Combine(model);
         return model;
     }

@@ -6,9 +6,9 @@ using Curbside.Engine.Rendering;
 namespace Curbside.Vehicles;
 
 /// <summary>
-/// Ambient occlusion for car bodies and wheels. Every car of a style (every wheel of a side) has the same
-/// pieces, so their meshes are baked once per run, against each other, and the baked meshes are shared by every
-/// car built after: only the first car of each style pays for the bake.
+/// Ambient occlusion for car bodies. Every car of a style has the same pieces, so their meshes are baked once
+/// per run, against each other, and the baked meshes are shared by every car built after: only the first car of
+/// each style pays for the bake.
 /// </summary>
 public static class CarOcclusion
 {
