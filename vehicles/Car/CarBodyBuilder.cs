@@ -60,10 +60,12 @@ public static class CarBodyBuilder
     public static MeshRenderer Build(GameObject root, BodyStyle style, CarBodyMaterials m)
     {
         var shape = BodyShape.Of(style);
+        var before = root.Transform.ChildCount;
         var body = Part(root, "Body", MeshFactory.Extrude(Profile(shape), BodyWidth, Axis.X), m.Body, Vector3.Zero);
         Greenhouse(root, shape, m);
         Details(root, shape, m);
         if (shape.OpenBed) Bed(root, shape, m);
+        CarOcclusion.Apply(root, "body " + style, PiecesFrom(root, before), ArchTyres);
         return body;
     }
 
@@ -92,6 +94,18 @@ public static class CarBodyBuilder
         StaticBatching.Combine(model);
         return model;
     }
+
+    /// <summary>The stock tyres in their arches, which shade the arches when a body is baked.</summary>
+    private static readonly (Mesh, Matrix4x4)[] ArchTyres = WheelCentres
+        .Select(c => (MeshFactory.Cylinder(WheelRadius, WheelWidth, 20, Axis.X), Matrix4x4.CreateTranslation(c + new Vector3(MathF.Sign(c.X) * WheelOutset, 0f, 0f))))
+        .ToArray();
+
+    /// <summary>The renderers of the root's children from the given one on: the pieces just built.</summary>
+    private static List<MeshRenderer> PiecesFrom(GameObject root, int firstChild) =>
+        Enumerable.Range(firstChild, root.Transform.ChildCount - firstChild)
+            .Select(i => root.Transform.GetChild(i).GameObject.GetComponent<MeshRenderer>())
+            .OfType<MeshRenderer>()
+            .ToList();
 
     /// <summary>Side profile (z forward, y up) with the wheel arches cut out of the sill line.</summary>
     private static List<Vector2> Profile(BodyShape s)

@@ -64,6 +64,7 @@ internal static class TrackBuilder
             look.Ground.TextureScale = new Vector2(size / 8f, size / 8f);
         }
         Walls(root, line, track, look);
+        StaticBatching.Combine(root, SceneryOcclusion.Settings);
         return line;
     }
 

@@ -37,8 +37,13 @@ internal static class LotBuilder
         Kerbside(lot, w, l, m);
 
         for (var i = 0; i < level.Bays.Count; i++) PaintBay(lot, $"Bay{i + 1}", level.Bays[i], m.Paint);
-        for (var i = 0; i < level.Obstacles.Count; i++) ObstacleBuilder.Build(lot, i, level.Obstacles[i], m);
+        for (var i = 0; i < level.Obstacles.Count; i++)
+            if (level.Obstacles[i].Kind != ObstacleKind.Car) ObstacleBuilder.Build(lot, i, level.Obstacles[i], m);
         for (var i = 0; i < level.Scenery.Count; i++) SceneryBuilder.Build(lot, i, level.Scenery[i], m);
+        // Parked cars come after the merge: their bodies carry their own occlusion and are not baked twice.
+        StaticBatching.Combine(lot, SceneryOcclusion.Settings);
+        for (var i = 0; i < level.Obstacles.Count; i++)
+            if (level.Obstacles[i].Kind == ObstacleKind.Car) ObstacleBuilder.Build(lot, i, level.Obstacles[i], m);
         return lot;
     }
 

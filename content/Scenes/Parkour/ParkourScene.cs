@@ -3,6 +3,7 @@ using Curbside.Content.Scenes.Park;
 using Curbside.Content.Ui;
 using Curbside.Engine;
 using Curbside.Engine.Files;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
 using Curbside.Game.Ads;
 using Curbside.Game.Modes.Park.Demo;
@@ -50,6 +51,7 @@ public static class ParkourScene
         CourseWorld.Build(rt, course, materials);
         var pieces = rt.CreateObject("Pieces");
         for (var i = 0; i < course.Pieces.Count; i++) PieceBuilder.Build(pieces, i, course.Pieces[i], materials);
+        StaticBatching.Combine(pieces, SceneryOcclusion.Settings);
         var platforms = rt.CreateObject("Platforms");
         foreach (var platform in course.Platforms) PlatformBuilder.Build(platforms, platform, materials);
         var zones = rt.CreateObject("Zones");
