@@ -27,7 +27,6 @@ public static class CircuitBuilder
         Markings(rt, track, circuit, scenery);
         TerrainBuilder.Build(rt, track, circuit, scenery);
         Barriers(rt, track, circuit, scenery);
-        StaticBatching.Combine(track, SceneryOcclusion.Settings);
     }
 
     private static void Road(Runtime rt, GameObject track, Circuit circuit, Material scenery)
