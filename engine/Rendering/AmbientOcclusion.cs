@@ -140,40 +140,50 @@ public static class AmbientOcclusion
         /// <summary>How much light reaches each vertex of the mesh: 1 in the open, less where the geometry hides the sky.</summary>
         private float[] Trace(Mesh mesh, Matrix4x4 toSharedSpace)
         {
-            var radius = settings.Radius;
-            var vertices = mesh.Vertices;
-            var normals = mesh.Normals;
+            // Copies, since the workers cannot share the mesh's spans.
+            var vertices = mesh.Vertices.ToArray();
+            var normals = mesh.Normals.ToArray();
             var inward = Inward(mesh);
             var light = new float[vertices.Length];
-            var seen = new int[triangles.Count];
-            var candidates = new List<int>();
-            Span<Vector3> rays = stackalloc Vector3[Rays];
-            for (var v = 0; v < vertices.Length; v++)
-            {
-                var n = Vector3.TransformNormal(normals[v], toSharedSpace);
-                n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-                // A millimetre off the surface and a little in from the vertex over its own faces: a vertex at the
-                // foot of a wall then sits in front of the wall, not in its plane.
-                var inwardShared = Vector3.TransformNormal(inward[v], toSharedSpace);
-                if (inwardShared.LengthSquared() > 1e-12f) inwardShared = Vector3.Normalize(inwardShared);
-                var p = Vector3.Transform(vertices[v], toSharedSpace) + n * 1e-3f + inwardShared * 2e-3f;
-                Gather(p, v + 1, seen, candidates);
-
-                Orient(n, rays);
-                var hidden = 0f;
-                foreach (var ray in rays)
+            // Vertices are traced on every core, each worker with its own scratch: a level's scenery has thousands.
+            Parallel.For(0, vertices.Length,
+                () => new Scratch(new int[triangles.Count], new List<int>(), new Vector3[Rays]),
+                (v, _, scratch) =>
                 {
-                    var nearest = radius;
-                    foreach (var i in candidates)
-                    {
-                        var (a, b, c, _, _) = triangles[i];
-                        if (Hit(p, ray, a, b, c, out var t) && t < nearest) nearest = t;
-                    }
-                    hidden += 1f - nearest / radius;
-                }
-                light[v] = 1f - settings.Strength * (hidden / Rays);
-            }
+                    light[v] = LightAt(vertices[v], normals[v], inward[v], v + 1, toSharedSpace, scratch);
+                    return scratch;
+                },
+                static _ => { });
             return light;
+        }
+
+        private sealed record Scratch(int[] Seen, List<int> Candidates, Vector3[] Rays);
+
+        private float LightAt(Vector3 vertex, Vector3 normal, Vector3 inward, int stamp, Matrix4x4 toSharedSpace, Scratch scratch)
+        {
+            var radius = settings.Radius;
+            var n = Vector3.TransformNormal(normal, toSharedSpace);
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            // A millimetre off the surface and a little in from the vertex over its own faces: a vertex at the
+            // foot of a wall then sits in front of the wall, not in its plane.
+            var inwardShared = Vector3.TransformNormal(inward, toSharedSpace);
+            if (inwardShared.LengthSquared() > 1e-12f) inwardShared = Vector3.Normalize(inwardShared);
+            var p = Vector3.Transform(vertex, toSharedSpace) + n * 1e-3f + inwardShared * 2e-3f;
+            Gather(p, stamp, scratch.Seen, scratch.Candidates);
+
+            Orient(n, scratch.Rays);
+            var hidden = 0f;
+            foreach (var ray in scratch.Rays)
+            {
+                var nearest = radius;
+                foreach (var i in scratch.Candidates)
+                {
+                    var (a, b, c, _, _) = triangles[i];
+                    if (Hit(p, ray, a, b, c, out var t) && t < nearest) nearest = t;
+                }
+                hidden += 1f - nearest / radius;
+            }
+            return 1f - settings.Strength * (hidden / Rays);
         }
 
         /// <summary>The triangles that come within the radius of the point: from the 27 cells round it, and the very large ones.</summary>
