@@ -49,12 +49,4 @@ internal static class DriftHud
         return new Parts(total, current, time, life, pause);
     }
 
-    /// <summary>Tells the player the car is driving itself.</summary>
-    public static void DemoBanner(Parts hud)
-    {
-        var canvas = hud.Total.Canvas!.GameObject;
-        var banner = Panel(canvas, "DemoBanner", Theme.Accent).At(Bottom, 0, -120, 760, 70);
-        banner.RaycastTarget = false;
-        Label(banner.GameObject, "Label", "DEMO — WATCH HOW IT IS DONE", Theme.Body, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Filling();
-    }
 }

@@ -108,7 +108,7 @@ public static class DriftScene
         if (ShowMeHow.TakeRequest(rt))
         {
             AddDemo(rt).StopBeforeFinish = true;
-            DriftHud.DemoBanner(hud);
+            DemoBanner.Build(hud.Total.Canvas!.GameObject);
         }
     }
 

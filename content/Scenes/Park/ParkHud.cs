@@ -57,14 +57,6 @@ internal static class ParkHud
         return new Parts(lifeLabel, partlyIn.GameObject, hold.GameObject, parked.GameObject, fit, pause, sensor);
     }
 
-    /// <summary>Tells the player the car is driving itself; the replay restarts the level before it would pay.</summary>
-    public static void DemoBanner(Parts hud)
-    {
-        var canvas = hud.LifeLabel.Canvas!.GameObject;
-        var banner = Panel(canvas, "DemoBanner", Theme.Accent).At(Bottom, 0, -120, 760, 70);
-        banner.RaycastTarget = false;
-        Label(banner.GameObject, "Label", "DEMO — WATCH HOW IT IS DONE", Theme.Body, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Filling();
-    }
 
     /// <summary>The manual gearbox's card, beside the gear buttons: the gear in large type and the keys that change it.</summary>
     public static void GearCard(GameObject canvas, CarController car)

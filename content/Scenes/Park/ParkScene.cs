@@ -105,7 +105,7 @@ public static class ParkScene
         if (ShowMeHow.TakeRequest(rt))
         {
             AddDemoDriver(car.Root, level, stopBeforeFinish: true);
-            ParkHud.DemoBanner(hud);
+            DemoBanner.Build(hud.LifeLabel.Canvas!.GameObject);
         }
     }
 

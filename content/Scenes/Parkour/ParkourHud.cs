@@ -31,11 +31,4 @@ internal static class ParkourHud
         return new Parts(canvas, pause);
     }
 
-    /// <summary>Tells the player the car is driving itself; the replay restarts the course before it would pay.</summary>
-    public static void DemoBanner(Parts hud)
-    {
-        var banner = Panel(hud.Canvas, "DemoBanner", Theme.Accent).At(Bottom, 0, -120, 760, 70);
-        banner.RaycastTarget = false;
-        Label(banner.GameObject, "Label", "DEMO — WATCH HOW IT IS DONE", Theme.Body, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Filling();
-    }
 }

@@ -86,7 +86,7 @@ public static class ParkourScene
         if (ShowMeHow.TakeRequest(rt))
         {
             AddDemoDriver(car.Root, course, stopBeforeFinish: true, startDelay: 0f);
-            ParkourHud.DemoBanner(hud);
+            DemoBanner.Build(hud.Canvas);
         }
     }
 
