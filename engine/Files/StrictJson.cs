@@ -24,6 +24,20 @@ public static class StrictJson
     public static JsonDocument ReadFile(string path, int maxBytes) =>
         Parse(BoundedFile.ReadBytes(path, maxBytes), Path.GetFileName(path));
 
+    /// <summary>Reads the file and hands its document and name to <paramref name="read"/>, disposing the document after.</summary>
+    public static T ReadFile<T>(string path, int maxBytes, Func<JsonDocument, string, T> read)
+    {
+        using var document = ReadFile(path, maxBytes);
+        return read(document, Path.GetFileName(path));
+    }
+
+    /// <summary>Parses the text and hands its document to <paramref name="read"/>, disposing the document after.</summary>
+    public static T Parse<T>(string json, string file, Func<JsonDocument, string, T> read)
+    {
+        using var document = Parse(json, file);
+        return read(document, file);
+    }
+
     /// <summary>The reader for the top-level object of <paramref name="document"/>.</summary>
     public static JsonObjectReader Root(JsonDocument document, string file) =>
         new JsonField(file, "", document.RootElement).Object();

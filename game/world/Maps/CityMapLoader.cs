@@ -20,17 +20,9 @@ public static class CityMapLoader
     public const int MaxProps = 2000;
     public const int MaxIdLength = 16;
 
-    public static CityMap Load(string path)
-    {
-        using var document = StrictJson.ReadFile(path, MaxFileBytes);
-        return Read(document, Path.GetFileName(path));
-    }
+    public static CityMap Load(string path) => StrictJson.ReadFile(path, MaxFileBytes, Read);
 
-    public static CityMap Parse(string json, string file)
-    {
-        using var document = StrictJson.Parse(json, file);
-        return Read(document, file);
-    }
+    public static CityMap Parse(string json, string file) => StrictJson.Parse(json, file, Read);
 
     private static CityMap Read(JsonDocument document, string file)
     {

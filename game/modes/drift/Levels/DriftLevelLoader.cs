@@ -21,17 +21,9 @@ public static class DriftLevelLoader
     public const float MaxDemoSpeed = 160f;
     public const float MaxCoordinate = 2000f;
 
-    public static DriftLevel Load(string path)
-    {
-        using var document = StrictJson.ReadFile(path, MaxFileBytes);
-        return Read(document, Path.GetFileName(path));
-    }
+    public static DriftLevel Load(string path) => StrictJson.ReadFile(path, MaxFileBytes, Read);
 
-    public static DriftLevel Parse(string json, string file)
-    {
-        using var document = StrictJson.Parse(json, file);
-        return Read(document, file);
-    }
+    public static DriftLevel Parse(string json, string file) => StrictJson.Parse(json, file, Read);
 
     private static DriftLevel Read(JsonDocument document, string file)
     {

@@ -12,17 +12,9 @@ namespace Curbside.Game.Modes.Park.Levels;
 /// </summary>
 public static class ParkLevelLoader
 {
-    public static ParkLevel Load(string path)
-    {
-        using var document = StrictJson.ReadFile(path, MaxFileBytes);
-        return Read(document, Path.GetFileName(path));
-    }
+    public static ParkLevel Load(string path) => StrictJson.ReadFile(path, MaxFileBytes, Read);
 
-    public static ParkLevel Parse(string json, string file)
-    {
-        using var document = StrictJson.Parse(json, file);
-        return Read(document, file);
-    }
+    public static ParkLevel Parse(string json, string file) => StrictJson.Parse(json, file, Read);
 
     private static ParkLevel Read(JsonDocument document, string file)
     {

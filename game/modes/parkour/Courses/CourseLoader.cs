@@ -22,17 +22,9 @@ public static class CourseLoader
     public const float MinLoopRise = 4f;
     public const float MinLoopRadius = 6f;
 
-    public static ParkourCourse Load(string path)
-    {
-        using var document = StrictJson.ReadFile(path, MaxFileBytes);
-        return Read(document, Path.GetFileName(path));
-    }
+    public static ParkourCourse Load(string path) => StrictJson.ReadFile(path, MaxFileBytes, Read);
 
-    public static ParkourCourse Parse(string json, string file)
-    {
-        using var document = StrictJson.Parse(json, file);
-        return Read(document, file);
-    }
+    public static ParkourCourse Parse(string json, string file) => StrictJson.Parse(json, file, Read);
 
     private static ParkourCourse Read(JsonDocument document, string file)
     {
