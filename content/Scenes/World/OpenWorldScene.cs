@@ -7,6 +7,7 @@ using Curbside.Engine.Files;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Menu;
 using Curbside.Game.Modes.Park.Demo;
+using Curbside.Game.World.Boarding;
 using Curbside.Game.World.Maps;
 using Curbside.Vehicles;
 using static Curbside.Content.Scenes.World.CityGeometry;
@@ -45,6 +46,8 @@ public static class OpenWorldScene
     public static void Build(Runtime rt, CityMap map, int trafficCars = CityTraffic.CarCount, bool police = false)
     {
         rt.CreateObject(MapSource.ObjectName).AddComponent<MapSource>().Map = map;
+        // The scene's switchboard "Bul": the vehicle finder and the mission controller sit on it.
+        rt.CreateObject(VehicleFinder.ObjectName);
         var night = map.Lighting == MapLighting.Night;
         Sky(rt, night);
         var materials = new CityMaterials(night);
