@@ -31,6 +31,7 @@ internal sealed class BodyRegistry : IDisposable
         Events = events;
         // Gravity is the PhysicsWorld's to apply, per sub-step.
         World = new World { BroadPhaseFilter = filter, Gravity = Jitter2.LinearMath.JVector.Zero };
+        World.DynamicTree.Filter = ContactFilter.MayTouch;
         noteMoved = NoteMoved;
     }
 

@@ -13,8 +13,23 @@ internal sealed class ContactFilter : IBroadPhaseFilter
 
     public ContactFilter(LayerMatrix layers) => this.layers = layers;
 
+    /// <summary>Pairs of shapes this filter has been asked about, for tests that count work.</summary>
+    internal long Checks { get; private set; }
+
+    /// <summary>
+    /// The broadphase's own test, when two shapes' bounds come to overlap: shapes of one body, and shapes of two
+    /// static colliders, can never touch, so they are kept out of the pairs Jitter2 walks every step. A city's
+    /// buildings, kerbs and furniture stand in and on each other by the thousand.
+    /// </summary>
+    public static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape { RigidBody: var a } || proxyB is not RigidBodyShape { RigidBody: var b }) return true;
+        return a != b && !(a.Tag is BodyEntry { IsStatic: true } && b.Tag is BodyEntry { IsStatic: true });
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        Checks++;
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
         if (a.RigidBody?.Tag is not BodyEntry ownerA || b.RigidBody?.Tag is not BodyEntry ownerB) return false;
         var colliderA = ownerA.ColliderOf(a);
