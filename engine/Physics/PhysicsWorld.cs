@@ -185,7 +185,8 @@ public sealed class PhysicsWorld
     private BodyRegistry Registry()
     {
         if (registry != null) return registry;
-        registry = new BodyRegistry(runtime.Log, new ContactEvents(runtime), new ContactFilter(layers));
+        var events = new ContactEvents(runtime);
+        registry = new BodyRegistry(runtime.Log, events, new ContactFilter(layers, events));
         registry.World.PreSubStep += preSubStep;
         sync = new TransformSync(registry);
         return registry;
