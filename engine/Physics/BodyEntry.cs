@@ -47,6 +47,11 @@ internal sealed class BodyEntry
 
     public bool SweptThisStep { get; set; }
 
+    /// <summary>The step whose start the two velocities below belong to (see <see cref="ContactEvents.NoteVelocities"/>).</summary>
+    public long VelocitiesStep { get; set; }
+    public Vector3 StepStartVelocity { get; set; }
+    public Vector3 StepStartAngularVelocity { get; set; }
+
     /// <summary>A dynamic body that gravity pulls.</summary>
     public bool Falls { get; set; }
 

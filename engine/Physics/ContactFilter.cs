@@ -5,13 +5,19 @@ namespace Curbside.Engine.Physics;
 
 /// <summary>
 /// Decides, before Jitter2 tests two shapes, whether they may touch: triggers never push (their overlaps are
-/// found separately) and the layer matrix keeps ignored layers apart.
+/// found separately) and the layer matrix keeps ignored layers apart. A pair that may touch has its bodies'
+/// velocities noted for the collision report.
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter
 {
     private readonly LayerMatrix layers;
+    private readonly ContactEvents events;
 
-    public ContactFilter(LayerMatrix layers) => this.layers = layers;
+    public ContactFilter(LayerMatrix layers, ContactEvents events)
+    {
+        this.layers = layers;
+        this.events = events;
+    }
 
     /// <summary>Pairs of shapes this filter has been asked about, for tests that count work.</summary>
     internal long Checks { get; private set; }
@@ -35,6 +41,9 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         var colliderA = ownerA.ColliderOf(a);
         var colliderB = ownerB.ColliderOf(b);
         if (colliderA == null || colliderB == null || colliderA.BuiltAsTrigger || colliderB.BuiltAsTrigger) return false;
-        return layers.Collides(colliderA.GameObject.Layer, colliderB.GameObject.Layer);
+        if (!layers.Collides(colliderA.GameObject.Layer, colliderB.GameObject.Layer)) return false;
+        events.NoteVelocities(ownerA);
+        events.NoteVelocities(ownerB);
+        return true;
     }
 }

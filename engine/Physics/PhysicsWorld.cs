@@ -189,8 +189,9 @@ public sealed class PhysicsWorld
     private BodyRegistry Registry()
     {
         if (registry != null) return registry;
-        filter = new ContactFilter(layers);
-        registry = new BodyRegistry(runtime.Log, new ContactEvents(runtime), filter);
+        var events = new ContactEvents(runtime);
+        filter = new ContactFilter(layers, events);
+        registry = new BodyRegistry(runtime.Log, events, filter);
         registry.World.PreSubStep += preSubStep;
         sync = new TransformSync(registry);
         return registry;

@@ -57,6 +57,7 @@ public static class OpenWorldScene
         var car = PlayerCar.Build(rt);
         if (police) car.Root.AddComponent<Game.World.Police.PoliceKitWorn>();
         MoneyBuilder.Build(rt, map);
+        PropBuilder.Build(rt, map);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
         spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));
         spawn.AddComponent<PlayerSpawn>().PlayerCar = car.Root.Transform;
@@ -65,9 +66,13 @@ public static class OpenWorldScene
         var camera = DriveCamera.Create(rt, car.Controller);
         if (night) Drift.DriftDressing.Headlights(rt, car.Root);
         var hud = OpenWorldHud.Build(rt, car.Root.Transform, camera.GetComponent<Camera>()!);
+        LockUpBuilder.Build(rt, map, hud.Canvas);
+        WorldViewButtons.Build(hud.Canvas, camera, car.Root.Transform, car.Parts.Police.LightBar);
         var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
         // The open world's pause: the world keeps running behind it and the driving controls stay as they are.
-        ParkMenus.Build(rt, hud.Pause, click).Controller.leavesDrivingControlsAlone = true;
+        var menus = ParkMenus.Build(rt, hud.Pause, click);
+        menus.Controller.leavesDrivingControlsAlone = true;
+        OpenWorldAds.Build(rt, menus, hud.Pause.Button);
         if (ShowMeHow.TakeRequest(rt)) CityDemo.Add(rt);
     }
 
