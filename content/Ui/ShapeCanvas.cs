@@ -61,13 +61,18 @@ public sealed class ShapeCanvas
         Layer(p => InPolygon(p, points), color, (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max)));
 
     /// <summary>A band of the given full width (in v units) along the segment from a to b, measured in picture space.</summary>
-    public ShapeCanvas Band(Vector2 a, Vector2 b, float widthV, float aspect, Color color) =>
-        Layer(p => DistanceToLine(p, a, b, aspect) <= widthV / 2f, color);
+    public ShapeCanvas Band(Vector2 a, Vector2 b, float widthV, float aspect, Color color)
+    {
+        // The box round the band, a hair wider than its edge, so that rounding never leaves out a point the band holds.
+        var reach = new Vector2(widthV / 2f / aspect, widthV / 2f) * 1.001f + new Vector2(1e-6f);
+        return Layer(p => DistanceToLine(p, a, b, aspect) <= widthV / 2f, color, (Vector2.Min(a, b) - reach, Vector2.Max(a, b) + reach));
+    }
 
+    /// <summary>Paints the picture, its rows on every core: the shapes only read, and each row writes its own pixels.</summary>
     public Texture Paint(string name, int width, int height) => Texture.Create(width, height, name, painter =>
     {
-        var texture = painter.Texture;
-        for (var y = 0; y < height; y++)
+        var rgba = new byte[width * height * 4];
+        Parallel.For(0, height, y =>
         {
             for (var x = 0; x < width; x++)
             {
@@ -76,9 +81,11 @@ public sealed class ShapeCanvas
                     for (var sx = 0; sx < Samples; sx++)
                         sum += ColorAt(new Vector2((x + (sx + 0.5f) / Samples) / width, (y + (sy + 0.5f) / Samples) / height)).ToVector4();
                 var c = sum / (Samples * Samples);
-                texture.SetPixel(x, y, new Color(c.X, c.Y, c.Z, c.W));
+                var offset = (y * width + x) * 4;
+                (rgba[offset], rgba[offset + 1], rgba[offset + 2], rgba[offset + 3]) = new Color(c.X, c.Y, c.Z, c.W).ToBytes();
             }
-        }
+        });
+        painter.Texture.SetPixels(rgba);
     });
 
     public static bool InDisc(Vector2 p, Vector2 center, float radiusV, float aspect)
