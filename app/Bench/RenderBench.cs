@@ -46,18 +46,26 @@ public static class RenderBench
             if (options.Autoplay && Headless.OpenWorldAutoplay.Knows(scene)) Content.Scenes.World.CityDemo.Add(runtime);
             else if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"load '{scene}': first {first.TotalMilliseconds:0} ms to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), warm {warm.TotalMilliseconds:0} ms"));
+                $"load '{scene}': first {first.Describe()} to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), warm {warm.Describe()}"));
             Compare(runtime, window, session, scene, options, output);
             return 0;
         });
 
-    private static TimeSpan LoadToFirstFrame(Runtime runtime, DesktopSession session, string scene)
+    /// <summary>How long a load took to its first frame shown, and how much of that was building the scene.</summary>
+    private readonly record struct LoadTime(TimeSpan Total, TimeSpan Build)
+    {
+        public string Describe() => string.Create(CultureInfo.InvariantCulture,
+            $"{Total.TotalMilliseconds:0} ms (build {Build.TotalMilliseconds:0}, first frame {(Total - Build).TotalMilliseconds:0})");
+    }
+
+    private static LoadTime LoadToFirstFrame(Runtime runtime, DesktopSession session, string scene)
     {
         var clock = Stopwatch.StartNew();
         runtime.Scenes.LoadNow(scene);
+        var build = clock.Elapsed;
         // A nominal frame time: the real one would be the load's, and the game would try to catch it up.
         session.Frame(1f / 60f);
-        return clock.Elapsed;
+        return new LoadTime(clock.Elapsed, build);
     }
 
     private static void Compare(Runtime runtime, DesktopWindow window, DesktopSession session, string scene, AppOptions options, TextWriter output)
