@@ -68,18 +68,23 @@ public sealed class ShapeCanvas
         return Layer(p => DistanceToLine(p, a, b, aspect) <= widthV / 2f, color, (Vector2.Min(a, b) - reach, Vector2.Max(a, b) + reach));
     }
 
-    /// <summary>Paints the picture, its rows on every core: the shapes only read, and each row writes its own pixels.</summary>
+    /// <summary>
+    /// Paints the picture, its rows on every core: the shapes only read, and each row writes its own pixels. A row
+    /// tries only the layers whose box reaches it.
+    /// </summary>
     public Texture Paint(string name, int width, int height) => Texture.Create(width, height, name, painter =>
     {
         var rgba = new byte[width * height * 4];
         Parallel.For(0, height, y =>
         {
+            var (top, bottom) = ((float)y / height, (y + 1f) / height);
+            var row = layers.Where(l => l.Max.Y >= top && l.Min.Y <= bottom).ToArray();
             for (var x = 0; x < width; x++)
             {
                 var sum = Vector4.Zero;
                 for (var sy = 0; sy < Samples; sy++)
                     for (var sx = 0; sx < Samples; sx++)
-                        sum += ColorAt(new Vector2((x + (sx + 0.5f) / Samples) / width, (y + (sy + 0.5f) / Samples) / height)).ToVector4();
+                        sum += ColorAt(row, new Vector2((x + (sx + 0.5f) / Samples) / width, (y + (sy + 0.5f) / Samples) / height)).ToVector4();
                 var c = sum / (Samples * Samples);
                 var offset = (y * width + x) * 4;
                 (rgba[offset], rgba[offset + 1], rgba[offset + 2], rgba[offset + 3]) = new Color(c.X, c.Y, c.Z, c.W).ToBytes();
@@ -125,9 +130,9 @@ public sealed class ShapeCanvas
         return (pa - ba * t).Length();
     }
 
-    private Color ColorAt(Vector2 p)
+    private static Color ColorAt(Shape[] layers, Vector2 p)
     {
-        for (var i = layers.Count - 1; i >= 0; i--)
+        for (var i = layers.Length - 1; i >= 0; i--)
         {
             var shape = layers[i];
             if (p.X < shape.Min.X || p.Y < shape.Min.Y || p.X > shape.Max.X || p.Y > shape.Max.Y) continue;
