@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Curbside.App.Desktop;
 using Curbside.App.Desktop.Rendering;
 using Curbside.Engine;
@@ -51,21 +52,26 @@ public static class RenderBench
             return 0;
         });
 
-    /// <summary>How long a load took to its first frame shown, and how much of that was building the scene.</summary>
-    private readonly record struct LoadTime(TimeSpan Total, TimeSpan Build)
+    /// <summary>
+    /// How long a load took to its first frame shown, how much of that was building the scene, and how much the
+    /// main thread spent compiling code met for the first time.
+    /// </summary>
+    private readonly record struct LoadTime(TimeSpan Total, TimeSpan Build, TimeSpan Compiling, int MethodsCompiled)
     {
         public string Describe() => string.Create(CultureInfo.InvariantCulture,
-            $"{Total.TotalMilliseconds:0} ms (build {Build.TotalMilliseconds:0}, first frame {(Total - Build).TotalMilliseconds:0})");
+            $"{Total.TotalMilliseconds:0} ms (build {Build.TotalMilliseconds:0}, first frame {(Total - Build).TotalMilliseconds:0}; compiling {MethodsCompiled} methods {Compiling.TotalMilliseconds:0})");
     }
 
     private static LoadTime LoadToFirstFrame(Runtime runtime, DesktopSession session, string scene)
     {
+        var (compiling, methods) = (JitInfo.GetCompilationTime(currentThread: true), JitInfo.GetCompiledMethodCount(currentThread: true));
         var clock = Stopwatch.StartNew();
         runtime.Scenes.LoadNow(scene);
         var build = clock.Elapsed;
         // A nominal frame time: the real one would be the load's, and the game would try to catch it up.
         session.Frame(1f / 60f);
-        return new LoadTime(clock.Elapsed, build);
+        return new LoadTime(clock.Elapsed, build, JitInfo.GetCompilationTime(currentThread: true) - compiling,
+            (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods));
     }
 
     private static void Compare(Runtime runtime, DesktopWindow window, DesktopSession session, string scene, AppOptions options, TextWriter output)
