@@ -46,13 +46,26 @@ internal static class BlockBuilder
         var lot = Inset(kerbLine, CityDimensions.PavementWidth);
         Piece(t, "Lot", Plan(lot.Select(p => p - centre).ToList(), 0.02f), style.Lot, At(centre, LotY), castShadow: false);
 
-        if (block.Kind == BlockKind.Park) Park(t, lot, centre, random, m);
-        else
+        GroundPoint? driveway = null;
+        switch (block.Kind)
         {
-            Frontage(t, block, lot, style, random, m);
-            Middle(t, block, lot, style, random, m);
+            case BlockKind.Park:
+                Park(t, lot, centre, random, m);
+                break;
+            case BlockKind.Garage:
+                var southKerb = kerbLine.Min(p => p.Z);
+                GarageBuilder.Build(t, centre, southKerb, block.MaxFloors, random, m);
+                driveway = new GroundPoint(centre.X + GarageBuilder.LaneX, southKerb);
+                break;
+            case BlockKind.Station:
+                StationBuilder.Build(t, centre, block.MaxFloors, m);
+                break;
+            default:
+                Frontage(t, block, lot, style, random, m);
+                Middle(t, block, lot, style, random, m);
+                break;
         }
-        Pavements(t, block.Kind, kerbLine, random, m);
+        Pavements(t, block.Kind, kerbLine, driveway, random, m);
         return root;
     }
 
@@ -62,6 +75,7 @@ internal static class BlockBuilder
         BlockKind.Offices => new Style(18f, 14f, 26f, 2f, 6f, 1f, m.Plaza),
         BlockKind.Shops => new Style(14f, 10f, 18f, 0f, 1.5f, 0f, m.Plaza),
         BlockKind.Houses => new Style(10f, 9f, 12f, 5f, 9f, 4f, m.Grass),
+        BlockKind.Garage or BlockKind.Station => new Style(0f, 0f, 0f, 0f, 0f, 0f, m.Plaza),
         _ => new Style(0f, 0f, 0f, 0f, 0f, 0f, m.Grass),
     };
 
@@ -188,7 +202,7 @@ internal static class BlockBuilder
     }
 
     /// <summary>Lamps and trees in rows along each pavement, with a bench, bin or hydrant here and there.</summary>
-    private static void Pavements(Transform t, BlockKind kind, List<GroundPoint> kerbLine, Random random, CityMaterials m)
+    private static void Pavements(Transform t, BlockKind kind, List<GroundPoint> kerbLine, GroundPoint? driveway, Random random, CityMaterials m)
     {
         var n = kerbLine.Count;
         var count = 0;
@@ -204,6 +218,7 @@ internal static class BlockBuilder
             {
                 var slot = (int)(s / 15f);
                 var y = CityDimensions.KerbHeight;
+                if (driveway is { } way && GroundPoint.Distance(a + along * s, way) < 9f) continue;
                 if (slot % 2 == 0) StreetFurniture.Place(t, PropKind.Lamp, $"Lamp {++count}", At(a + along * s + inward * 0.6f, y), toRoad, m);
                 else if (kind != BlockKind.Downtown || slot % 4 == 1)
                     StreetFurniture.Place(t, PropKind.Tree, $"Street tree {++count}", At(a + along * s + inward * 1.6f, y), random.NextSingle() * 360f, m,

@@ -13,6 +13,8 @@ internal sealed class CityMaterials
         Night = night;
         Windows = new Material("city windows", night ? Color.FromHex("#f2d58a") : Color.FromHex("#5d7891")) { Emission = night ? 0.8f : 0f };
         LampHead = new Material("city lamp head", Color.FromHex("#fff3c4")) { Emission = night ? 1f : 0f };
+        Siren = new Material("city siren", Color.FromHex("#3b6cff")) { Emission = night ? 1.2f : 0.4f };
+        Water = new Material("city water", night ? Color.FromHex("#16324f") : Color.FromHex("#3b7fb8"));
     }
 
     public bool Night { get; }
@@ -30,7 +32,22 @@ internal sealed class CityMaterials
     public Material Plaza { get; } = new("city plaza", Color.FromHex("#c4b8a3"));
     public Material Grass { get; } = new("city grass", Color.FromHex("#5e8f45"));
     public Material Path { get; } = new("city path", Color.FromHex("#cdbb98"));
-    public Material Water { get; } = new("city water", Color.FromHex("#3b7fb8"));
+    public Material Water { get; }
+    public Material Siren { get; }
+    public Material PoliceBlue { get; } = new("city police blue", Color.FromHex("#1f3f8f"));
+    public Material Quay { get; } = new("city quay", Color.FromHex("#8e8a82"));
+    public Material CraneSteel { get; } = new("city crane", Color.FromHex("#d9a21b"));
+    public Material Concrete { get; } = new("city concrete", Color.FromHex("#a9a7a2"));
+    public Material Hazard { get; } = new("city hazard", Color.FromHex("#e2b822"));
+    public Material Field { get; } = new("city field", Color.FromHex("#b8a45a"));
+    public Material Meadow { get; } = new("city meadow", Color.FromHex("#7fa04e"));
+    public Material Ploughed { get; } = new("city ploughed", Color.FromHex("#7a5e43"));
+
+    public Material[] Containers { get; } =
+    [
+        new("city container red", Color.FromHex("#a8362a")), new("city container blue", Color.FromHex("#2f5f8f")),
+        new("city container green", Color.FromHex("#3d7a4a")), new("city container orange", Color.FromHex("#d0742a")),
+    ];
     public Material Windows { get; }
     public Material Roof { get; } = new("city roof", Color.FromHex("#5a5550"));
     public Material Tiles { get; } = new("city roof tiles", Color.FromHex("#9c4a36"));
