@@ -116,14 +116,14 @@ def free():
     extras(data)
     river(data, 575, -1000, 680, 1000, [("r2c8", "quay1", [760, -250]), ("r6c8", "quay2", [760, 250])])
     hill(data, "hilltop", [0, -725], 200, 20, ["r0c3", "r0c5"])
-    kickers(data, -590, 150, 270, [(9, 1.4, 10), (12, 2.2, 14), (8, 1.0, 0)])
+    kickers(data, -590, 150, 270, [(9, 1.4, 6), (12, 2.2, 8), (8, 1.0, 0)])
     return data
 
 def free2():
     data = city("Night Town", "night", size=10, spacing=115.0, parks=((1, 6), (6, 3), (4, 4)), special={(6, 6): ("garage", 5, 5)})
     extras(data)
     hill(data, "summit", [0, 765], 220, 24, ["r9c3", "r9c6"])
-    kickers(data, 610, -120, 90, [(10, 1.6, 12), (12, 2.4, 15)])
+    kickers(data, 610, -120, 90, [(10, 1.6, 7), (12, 2.4, 9)])
     return data
 
 def police():
@@ -131,7 +131,7 @@ def police():
     extras(data)
     river(data, -1000, 610, 1000, 700, [("r8c2", "north1", [-270, 780]), ("r8c6", "north2", [270, 780])])
     hill(data, "westtop", [-765, 0], 180, 16, ["r3c0", "r5c0"])
-    kickers(data, 640, 0, 90, [(10, 1.6, 12)])
+    kickers(data, 640, 0, 90, [(10, 1.6, 7)])
     return data
 
 def extras(data):

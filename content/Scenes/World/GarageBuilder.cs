@@ -15,7 +15,7 @@ namespace Curbside.Content.Scenes.World;
 /// next, the ramps stacked a deck apart, so a driver goes up, round the deck and up again to the open roof. Low walls
 /// keep cars from the ramp openings and the deck edges; pillars, bay lines and parked cars show the decks.
 /// </summary>
-internal static class GarageBuilder
+public static class GarageBuilder
 {
     public const string ObjectName = "Garage";
     public const float Width = 32f;
@@ -32,7 +32,7 @@ internal static class GarageBuilder
     /// <summary>The middle of the ramp lane, across the car park from its centre.</summary>
     public const float LaneX = Width / 2f - LaneWidth / 2f;
 
-    public static GameObject Build(Transform block, GroundPoint centre, float southKerb, int decks, Random random, CityMaterials m)
+    internal static GameObject Build(Transform block, GroundPoint centre, float southKerb, int decks, Random random, CityMaterials m)
     {
         var garage = block.GameObject.Runtime.CreateObject(ObjectName, block);
         garage.Transform.Position = At(centre);
