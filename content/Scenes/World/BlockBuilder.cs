@@ -161,6 +161,25 @@ internal static class BlockBuilder
         Bands(b, depth, width, height, floors, m);
         if (block.Kind == BlockKind.Shops)
             Part(b, "Awning", MeshFactory.Box(1.6f, 0.15f, width - 0.6f), m.Awning, new Vector3(-depth / 2f - 0.8f, -height / 2f + 3.1f, 0f));
+        if (m.Night) Neon(b, block.Kind, number, depth, width, height, m);
+    }
+
+    /// <summary>
+    /// Shop fronts carry a neon band over the awning; downtown buildings, now and then, a tall sign at the corner.
+    /// Its own generator, so lighting the night changes nothing else of the layout.
+    /// </summary>
+    private static void Neon(Transform b, BlockKind kind, int number, float depth, float width, float height, CityMaterials m)
+    {
+        var random = new Random(number * 613 + (int)width);
+        var street = -depth / 2f;
+        if (kind == BlockKind.Shops)
+            NightGlow.Sign(b, "Neon", new Vector3(0.12f, 0.6f, width * 0.55f), new Vector3(street - 0.1f, -height / 2f + 3.9f, 0f), random, m);
+        else if (kind == BlockKind.Downtown && random.NextSingle() < 0.7f)
+        {
+            var sign = Part(b, "Sign board", MeshFactory.Box(0.9f, 7f, 1.6f), m.Metal, new Vector3(street - 0.6f, -height / 2f + 9f, width / 2f - 2f));
+            NightGlow.Sign(sign.Transform, "Neon", new Vector3(1f, 6.4f, 1.2f), Vector3.Zero, random, m);
+            NightGlow.Sign(b, "Neon band", new Vector3(0.12f, 0.5f, width - 2f), new Vector3(street - 0.1f, -height / 2f + 4.2f, 0f), random, m);
+        }
     }
 
     private static void Tower(Transform t, string name, GroundPoint at, float depth, float width, int floors, Material facade, CityMaterials m)

@@ -20,7 +20,13 @@ internal sealed class CityMaterials
     public bool Night { get; }
 
     /// <summary>The pool of light a street lamp throws on the ground at night.</summary>
-    public Material LightPool { get; } = new("city light pool", new Color(1f, 0.85f, 0.5f, 0.28f)) { Transparent = true, Unlit = true };
+    public Material LightPool { get; } = new("city light pool", new Color(1f, 0.85f, 0.5f, 0.32f)) { Transparent = true, Unlit = true };
+
+    /// <summary>The patch of road a traffic car's headlights light.</summary>
+    public Material HeadlightPool { get; } = new("city headlight pool", new Color(1f, 0.95f, 0.8f, 0.3f)) { Transparent = true, Unlit = true };
+
+    /// <summary>Neon signs and car lamps: white, glowing, in the colour baked into each mesh.</summary>
+    public Material Neon { get; } = new("city neon", Color.White) { Emission = 1.4f };
 
     public Material Ground { get; } = new("city ground", Color.FromHex("#6f8f52"));
     public Material Asphalt { get; } = new("city asphalt", Color.FromHex("#3d3f43"));

@@ -52,7 +52,7 @@ public static class OpenWorldScene
         Sky(rt, night);
         var materials = new CityMaterials(night);
         var culling = CityBuilder.Build(rt, map, materials);
-        foreach (var traffic in CityTraffic.Build(rt, map, trafficCars)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
+        foreach (var traffic in CityTraffic.Build(rt, map, trafficCars, night ? materials : null)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
 
         var car = PlayerCar.Build(rt);
         if (police) car.Root.AddComponent<Game.World.Police.PoliceKitWorn>();
