@@ -40,6 +40,21 @@ internal static class CityPieces
         renderer.CastShadow = castShadow;
     }
 
+    /// <summary>
+    /// A glowing part of any colour: the colour is baked into the mesh and the glowing material is shared, so the
+    /// signs of a block, whatever their colours, merge into one draw.
+    /// </summary>
+    public static GameObject GlowPart(Transform parent, string name, Mesh mesh, Color color, Material glow, Vector3 local)
+    {
+        var go = parent.GameObject.Runtime.CreateObject(name, parent);
+        go.Transform.LocalPosition = local;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Tinted(mesh, color);
+        renderer.SharedMaterial = glow;
+        renderer.CastShadow = false;
+        return go;
+    }
+
     private static readonly Material Plain = new("city plain", Color.White);
     private static readonly Dictionary<(Mesh, Color), Mesh> TintedMeshes = new();
 

@@ -26,7 +26,8 @@ internal static class CityTraffic
         new(0.15f, 0.3f, 0.7f),
     ];
 
-    public static List<TrafficCar> Build(Runtime rt, CityMap map, int count = CarCount)
+    /// <param name="nightLamps">At night, the materials the cars' lamps glow with; null by day.</param>
+    public static List<TrafficCar> Build(Runtime rt, CityMap map, int count = CarCount, CityMaterials? nightLamps = null)
     {
         var root = rt.CreateObject("Traffic");
         var cars = root.AddComponent<TrafficDetail>().Cars;
@@ -46,6 +47,8 @@ internal static class CityTraffic
             var route = Route(root.Transform, $"Block loop {index + 1}", RoundedCycle(map, around), SpeedOn(map, around));
             cars.AddRange(Populate(rt, route, Math.Min(CarsPerBlock, count - cars.Count), cars.Count));
         }
+        if (nightLamps != null)
+            foreach (var car in cars) NightGlow.CarLights(car.GameObject, nightLamps);
         return cars;
     }
 

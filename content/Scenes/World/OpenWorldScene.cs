@@ -52,14 +52,14 @@ public static class OpenWorldScene
         Sky(rt, night);
         var materials = new CityMaterials(night);
         var culling = CityBuilder.Build(rt, map, materials);
-        foreach (var traffic in CityTraffic.Build(rt, map, trafficCars)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
+        foreach (var traffic in CityTraffic.Build(rt, map, trafficCars, night ? materials : null)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
 
         var car = PlayerCar.Build(rt);
         if (police) car.Root.AddComponent<Game.World.Police.PoliceKitWorn>();
         MoneyBuilder.Build(rt, map);
         PropBuilder.Build(rt, map);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
-        spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));
+        spawn.Transform.SetPositionAndRotation(At(map.Spawn.At, CityGround.HeightAt(map, map.Spawn.At)), CityPieces.Yaw(map.Spawn.Heading));
         spawn.AddComponent<PlayerSpawn>().PlayerCar = car.Root.Transform;
 
         DrivingControls.Create(rt);

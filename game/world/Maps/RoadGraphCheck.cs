@@ -32,9 +32,9 @@ internal static class RoadGraphCheck
 
         for (var b = 0; b < map.Blocks.Count; b++) CheckBlock(root, map, b, ids);
         for (var i = 0; i < map.Gates.Count; i++)
-            if (NearestRoadDistance(map, map.Gates[i].At) > CityDimensions.RoadHalfWidth)
+            if (MapDistances.ToNearestRoad(map, map.Gates[i].At) > CityDimensions.RoadHalfWidth)
                 throw root.Fail($"gates[{i}].at", "is not on a road");
-        if (NearestRoadDistance(map, map.Spawn.At) > CityDimensions.RoadHalfWidth)
+        if (MapDistances.ToNearestRoad(map, map.Spawn.At) > CityDimensions.RoadHalfWidth)
             throw root.Fail("spawn.at", "is not on a road");
         for (var i = 0; i < map.Demo.Count; i++)
         {
@@ -78,15 +78,5 @@ internal static class RoadGraphCheck
             if (sign != 0 && s != sign) throw root.Fail($"blocks[{b}].around", "the block is not convex");
             sign = s;
         }
-    }
-
-    public static float NearestRoadDistance(CityMap map, GroundPoint point) =>
-        map.Roads.Min(r => DistanceToSegment(point, map.Node(r.From).At, map.Node(r.To).At));
-
-    private static float DistanceToSegment(GroundPoint p, GroundPoint a, GroundPoint b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(GroundPoint.Dot(p - a, ab) / MathF.Max(GroundPoint.Dot(ab, ab), 1e-6f), 0f, 1f);
-        return GroundPoint.Distance(p, a + ab * t);
     }
 }
