@@ -5,6 +5,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.UI;
+using Curbside.Game.Garage;
 using Curbside.Game.World.Boarding;
 using Curbside.Vehicles;
 
@@ -56,6 +57,13 @@ public static class BoardingBuilder
         boarding.GetOutPoint = getOut.Transform;
         boarding.DoorSound = SoundSources.Add(car.Root, "door", 0.45f);
         boarding.Sirens.AddRange(car.Parts.Police.Sirens);
+        // The companion rides along only while the car is driven: she follows the driver figure, not the car.
+        if (car.Root.GetComponent<CompanionInCar>() is { } seated)
+        {
+            seated.Enabled = false;
+            seated.companion.SetActive(false);
+            boarding.Driver.AddComponent<CompanionInCar>().companion = seated.companion;
+        }
         return boarding;
     }
 
