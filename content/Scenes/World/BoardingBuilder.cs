@@ -25,6 +25,7 @@ public static class BoardingBuilder
     public const string CanvasName = "BoardingHud";
     public const string EnterButtonName = "EnterButton";
     public const string ExitButtonName = "ExitButton";
+    public const string ParkedMarkerName = "ParkedMarker";
     public const float ZoneLift = 0.3f;
     public static readonly Vector3 OwnCarZone = new(4.2f, 2f, 6f);
     public static readonly Vector3 TwinZone = new(4.4f, 2f, 6.2f);
@@ -57,6 +58,7 @@ public static class BoardingBuilder
         boarding.GetOutPoint = getOut.Transform;
         boarding.DoorSound = SoundSources.Add(car.Root, "door", 0.45f);
         boarding.Sirens.AddRange(car.Parts.Police.Sirens);
+        boarding.ParkedMarker = ParkedMarker(car.Root);
         // The companion rides along only while the car is driven: she follows the driver figure, not the car.
         if (car.Root.GetComponent<CompanionInCar>() is { } seated)
         {
@@ -81,6 +83,7 @@ public static class BoardingBuilder
         var twinBoarding = twin.AddComponent<TwinCarBoarding>();
         twinBoarding.Zone = Zone(twin, TwinZone);
         twinBoarding.DoorSound = SoundSources.Add(twin, "door", 0.45f);
+        twinBoarding.ParkedMarker = ParkedMarker(twin);
         var back = twin.AddComponent<TrafficCarReturn>();
         back.TrafficCar = trafficCar;
         back.Twin = twin;
@@ -102,6 +105,14 @@ public static class BoardingBuilder
         zone.Center = new Vector3(0f, size.Y / 2f + ZoneLift, 0f);
         zone.IsTrigger = true;
         return zone;
+    }
+
+    /// <summary>What traffic stops behind while the car stands parked.</summary>
+    private static GameObject ParkedMarker(GameObject car)
+    {
+        var marker = car.Runtime.CreateObject(ParkedMarkerName, car.Transform);
+        marker.Tag = "Player";
+        return marker;
     }
 
     private static (GameObject Enter, GameObject Exit) Buttons(Runtime rt, VehicleFinder finder)
