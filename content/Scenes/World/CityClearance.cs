@@ -55,16 +55,13 @@ internal sealed class CityClearance
     public GroundPoint Roomiest(IReadOnlyList<GroundPoint> polygon, float edge, float step = 2f)
     {
         var centre = new GroundPoint(polygon.Average(p => p.X), polygon.Average(p => p.Z));
-        var inner = CityGeometry.Inset(polygon, edge);
-        var (minX, maxX) = (inner.Min(p => p.X), inner.Max(p => p.X));
-        var (minZ, maxZ) = (inner.Min(p => p.Z), inner.Max(p => p.Z));
         var best = centre;
         var bestRoom = float.NegativeInfinity;
-        for (var x = minX; x <= maxX; x += step)
-            for (var z = minZ; z <= maxZ; z += step)
+        for (var x = polygon.Min(p => p.X) + edge; x <= polygon.Max(p => p.X) - edge; x += step)
+            for (var z = polygon.Min(p => p.Z) + edge; z <= polygon.Max(p => p.Z) - edge; z += step)
             {
                 var p = new GroundPoint(x, z);
-                if (!Inside(inner, p)) continue;
+                if (Inside(polygon, p) < edge) continue;
                 var room = Room(p);
                 if (room > bestRoom + 0.01f || (MathF.Abs(room - bestRoom) <= 0.01f && GroundPoint.Distance(p, centre) < GroundPoint.Distance(best, centre)))
                     (best, bestRoom) = (p, room);
@@ -72,14 +69,18 @@ internal sealed class CityClearance
         return best;
     }
 
-    /// <summary>Inside a clockwise convex polygon: to the right of every edge.</summary>
-    private static bool Inside(IReadOnlyList<GroundPoint> polygon, GroundPoint p)
+    /// <summary>How far inside a clockwise convex polygon the point lies: its distance to the nearest side, negative outside.</summary>
+    private static float Inside(IReadOnlyList<GroundPoint> polygon, GroundPoint p)
     {
+        var depth = float.PositiveInfinity;
         for (var i = 0; i < polygon.Count; i++)
         {
             var (a, b) = (polygon[i], polygon[(i + 1) % polygon.Count]);
-            if ((b.X - a.X) * (p.Z - a.Z) - (b.Z - a.Z) * (p.X - a.X) > 0f) return false;
+            var length = GroundPoint.Distance(a, b);
+            if (length < 1e-4f) continue;
+            // The inside lies to the right of each side.
+            depth = MathF.Min(depth, ((b.Z - a.Z) * (p.X - a.X) - (b.X - a.X) * (p.Z - a.Z)) / length);
         }
-        return true;
+        return depth;
     }
 }
