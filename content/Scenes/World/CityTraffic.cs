@@ -70,9 +70,12 @@ internal static class CityTraffic
         return route;
     }
 
+    /// <summary>The paint and body of the traffic car built <paramref name="index"/>th (from 0), so its drivable twin looks the same.</summary>
+    public static (Color Paint, BodyStyle Style) Look(int index) =>
+        (Paints[index % Paints.Length], CarBuilder.StreetStyles[index % CarBuilder.StreetStyles.Length]);
+
     private static List<TrafficCar> Populate(Runtime rt, TrafficRoute route, int count, int first) =>
-        TrafficSpawner.Populate(rt, route, count, n => CarBuilder.Prefab($"TrafficCar{first + n + 1}", Paints[(first + n) % Paints.Length],
-            CarBuilder.StreetStyles[(first + n) % CarBuilder.StreetStyles.Length]));
+        TrafficSpawner.Populate(rt, route, count, n => CarBuilder.Prefab($"TrafficCar{first + n + 1}", Look(first + n).Paint, Look(first + n).Style));
 
     /// <summary>The slowest road of a loop sets its speed, so no car takes a street at ring-road speed.</summary>
     private static float SpeedOn(CityMap map, IReadOnlyList<string> cycle) =>
