@@ -17,8 +17,8 @@ internal static class MissionsLane
     public const float RunOut = 40f;
 
     private const float Spacing = 3f;
-    private const float WeaveReach = 1.5f;
-    private const float WeaveLength = 31f;
+    private const float WeaveReach = 2.4f;
+    private const float WeaveLength = 42f;
     private const float SwellLength = 87f;
     private const float CornerCalm = 22f;
 
