@@ -9,6 +9,7 @@ using Curbside.Game.Menu;
 using Curbside.Game.Modes.Park.Demo;
 using Curbside.Game.World.Boarding;
 using Curbside.Game.World.Maps;
+using Curbside.Game.World.Missions;
 using Curbside.Vehicles;
 using static Curbside.Content.Scenes.World.CityGeometry;
 
@@ -30,9 +31,12 @@ public static class OpenWorldScene
     public static void BuildFromFile(Runtime rt, string path, bool police = false)
     {
         CityMap map;
+        MissionPlan? missions;
         try
         {
             map = CityMapLoader.Load(path);
+            var missionsPath = MissionPlanLoader.PathBeside(path);
+            missions = File.Exists(missionsPath) ? MissionPlanLoader.Load(missionsPath, map) : null;
         }
         catch (DataFileException e)
         {
@@ -40,11 +44,12 @@ public static class OpenWorldScene
             LevelErrorScreen.Build(rt, e);
             return;
         }
-        Build(rt, map, police: police);
+        Build(rt, map, police: police, missions: missions);
     }
 
     /// <param name="police">The police variant: the player's car wears the police kit, fitted in the garage or not.</param>
-    public static void Build(Runtime rt, CityMap map, int trafficCars = CityTraffic.CarCount, bool police = false)
+    /// <param name="missions">The map's missions; without them the map has none.</param>
+    public static void Build(Runtime rt, CityMap map, int trafficCars = CityTraffic.CarCount, bool police = false, MissionPlan? missions = null)
     {
         rt.CreateObject(MapSource.ObjectName).AddComponent<MapSource>().Map = map;
         // The scene's switchboard "Bul": the vehicle finder and the mission controller sit on it.
@@ -60,6 +65,7 @@ public static class OpenWorldScene
         if (police) car.Root.AddComponent<Game.World.Police.PoliceKitWorn>();
         MoneyBuilder.Build(rt, map);
         PropBuilder.Build(rt, map);
+        MissionsBuilder.Build(rt, switchboard, map, missions, car.Root);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
         spawn.Transform.SetPositionAndRotation(At(map.Spawn.At, CityGround.HeightAt(map, map.Spawn.At)), CityPieces.Yaw(map.Spawn.Heading));
         var playerSpawn = spawn.AddComponent<PlayerSpawn>();

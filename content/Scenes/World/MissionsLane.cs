@@ -1,0 +1,97 @@
+using System.Numerics;
+using Curbside.Game.Modes.Park.Levels;
+using Curbside.Game.World.Maps;
+using Curbside.Game.World.Missions;
+using static Curbside.Content.Scenes.World.CityGeometry;
+
+namespace Curbside.Content.Scenes.World;
+
+/// <summary>
+/// The road a chase runs on: from its start zone along the right-hand lane, through the route's junctions with
+/// their corners rounded, to a little past its fail zone; and the same lane with the drunk driver's weaving in it,
+/// which dies away near each corner so that he takes the turns on the road.
+/// </summary>
+internal static class MissionsLane
+{
+    /// <summary>How far the lane runs on past the last node, so the drunk car drives through its fail zone rather than stopping in it.</summary>
+    public const float RunOut = 40f;
+
+    private const float Spacing = 3f;
+    private const float WeaveReach = 2.4f;
+    private const float WeaveLength = 42f;
+    private const float SwellLength = 87f;
+    private const float CornerCalm = 22f;
+
+    public static List<Vector3> Lane(CityMap map, ChasePlan chase)
+    {
+        var nodes = chase.Route.Prepend(chase.StartTo).Select(map.Node).ToList();
+        var centre = new List<GroundPoint> { MissionPlanLoader.StartPoint(map, chase) };
+        centre.AddRange(nodes.Select(n => n.At));
+        var last = centre[^1];
+        centre.Add(last + Normalise(last - centre[^2]) * RunOut);
+
+        var offset = new List<GroundPoint>(centre.Count);
+        for (var i = 0; i < centre.Count; i++)
+        {
+            var inRight = i > 0 ? RightOf(centre[i - 1], centre[i]) : RightOf(centre[i], centre[i + 1]);
+            var outRight = i + 1 < centre.Count ? RightOf(centre[i], centre[i + 1]) : inRight;
+            var mitre = Normalise(inRight + outRight);
+            var cos = MathF.Max(GroundPoint.Dot(mitre, outRight), 0.5f);
+            offset.Add(centre[i] + mitre * (CityDimensions.LaneWidth / 2f / cos));
+        }
+        var rounded = new List<GroundPoint> { offset[0] };
+        // Each junction's corner is rounded as its road is: a town corner, or the ring road's wide bend.
+        for (var i = 1; i + 1 < offset.Count; i++) rounded.AddRange(Fillet(offset[i - 1], offset[i], offset[i + 1], nodes[i - 1].Radius));
+        rounded.Add(offset[^1]);
+        return Resample(rounded).Select(p => At(p)).ToList();
+    }
+
+    /// <summary>The lane with the weave laid over it: <paramref name="weave"/> of the reach either side, calm through the corners.</summary>
+    public static List<Vector3> Weaving(List<Vector3> lane, float weave, float phase)
+    {
+        var corners = new List<float>();
+        var along = new float[lane.Count];
+        for (var i = 1; i < lane.Count; i++)
+        {
+            along[i] = along[i - 1] + Vector3.Distance(lane[i - 1], lane[i]);
+            if (i + 1 < lane.Count && Turn(lane[i - 1], lane[i], lane[i + 1]) > 0.05f) corners.Add(along[i]);
+        }
+        var result = new List<Vector3>(lane.Count);
+        for (var i = 0; i < lane.Count; i++)
+        {
+            var direction = i + 1 < lane.Count ? lane[i + 1] - lane[i] : lane[i] - lane[i - 1];
+            var right = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X));
+            var calm = corners.Count == 0 ? 1f : Math.Clamp(corners.Min(c => MathF.Abs(c - along[i])) / CornerCalm, 0f, 1f);
+            var swing = MathF.Sin(MathF.Tau * along[i] / WeaveLength + phase) * (0.65f + 0.35f * MathF.Sin(MathF.Tau * along[i] / SwellLength));
+            result.Add(lane[i] + right * (weave * WeaveReach * calm * swing));
+        }
+        return result;
+    }
+
+    private static GroundPoint RightOf(GroundPoint a, GroundPoint b)
+    {
+        var d = Normalise(b - a);
+        return new GroundPoint(d.Z, -d.X);
+    }
+
+    private static float Turn(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var u = Vector3.Normalize(b - a);
+        var v = Vector3.Normalize(c - b);
+        return MathF.Acos(Math.Clamp(Vector3.Dot(u, v), -1f, 1f));
+    }
+
+    private static List<GroundPoint> Resample(List<GroundPoint> line)
+    {
+        var result = new List<GroundPoint> { line[0] };
+        for (var i = 1; i < line.Count; i++)
+        {
+            var (a, b) = (line[i - 1], line[i]);
+            var length = GroundPoint.Distance(a, b);
+            if (length < 1e-3f) continue;
+            var steps = Math.Max(1, (int)MathF.Ceiling(length / Spacing));
+            for (var s = 1; s <= steps; s++) result.Add(a + (b - a) * (s / (float)steps));
+        }
+        return result;
+    }
+}
