@@ -13,6 +13,8 @@ public sealed class CityPlacesTests : IDisposable
 {
     private readonly OpenWorldHost world = new();
 
+    public CityPlacesTests() => world.BoardOwnCar();
+
     public void Dispose() => world.Dispose();
 
     private CityMap Map => MapSource.Of(world.Runtime)!.Map;

@@ -179,7 +179,6 @@ public sealed class OnFootTests
         Assert.True(world.Host.Find(WalkingPlayer.CameraName)!.ActiveInHierarchy);
         Assert.False(world.Host.Find(DriveControls.ObjectName)!.ActiveInHierarchy);
         Assert.False(world.Host.Find(DriveCamera.ObjectName)!.ActiveInHierarchy);
-        Assert.False(world.Finder.EnterButton!.ActiveSelf);
         Assert.False(car.Entered);
         Assert.False(car.Car!.Enabled);
         Assert.False(car.Driver!.ActiveSelf);

@@ -67,6 +67,7 @@ public sealed class WorldPropsTests
     public void A_car_knocks_a_cone_by_the_spawn_which_is_gone_5_s_later_while_the_props_nobody_touched_stay()
     {
         using var world = new OpenWorldHost();
+        world.BoardOwnCar();
         var cone = world.Host.Find("RoadsideProps/Cone 1")!;
         var props = world.Host.Find("RoadsideProps")!.Transform.ChildCount;
         Assert.True(props > 20, $"{props} props");
@@ -91,6 +92,7 @@ public sealed class WorldPropsTests
     public void The_door_button_shows_in_front_of_the_lock_up_and_opens_and_closes_its_door_with_the_warning_lamp()
     {
         using var world = new OpenWorldHost();
+        world.BoardOwnCar();
         var button = world.Host.Find("WorldHud/Door")!;
         var lockUp = world.Host.Find("LockUp")!.Transform;
         var door = lockUp.GameObject.GetComponentInChildren<SwingDoor>()!;
@@ -124,6 +126,7 @@ public sealed class WorldPropsTests
     public void Look_swings_the_main_camera_round_the_car_under_a_mouse_drag_and_back_to_the_driving_camera()
     {
         using var world = new OpenWorldHost();
+        world.BoardOwnCar();
         world.Host.StepSeconds(0.5f);
         var camera = world.Host.Find(DriveCamera.ObjectName)!;
         var orbit = camera.GetComponent<TouchOrbitCamera>()!;
