@@ -89,8 +89,9 @@ public static class BoardingBuilder
         back.Twin = twin;
         back.TwinBoarding = twinBoarding;
 
-        Zone(trafficCar, TrafficZone);
+        var zone = Zone(trafficCar, TrafficZone);
         var takeover = trafficCar.AddComponent<TrafficCarTakeover>();
+        takeover.Zone = zone;
         takeover.Twin = twin;
         takeover.TwinBoarding = twinBoarding;
         return takeover;
