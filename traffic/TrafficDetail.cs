@@ -28,6 +28,9 @@ public sealed class TrafficDetail : Component
 
     public string PlayerTag { get; set; } = "Player";
 
+    /// <summary>Other objects near which traffic keeps its physics, as it does near the player, while they are shown (a car it may run into).</summary>
+    public List<Transform> KeptNear { get; } = new();
+
     protected override void FixedUpdate()
     {
         Runtime.FindAllWithTag(PlayerTag, players);
@@ -56,6 +59,8 @@ public sealed class TrafficDetail : Component
         var nearest = float.PositiveInfinity;
         foreach (var p in players)
             if (p.GetComponent<TrafficCar>() == null) nearest = MathF.Min(nearest, Vector3.Distance(p.Transform.Position, position));
+        foreach (var t in KeptNear)
+            if (t.GameObject is { IsDestroyed: false, ActiveInHierarchy: true }) nearest = MathF.Min(nearest, Vector3.Distance(t.Position, position));
         return nearest;
     }
 

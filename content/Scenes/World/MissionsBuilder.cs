@@ -4,6 +4,7 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.World.Maps;
 using Curbside.Game.World.Missions;
+using Curbside.Traffic;
 using Curbside.Vehicles;
 using static Curbside.Content.Scenes.World.CityGeometry;
 
@@ -116,6 +117,8 @@ internal static class MissionsBuilder
         drunk.Surge = chase.Surge;
         car.AddComponent<DrunkCarRemoval>().CaughtModel = MissionsMarkers.CaughtCar(paint, style);
         MissionsMarkers.DrunkCar(car);
+        // Traffic near him drives with its physics, as it does near the player, so that he meets cars he can touch.
+        rt.FindFirst<TrafficDetail>()?.KeptNear.Add(car.Transform);
 
         var details = content.AddComponent<MissionChase>();
         details.DrunkCar = car;

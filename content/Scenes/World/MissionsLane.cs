@@ -17,7 +17,9 @@ internal static class MissionsLane
     public const float RunOut = 40f;
 
     private const float Spacing = 3f;
-    private const float WeaveReach = 2.4f;
+    /// <summary>How far the weave takes him towards the kerb, and towards the centre line, at full drunkenness: the kerb is near, the other lane not.</summary>
+    private const float KerbReach = 0.75f;
+    private const float CentreReach = 1.6f;
     private const float WeaveLength = 42f;
     private const float SwellLength = 87f;
     private const float CornerCalm = 22f;
@@ -63,7 +65,8 @@ internal static class MissionsLane
             var right = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X));
             var calm = corners.Count == 0 ? 1f : Math.Clamp(corners.Min(c => MathF.Abs(c - along[i])) / CornerCalm, 0f, 1f);
             var swing = MathF.Sin(MathF.Tau * along[i] / WeaveLength + phase) * (0.65f + 0.35f * MathF.Sin(MathF.Tau * along[i] / SwellLength));
-            result.Add(lane[i] + right * (weave * WeaveReach * calm * swing));
+            var reach = swing > 0f ? KerbReach : CentreReach;
+            result.Add(lane[i] + right * (weave * reach * calm * swing));
         }
         return result;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Vehicles;
 
@@ -6,11 +7,18 @@ namespace Curbside.Game.World.Missions;
 /// <summary>
 /// Makes the AI driver of its car drive drunk: the speed it aims for surges and sags around its cruising speed, and
 /// every few seconds it stamps on the brake for no reason. The weaving is in the path it is given. It runs after
-/// the driver on each physics step, so its jabs of the brake win over the driver's pedals.
+/// the driver on each physics step, so its jabs of the brake win over the driver's pedals. Held up by a car in his
+/// way for a while, he loses patience and barges on regardless: a car crossing his path at a junction would
+/// otherwise wait for him while he waits for it.
 /// </summary>
 public sealed class DrunkDriving : Component
 {
     private const float SlowestJabSpeed = 15f;
+    private const float PatienceSeconds = 2.5f;
+    private const float BargeSeconds = 3f;
+    private const float ClearRadius = 4f;
+    private const float SetOffStep = 8f;
+    private const int MaxSetOffTries = 12;
 
     private AiDriver? driver;
     private CarController? car;
@@ -18,6 +26,9 @@ public sealed class DrunkDriving : Component
     private float phase;
     private float nextJab;
     private float jabLeft;
+    private float lookout;
+    private float waited;
+    private float barging;
 
     /// <summary>The speed the surges swing about, km/h.</summary>
     public float CruiseSpeed { get; set; } = 45f;
@@ -34,6 +45,32 @@ public sealed class DrunkDriving : Component
         car = GetComponent<CarController>();
         phase = Random.Value * MathF.Tau;
         nextJab = JabInterval * (0.5f + Random.Value);
+        lookout = driver?.LookoutDistance ?? 0f;
+        SetOffWhereClear();
+    }
+
+    /// <summary>
+    /// Brought out where a traffic car happens to stand, he would be wedged into it: he sets off from the first clear
+    /// spot further along his road instead. This runs as he is shown, before his body is in the physics.
+    /// </summary>
+    private void SetOffWhereClear()
+    {
+        if (driver?.Path is not { } path) return;
+        var along = path.Project(Transform.Position);
+        for (var tries = 0; tries < MaxSetOffTries && IsTaken(Transform.Position); tries++)
+        {
+            along += SetOffStep;
+            var direction = path.DirectionAt(along);
+            Transform.SetPositionAndRotation(path.PointAt(along) + Vector3.UnitY * Transform.Position.Y,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z)));
+        }
+    }
+
+    private bool IsTaken(Vector3 at)
+    {
+        foreach (var collider in Physics.OverlapSphere(at, ClearRadius))
+            if (!collider.IsTrigger && collider.GetComponentInParent<CarController>() is { } other && other != car) return true;
+        return false;
     }
 
     protected override void FixedUpdate()
@@ -43,6 +80,7 @@ public sealed class DrunkDriving : Component
         clock += dt;
         var swing = 0.7f * MathF.Sin(MathF.Tau * clock / 7f + phase) + 0.3f * MathF.Sin(MathF.Tau * clock / 2.3f);
         driver.TargetSpeed = CruiseSpeed * (1f + Surge * swing);
+        LosePatienceWhenHeldUp(dt);
 
         if (jabLeft > 0f)
         {
@@ -55,5 +93,20 @@ public sealed class DrunkDriving : Component
         if (clock < nextJab) return;
         jabLeft = 0.4f + 0.5f * Random.Value;
         nextJab = clock + JabInterval * (1f + 0.5f * Random.Value);
+    }
+
+    private void LosePatienceWhenHeldUp(float dt)
+    {
+        if (barging > 0f)
+        {
+            barging -= dt;
+            if (barging <= 0f) driver!.LookoutDistance = lookout;
+            return;
+        }
+        waited = driver!.Blocker != null && car!.ForwardSpeed < 3f ? waited + dt : 0f;
+        if (waited < PatienceSeconds) return;
+        waited = 0f;
+        barging = BargeSeconds;
+        driver.LookoutDistance = 0f;
     }
 }
