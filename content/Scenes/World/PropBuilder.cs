@@ -11,8 +11,8 @@ namespace Curbside.Content.Scenes.World;
 
 /// <summary>
 /// Loose props by the ring road — traffic cones, striped barriers, crates and wheelie bins — each a light body
-/// whose weight sits low, knocked over by a car and gone 5 s after a hard knock. A row of cones and a barrier
-/// stand beside the spawn; a group stands halfway along every other ring road.
+/// whose weight sits low, knocked over by a car and gone 5 s after a hard knock. A row of cones stepping out from
+/// the road and a barrier behind it stand a little past the spawn; a group stands halfway along every other ring road.
 /// </summary>
 internal static class PropBuilder
 {
@@ -57,9 +57,9 @@ internal static class PropBuilder
     {
         var root = rt.CreateObject(RootName).Transform;
         var count = 0;
-        var spawn = RoadsideSpots.NearSpawn(map, ahead: 22f, @out: RoadsideSpots.Offset);
-        for (var i = 0; i < 3; i++) Place(root, Kind.Cone, ref count, spawn.At + spawn.Along * (i * 2f), spawn);
-        Place(root, Kind.Barrier, ref count, spawn.At + spawn.Along * 6f + spawn.Outward * 0.8f, spawn);
+        var spawn = RoadsideSpots.NearSpawn(map, ahead: 30f, @out: CityDimensions.LaneWidth + 0.5f);
+        for (var i = 0; i < 3; i++) Place(root, Kind.Cone, ref count, spawn.At + spawn.Outward * (i * 1.5f), spawn);
+        Place(root, Kind.Barrier, ref count, spawn.At + spawn.Along * 4f + spawn.Outward * 1.5f, spawn);
 
         var spots = RoadsideSpots.AlongRing(map);
         for (var s = 0; s < spots.Count; s++)

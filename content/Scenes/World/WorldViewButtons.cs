@@ -34,7 +34,7 @@ internal static class WorldViewButtons
         look.Orbit = orbit;
         Shortcut(UiBuilder.Button(hud, LookButtonName, "LOOK", look.Toggle, Theme.Secondary, Theme.Body).At(TopRight, -340, 30, 110, 110), LookKey);
 
-        var lights = UiBuilder.Button(hud, LightsButtonName, "LIGHTS", lightBar.Switch, Theme.Danger, Theme.Small).At(TopRight, -470, 30, 110, 110);
+        var lights = UiBuilder.Button(hud, LightsButtonName, "LIGHTS", lightBar.Switch, Theme.Danger, Theme.Small).At(TopRight, -490, 30, 150, 110);
         Shortcut(lights, LightsKey);
         lights.GameObject.SetActive(lightBar.IsActiveAndEnabled);
         lightBar.ExtraObjects.Add(lights.GameObject);
