@@ -60,9 +60,7 @@ internal static class LockUpBuilder
 
         var door = Door(rt, t, map.Lighting == MapLighting.Night);
         var button = UiBuilder.Button(hud, ButtonName, "DOOR", door.Toggle, Theme.Accent, Theme.Large, Theme.TextDark).At(Bottom, 0, -260, 260, 100);
-        var shortcut = button.GameObject.AddComponent<ButtonShortcut>();
-        shortcut.Key = DoorKey;
-        shortcut.Button = button.Button;
+        ButtonShortcut.On(button.Button, DoorKey);
         var zone = rt.CreateObject("DoorZone", t);
         zone.Transform.LocalPosition = new Vector3(0f, 1.5f, Depth / 2f + 5f);
         var trigger = zone.AddComponent<BoxCollider>();
