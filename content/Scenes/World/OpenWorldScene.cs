@@ -57,7 +57,7 @@ public static class OpenWorldScene
         var car = PlayerCar.Build(rt);
         if (police) car.Root.AddComponent<Game.World.Police.PoliceKitWorn>();
         MoneyBuilder.Build(rt, map);
-        PropBuilder.Build(rt, map);
+        PropBuilder.Build(rt, map, culling);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
         spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));
         spawn.AddComponent<PlayerSpawn>().PlayerCar = car.Root.Transform;
