@@ -100,8 +100,8 @@ internal static class PoliceKit
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = color;
-        light.Intensity = 3f;
-        light.Range = 7f;
+        light.Intensity = 2f;
+        light.Range = 6f;
         var halo = kit.Runtime.CreateObject("Halo", lamp.Transform);
         halo.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         var renderer = halo.AddComponent<MeshRenderer>();

@@ -48,21 +48,23 @@ internal static class LockUpBuilder
         root.Transform.SetPositionAndRotation(CityGeometry.At(spot.At), CityPieces.Yaw(GroundPoint.HeadingOf(spot.Outward * -1f)));
         var t = root.Transform;
 
-        Wall(t, "Back", new Vector3(Width, Height, 0.2f), new Vector3(0f, Height / 2f, -Depth / 2f), Walls);
-        Wall(t, "SideL", new Vector3(0.2f, Height, Depth), new Vector3(-Width / 2f, Height / 2f, 0f), Walls);
-        Wall(t, "SideR", new Vector3(0.2f, Height, Depth), new Vector3(Width / 2f, Height / 2f, 0f), Walls);
-        Wall(t, "Roof", new Vector3(Width + 0.4f, 0.2f, Depth + 0.4f), new Vector3(0f, Height + 0.1f, 0f), Roof);
+        // The walls never move: one draw for them all.
+        var walls = rt.CreateObject("Walls", t).Transform;
+        Wall(walls, "Back", new Vector3(Width, Height, 0.2f), new Vector3(0f, Height / 2f, -Depth / 2f), Walls);
+        Wall(walls, "SideL", new Vector3(0.2f, Height, Depth), new Vector3(-Width / 2f, Height / 2f, 0f), Walls);
+        Wall(walls, "SideR", new Vector3(0.2f, Height, Depth), new Vector3(Width / 2f, Height / 2f, 0f), Walls);
+        Wall(walls, "Roof", new Vector3(Width + 0.4f, 0.2f, Depth + 0.4f), new Vector3(0f, Height + 0.1f, 0f), Roof);
         var jamb = (Width - DoorWidth) / 2f;
-        Wall(t, "FrontL", new Vector3(jamb, Height, 0.2f), new Vector3(-(DoorWidth + jamb) / 2f, Height / 2f, Depth / 2f), Walls);
-        Wall(t, "FrontR", new Vector3(jamb, Height, 0.2f), new Vector3((DoorWidth + jamb) / 2f, Height / 2f, Depth / 2f), Walls);
-        Wall(t, "Lintel", new Vector3(DoorWidth, Height - DoorHeight, 0.2f), new Vector3(0f, (Height + DoorHeight) / 2f, Depth / 2f), Walls);
-        Wall(t, "Workbench", new Vector3(2.5f, 0.9f, 0.8f), new Vector3(1.2f, 0.45f, -Depth / 2f + 0.6f), Walls);
+        Wall(walls, "FrontL", new Vector3(jamb, Height, 0.2f), new Vector3(-(DoorWidth + jamb) / 2f, Height / 2f, Depth / 2f), Walls);
+        Wall(walls, "FrontR", new Vector3(jamb, Height, 0.2f), new Vector3((DoorWidth + jamb) / 2f, Height / 2f, Depth / 2f), Walls);
+        Wall(walls, "Lintel", new Vector3(DoorWidth, Height - DoorHeight, 0.2f), new Vector3(0f, (Height + DoorHeight) / 2f, Depth / 2f), Walls);
+        Wall(walls, "Workbench", new Vector3(2.5f, 0.9f, 0.8f), new Vector3(1.2f, 0.45f, -Depth / 2f + 0.6f), Walls);
+
+        StaticBatching.Combine(walls.GameObject);
 
         var door = Door(rt, t, map.Lighting == MapLighting.Night);
         var button = UiBuilder.Button(hud, ButtonName, "DOOR", door.Toggle, Theme.Accent, Theme.Large, Theme.TextDark).At(Bottom, 0, -260, 260, 100);
-        var shortcut = button.GameObject.AddComponent<ButtonShortcut>();
-        shortcut.Key = DoorKey;
-        shortcut.Button = button.Button;
+        ButtonShortcut.On(button.Button, DoorKey);
         var zone = rt.CreateObject("DoorZone", t);
         zone.Transform.LocalPosition = new Vector3(0f, 1.5f, Depth / 2f + 5f);
         var trigger = zone.AddComponent<BoxCollider>();

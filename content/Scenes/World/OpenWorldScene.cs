@@ -64,7 +64,7 @@ public static class OpenWorldScene
         var car = PlayerCar.Build(rt);
         if (police) car.Root.AddComponent<Game.World.Police.PoliceKitWorn>();
         MoneyBuilder.Build(rt, map);
-        PropBuilder.Build(rt, map);
+        PropBuilder.Build(rt, map, culling);
         MissionsBuilder.Build(rt, switchboard, map, missions, car.Root);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
         spawn.Transform.SetPositionAndRotation(At(map.Spawn.At, CityGround.HeightAt(map, map.Spawn.At)), CityPieces.Yaw(map.Spawn.Heading));

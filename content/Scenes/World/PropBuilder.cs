@@ -11,8 +11,8 @@ namespace Curbside.Content.Scenes.World;
 
 /// <summary>
 /// Loose props by the ring road — traffic cones, striped barriers, crates and wheelie bins — each a light body
-/// whose weight sits low, knocked over by a car and gone 5 s after a hard knock. A row of cones and a barrier
-/// stand beside the spawn; a group stands halfway along every other ring road.
+/// whose weight sits low, knocked over by a car and gone 5 s after a hard knock. A row of cones stepping out from
+/// the road and a barrier behind it stand a little past the spawn; a group stands halfway along every other ring road.
 /// </summary>
 internal static class PropBuilder
 {
@@ -53,13 +53,14 @@ internal static class PropBuilder
         .Add(MeshFactory.Box(0.64f, 0.06f, 0.76f), new Vector3(0f, 1.0f, 0f), (BinGreen * 0.7f) with { A = 1f })
         .Build("wheelie bin"));
 
-    public static void Build(Runtime rt, CityMap map)
+    /// <summary>Far props, like far traffic, go undrawn: <paramref name="culling"/> hides their models.</summary>
+    public static void Build(Runtime rt, CityMap map, DistanceCulling culling)
     {
         var root = rt.CreateObject(RootName).Transform;
         var count = 0;
-        var spawn = RoadsideSpots.NearSpawn(map, ahead: 22f, @out: RoadsideSpots.Offset);
-        for (var i = 0; i < 3; i++) Place(root, Kind.Cone, ref count, spawn.At + spawn.Along * (i * 2f), spawn);
-        Place(root, Kind.Barrier, ref count, spawn.At + spawn.Along * 6f + spawn.Outward * 0.8f, spawn);
+        var spawn = RoadsideSpots.NearSpawn(map, ahead: 30f, @out: CityDimensions.LaneWidth + 0.5f);
+        for (var i = 0; i < 3; i++) Place(root, culling, Kind.Cone, ref count, spawn.At + spawn.Outward * (i * 1.5f), spawn);
+        Place(root, culling, Kind.Barrier, ref count, spawn.At + spawn.Along * 4f + spawn.Outward * 1.5f, spawn);
 
         var spots = RoadsideSpots.AlongRing(map);
         for (var s = 0; s < spots.Count; s++)
@@ -68,23 +69,23 @@ internal static class PropBuilder
             switch (s % 3)
             {
                 case 0:
-                    for (var i = -1; i <= 1; i++) Place(root, Kind.Cone, ref count, spot.At + spot.Along * (i * 1.8f), spot);
+                    for (var i = -1; i <= 1; i++) Place(root, culling, Kind.Cone, ref count, spot.At + spot.Along * (i * 1.8f), spot);
                     break;
                 case 1:
-                    Place(root, Kind.Barrier, ref count, spot.At, spot);
-                    Place(root, Kind.Cone, ref count, spot.At - spot.Along * 1.6f, spot);
-                    Place(root, Kind.Cone, ref count, spot.At + spot.Along * 1.6f, spot);
+                    Place(root, culling, Kind.Barrier, ref count, spot.At, spot);
+                    Place(root, culling, Kind.Cone, ref count, spot.At - spot.Along * 1.6f, spot);
+                    Place(root, culling, Kind.Cone, ref count, spot.At + spot.Along * 1.6f, spot);
                     break;
                 default:
-                    Place(root, Kind.Crate, ref count, spot.At, spot);
-                    Place(root, Kind.Crate, ref count, spot.At + spot.Along * 1.1f, spot);
-                    Place(root, Kind.Bin, ref count, spot.At - spot.Along * 1.3f, spot);
+                    Place(root, culling, Kind.Crate, ref count, spot.At, spot);
+                    Place(root, culling, Kind.Crate, ref count, spot.At + spot.Along * 1.1f, spot);
+                    Place(root, culling, Kind.Bin, ref count, spot.At - spot.Along * 1.3f, spot);
                     break;
             }
         }
     }
 
-    private static void Place(Transform root, Kind kind, ref int count, GroundPoint at, RoadsideSpots.Spot spot)
+    private static void Place(Transform root, DistanceCulling culling, Kind kind, ref int count, GroundPoint at, RoadsideSpots.Spot spot)
     {
         count++;
         var (mesh, size, mass, centreOfMass) = kind switch
@@ -97,9 +98,11 @@ internal static class PropBuilder
         };
         var go = root.GameObject.Runtime.CreateObject($"{kind} {count}", root);
         go.Transform.SetPositionAndRotation(At(at), CityPieces.Yaw(GroundPoint.HeadingOf(spot.Along)));
-        var renderer = go.AddComponent<MeshRenderer>();
+        var model = root.GameObject.Runtime.CreateObject("Model", go.Transform);
+        var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = Tinted;
+        culling.AddMover(go.Transform, [model]);
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0f, size.Y / 2f, 0f);

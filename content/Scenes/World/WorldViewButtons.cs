@@ -32,19 +32,12 @@ internal static class WorldViewButtons
         var look = hud.AddComponent<LookAroundSwitch>();
         look.UsualCamera = camera;
         look.Orbit = orbit;
-        Shortcut(UiBuilder.Button(hud, LookButtonName, "LOOK", look.Toggle, Theme.Secondary, Theme.Body).At(TopRight, -340, 30, 110, 110), LookKey);
+        ButtonShortcut.On(UiBuilder.Button(hud, LookButtonName, "LOOK", look.Toggle, Theme.Secondary, Theme.Body).At(TopRight, -340, 30, 110, 110).Button, LookKey);
 
-        var lights = UiBuilder.Button(hud, LightsButtonName, "LIGHTS", lightBar.Switch, Theme.Danger, Theme.Small).At(TopRight, -470, 30, 110, 110);
-        Shortcut(lights, LightsKey);
+        var lights = UiBuilder.Button(hud, LightsButtonName, "LIGHTS", lightBar.Switch, Theme.Danger, Theme.Small).At(TopRight, -490, 30, 150, 110);
+        ButtonShortcut.On(lights.Button, LightsKey);
         lights.GameObject.SetActive(lightBar.IsActiveAndEnabled);
         lightBar.ExtraObjects.Add(lights.GameObject);
         return look;
-    }
-
-    private static void Shortcut(LabeledButton button, Key key)
-    {
-        var shortcut = button.GameObject.AddComponent<ButtonShortcut>();
-        shortcut.Key = key;
-        shortcut.Button = button.Button;
     }
 }

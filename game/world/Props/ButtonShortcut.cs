@@ -10,6 +10,15 @@ public sealed class ButtonShortcut : Component
     public Key Key { get; set; }
     public Button? Button { get; set; }
 
+    /// <summary>Gives the button its key.</summary>
+    public static ButtonShortcut On(Button button, Key key)
+    {
+        var shortcut = button.GameObject.AddComponent<ButtonShortcut>();
+        shortcut.Key = key;
+        shortcut.Button = button;
+        return shortcut;
+    }
+
     protected override void Update()
     {
         if (Button is { IsActiveAndEnabled: true } button && Input.GetKeyDown(Key)) button.OnClick.Invoke();
