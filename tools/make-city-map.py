@@ -64,10 +64,12 @@ def city(title, lighting, size=9, spacing=125.0, parks=((2, 5), (5, 2)), special
         gates.append({"at": [round(x - spacing / 2, 2), z], "heading": 90, "limit": 80})
     south = 0
     demo = [nid(south, c) for c in range(1, size - 1)]
+    # The bench's drive: along the avenue through downtown, between its towers.
+    tour = [nid(size // 2, c) for c in range(2, size - 2)]
     x0, z0 = at(south, 1)
     spawn = {"at": [x0 + 10, z0 - 1.75], "heading": 90}
     return {"title": title, "lighting": lighting, "nodes": nodes, "roads": roads, "blocks": blocks,
-            "props": props, "coins": coins, "gates": gates, "spawn": spawn, "demo": demo}
+            "props": props, "coins": coins, "gates": gates, "spawn": spawn, "demo": demo, "tour": tour}
 
 def add_road(data, a, b, kind="street", speed=None):
     road = {"from": a, "to": b, "kind": kind}

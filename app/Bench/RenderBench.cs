@@ -43,8 +43,8 @@ public static class RenderBench
             while (stay.Elapsed.TotalSeconds < StaySeconds && !window.CloseRequested) session.Frame(Raylib.GetFrameTime());
             var warm = LoadToFirstFrame(runtime, session, scene);
             // A drift map's demo slides through the timed frames, tyre smoke and skid marks on.
-            // An open-world map's demo drives along its road in traffic while the frames are timed.
-            if (options.Autoplay && Headless.OpenWorldAutoplay.Knows(scene)) Content.Scenes.World.CityDemo.Add(runtime);
+            // An open-world map's tour drives through downtown, the most there is to draw, while the frames are timed.
+            if (options.Autoplay && Headless.OpenWorldAutoplay.Knows(scene)) Content.Scenes.World.CityDemo.AddTour(runtime);
             else if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"load '{scene}': first {first.Describe()} to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), warm {warm.Describe()}"));

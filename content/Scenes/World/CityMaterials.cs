@@ -28,6 +28,9 @@ internal sealed class CityMaterials
     /// <summary>Neon signs and car lamps: white, glowing, in the colour baked into each mesh.</summary>
     public Material Neon { get; } = new("city neon", Color.White) { Emission = 1.4f };
 
+    /// <summary>White, for meshes whose colours are baked into their vertices.</summary>
+    public Material Tinted { get; } = new("city tinted", Color.White);
+
     public Material Ground { get; } = new("city ground", Color.FromHex("#6f8f52"));
     public Material Asphalt { get; } = new("city asphalt", Color.FromHex("#3d3f43"));
     public Material RingAsphalt { get; } = new("city ring asphalt", Color.FromHex("#34363a"));

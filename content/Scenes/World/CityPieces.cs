@@ -35,7 +35,8 @@ internal static class CityPieces
     {
         var plain = material.Emission == 0f && !material.Transparent && material.MainTexture == null;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = plain ? Tinted(mesh, material.Color) : mesh;
+        // A mesh already coloured in its vertices and drawn white needs no tinted copy.
+        renderer.Mesh = !plain || (mesh.HasColors && material.Color == Color.White) ? mesh : Tinted(mesh, material.Color);
         renderer.SharedMaterial = plain ? Plain : material;
         renderer.CastShadow = castShadow;
     }

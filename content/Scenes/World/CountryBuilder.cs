@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.World.Maps;
@@ -39,26 +40,41 @@ internal static class CountryBuilder
             }
     }
 
+    /// <summary>A field drawn as one mesh: the crop, furrows or mown rows across it, and a hedge along two sides.</summary>
     private static void Field(CityChunks chunks, string name, GroundPoint at, Material crop, Random random, CityMaterials m)
     {
         var size = Cell - 6f;
-        var field = Piece(chunks.For(at), name, MeshFactory.Box(size, 0.02f, size), crop, At(at, 0.02f), random.Next(2) * 90f, castShadow: false);
-        var t = field.Transform;
-        // Furrows or mown rows across the field, and a hedge along two sides.
-        for (var k = -3; k <= 3; k++)
-            Part(t, "Row", MeshFactory.Box(size - 4f, 0.02f, 1.2f), m.Ploughed, new Vector3(0f, 0.015f, k * size / 8f)).GetComponent<MeshRenderer>()!.CastShadow = false;
-        Part(t, "Hedge", MeshFactory.Box(size, 1.4f, 1.2f), m.Leaves, new Vector3(0f, 0.7f, size / 2f));
-        Part(t, "Hedge", MeshFactory.Box(1.2f, 1.4f, size), m.Leaves, new Vector3(size / 2f, 0.7f, 0f));
+        var look = new MeshBuilder().Add(MeshFactory.Box(size, 0.02f, size), Vector3.Zero, crop.Color);
+        for (var k = -3; k <= 3; k++) look.Add(MeshFactory.Box(size - 4f, 0.02f, 1.2f), new Vector3(0f, 0.015f, k * size / 8f), m.Ploughed.Color);
+        look.Add(MeshFactory.Box(size, 1.4f, 1.2f), new Vector3(0f, 0.7f, size / 2f), m.Leaves.Color);
+        look.Add(MeshFactory.Box(1.2f, 1.4f, size), new Vector3(size / 2f, 0.7f, 0f), m.Leaves.Color);
+        Piece(chunks.For(at), name, look.Build(name), m.Tinted, At(at, 0.02f), random.Next(2) * 90f, castShadow: false);
     }
 
+    /// <summary>
+    /// A copse as one object: its trees drawn as one mesh, and their trunks one solid mesh, so a wood of trees
+    /// costs the scene one object and one static body.
+    /// </summary>
     private static void Trees(CityMap map, CityChunks chunks, string name, GroundPoint at, int count, Random random, CityMaterials m)
     {
+        var look = new MeshBuilder();
+        var trunks = new MeshBuilder();
+        var origin = At(at, CityGround.HeightAt(map, at));
         for (var k = 0; k < count; k++)
         {
             var p = at + new GroundPoint((random.NextSingle() - 0.5f) * Cell, (random.NextSingle() - 0.5f) * Cell);
+            var scale = 0.9f + random.NextSingle() * 0.9f;
             if (MapDistances.ToNearestRoad(map, p) < CityDimensions.RoadHalfWidth + 6f || map.Water.Any(w => w.Contains(p, 4f))) continue;
-            StreetFurniture.Place(chunks.For(p), PropKind.Tree, $"{name}.{k + 1}", At(p, CityGround.HeightAt(map, p) - 0.1f), random.NextSingle() * 360f, m,
-                0.9f + random.NextSingle() * 0.9f);
+            var foot = At(p, CityGround.HeightAt(map, p) - 0.1f) - origin;
+            look.Add(MeshFactory.Cylinder(0.16f, 2.6f, 8), foot + new Vector3(0f, 1.3f, 0f), m.Trunk.Color);
+            look.Add(StreetFurniture.Crown(scale), foot + new Vector3(0f, 3.2f + scale, 0f), m.Leaves.Color);
+            trunks.Add(MeshFactory.Box(0.4f, 2.6f, 0.4f), foot + new Vector3(0f, 1.3f, 0f));
         }
+        if (look.PartCount == 0) return;
+        var copse = Piece(chunks.For(at), name, look.Build(name), m.Tinted, origin);
+        var solid = trunks.Build($"{name} trunks");
+        var collider = copse.AddComponent<MeshCollider>();
+        collider.Vertices = solid.Vertices.ToArray();
+        collider.Triangles = solid.Indices.ToArray();
     }
 }

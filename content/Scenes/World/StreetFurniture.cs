@@ -20,7 +20,7 @@ internal static class StreetFurniture
         {
             case PropKind.Tree:
                 Part(t, "Trunk", MeshFactory.Cylinder(0.16f, 2.6f, 8), m.Trunk, new Vector3(0f, 1.3f, 0f));
-                Part(t, "Crown", MeshFactory.Sphere(1.7f * scale, 8), m.Leaves, new Vector3(0f, 3.2f + scale, 0f));
+                Part(t, "Crown", Crown(scale), m.Leaves, new Vector3(0f, 3.2f + scale, 0f));
                 Collider(root, new Vector3(0.4f, 2.6f, 0.4f), 1.3f);
                 break;
             case PropKind.Lamp:
@@ -58,6 +58,12 @@ internal static class StreetFurniture
                 break;
         }
     }
+
+    /// <summary>
+    /// A tree's crown, its size rounded to a tenth: a few dozen shared meshes (and their tinted copies) serve every tree
+    /// in town instead of one each.
+    /// </summary>
+    public static Mesh Crown(float scale) => MeshFactory.Sphere(1.7f * MathF.Round(scale * 10f) / 10f, 8);
 
     private static void Collider(GameObject root, Vector3 size, float centreY)
     {

@@ -25,10 +25,31 @@ public sealed record CityMap(
     /// <summary>Harbour basins and rivers, sunk below the ground behind quay walls; roads across them are bridges.</summary>
     public IReadOnlyList<MapWater> Water { get; init; } = [];
 
+    /// <summary>A drive through the thick of the town, where the most is in view: the route the frame bench drives.</summary>
+    public IReadOnlyList<string> Tour { get; init; } = [];
+
     /// <summary>Kickers to jump from, off the roads.</summary>
     public IReadOnlyList<MapRamp> Ramps { get; init; } = [];
 
-    public MapNode Node(string id) => Nodes.First(n => n.Id == id);
+    private Dictionary<string, MapNode>? nodesById;
+
+    /// <summary>The node of that id (the first, should the file name one twice); the builders ask this many thousand times.</summary>
+    public MapNode Node(string id)
+    {
+        if (nodesById == null)
+        {
+            var byId = new Dictionary<string, MapNode>(StringComparer.Ordinal);
+            foreach (var node in Nodes) byId.TryAdd(node.Id, node);
+            nodesById = byId;
+        }
+        return nodesById.TryGetValue(id, out var found) ? found : throw new InvalidOperationException($"No node \"{id}\" in {File}.");
+    }
+
+    private (GroundPoint From, GroundPoint To)[]? roadLines;
+
+    /// <summary>Each road's centre line, from node to node, in the order of <see cref="Roads"/>.</summary>
+    public IReadOnlyList<(GroundPoint From, GroundPoint To)> RoadLines =>
+        roadLines ??= Roads.Select(r => (Node(r.From).At, Node(r.To).At)).ToArray();
 
     /// <summary>The road joining two nodes, either way round, or null.</summary>
     public MapRoad? RoadBetween(string a, string b) =>

@@ -44,10 +44,12 @@ public static class CityMapLoader
         var hills = root.Objects("hills", 0, MaxPlaces).Select(ReadHill).ToList();
         var water = root.Objects("water", 0, MaxPlaces).Select(ReadWater).ToList();
         var ramps = root.Objects("ramps", 0, MaxPlaces).Select(ReadRamp).ToList();
+        var tour = root.List("tour", 0, MaxNodes).Select(f => f.Text(MaxIdLength)).ToList();
+        if (tour.Count == 1) throw root.Fail("tour", "needs at least two nodes");
         root.Done();
         var map = new CityMap(file, title, lighting, nodes, roads, blocks, props, coins, gates, spawn, demo)
         {
-            Hills = hills, Water = water, Ramps = ramps,
+            Hills = hills, Water = water, Ramps = ramps, Tour = tour,
         };
         RoadGraphCheck.Check(root, map);
         PlacesCheck.Check(root, map);

@@ -13,8 +13,12 @@ public static class MapDistances
     }
 
     /// <summary>From a point to the centre line of the map's nearest road.</summary>
-    public static float ToNearestRoad(CityMap map, GroundPoint point) =>
-        map.Roads.Min(r => ToSegment(point, map.Node(r.From).At, map.Node(r.To).At));
+    public static float ToNearestRoad(CityMap map, GroundPoint point)
+    {
+        var nearest = float.MaxValue;
+        foreach (var (from, to) in map.RoadLines) nearest = MathF.Min(nearest, ToSegment(point, from, to));
+        return nearest;
+    }
 
     /// <summary>Whether any part of the stretch from a to b, as wide as a road, lies on one of the map's hills.</summary>
     public static bool CrossesHill(CityMap map, GroundPoint a, GroundPoint b) =>

@@ -36,11 +36,18 @@ internal static class RoadGraphCheck
                 throw root.Fail($"gates[{i}].at", "is not on a road");
         if (MapDistances.ToNearestRoad(map, map.Spawn.At) > CityDimensions.RoadHalfWidth)
             throw root.Fail("spawn.at", "is not on a road");
-        for (var i = 0; i < map.Demo.Count; i++)
+        CheckRoute(root, map, "demo", map.Demo, ids);
+        CheckRoute(root, map, "tour", map.Tour, ids);
+    }
+
+    /// <summary>A route is a list of nodes, each joined to the one before by a road.</summary>
+    private static void CheckRoute(JsonObjectReader root, CityMap map, string field, IReadOnlyList<string> route, HashSet<string> ids)
+    {
+        for (var i = 0; i < route.Count; i++)
         {
-            if (!ids.Contains(map.Demo[i])) throw root.Fail($"demo[{i}]", $"\"{map.Demo[i]}\" is not a node of this map");
-            if (i > 0 && map.RoadBetween(map.Demo[i - 1], map.Demo[i]) == null)
-                throw root.Fail($"demo[{i}]", $"no road joins \"{map.Demo[i - 1]}\" to \"{map.Demo[i]}\"");
+            if (!ids.Contains(route[i])) throw root.Fail($"{field}[{i}]", $"\"{route[i]}\" is not a node of this map");
+            if (i > 0 && map.RoadBetween(route[i - 1], route[i]) == null)
+                throw root.Fail($"{field}[{i}]", $"no road joins \"{route[i - 1]}\" to \"{route[i]}\"");
         }
     }
 

@@ -128,7 +128,7 @@ public class CityMapFileTests
       "water": [ { "from": [-200, -100], "to": [-120, 200] } ],
       "ramps": [ { "at": [40, -60], "heading": 90, "length": 8, "height": 1.5 } ],
       "spawn": { "at": [40, -1.75], "heading": 90 },
-      "demo": ["a", "b", "e"]
+      "demo": ["a", "b", "e"], "tour": ["d", "c", "f"]
     }
     """;
 
@@ -142,6 +142,7 @@ public class CityMapFileTests
         Assert.Equal(6f, Assert.Single(map.Ramps).Width);
         Assert.Equal(10f, CityGround.HeightAt(map, new GroundPoint(400f, 50f)));
         Assert.Equal(0f, CityGround.HeightAt(map, new GroundPoint(40f, -1.75f)));
+        Assert.Equal(["d", "c", "f"], map.Tour);
     }
 
     public static TheoryData<string, string, string, string> BrokenPlaces => new()
@@ -158,6 +159,8 @@ public class CityMapFileTests
         { "a ramp on a hill", "\"at\": [40, -60]", "\"at\": [400, 120]", "ramps[0].at" },
         { "a ramp too steep for its length", "\"height\": 1.5", "\"height\": 6", "ramps[0].height" },
         { "a garage in a block too small for it", "\"kind\": \"shops\"", "\"kind\": \"garage\"", "blocks[0].kind" },
+        { "a tour that leaves the roads", "\"tour\": [\"d\", \"c\", \"f\"]", "\"tour\": [\"d\", \"f\"]", "tour[1]" },
+        { "a tour of one node", "\"tour\": [\"d\", \"c\", \"f\"]", "\"tour\": [\"d\"]", "tour" },
         { "a garage with too many decks", "\"maxFloors\": 4", "\"maxFloors\": 9", "blocks[1].maxFloors" },
     };
 
