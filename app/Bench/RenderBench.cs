@@ -40,14 +40,20 @@ public static class RenderBench
             var first = LoadToFirstFrame(runtime, session, scene);
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             var stay = Stopwatch.StartNew();
-            while (stay.Elapsed.TotalSeconds < StaySeconds && !window.CloseRequested) session.Frame(Raylib.GetFrameTime());
+            var slowest = TimeSpan.Zero;
+            while (stay.Elapsed.TotalSeconds < StaySeconds && !window.CloseRequested)
+            {
+                var frameStart = stay.Elapsed;
+                session.Frame(Raylib.GetFrameTime());
+                slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, (stay.Elapsed - frameStart).Ticks));
+            }
             var warm = LoadToFirstFrame(runtime, session, scene);
             // A drift map's demo slides through the timed frames, tyre smoke and skid marks on.
             // An open-world map's tour drives through downtown, the most there is to draw, while the frames are timed.
             if (options.Autoplay && Headless.OpenWorldAutoplay.Knows(scene)) Content.Scenes.World.CityDemo.AddTour(runtime);
             else if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"load '{scene}': first {first.Describe()} to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), warm {warm.Describe()}"));
+                $"load '{scene}': first {first.Describe()} to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), slowest frame of the next second {slowest.TotalMilliseconds:0} ms, warm {warm.Describe()}"));
             Compare(runtime, window, session, scene, options, output);
             return 0;
         });
