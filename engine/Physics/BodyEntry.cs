@@ -57,6 +57,9 @@ internal sealed class BodyEntry
 
     /// <summary>1 for each world axis the body may move along, 0 for a frozen one.</summary>
     public Vector3 FreeAxes { get; set; } = Vector3.One;
+
+    /// <summary>1 for each world axis the body may turn about, 0 for a frozen one.</summary>
+    public Vector3 FreeTurns { get; set; } = Vector3.One;
     public int SyncedVersion { get; set; }
     public int Depth { get; set; }
     public bool ShapesDirty { get; set; }
@@ -98,6 +101,27 @@ internal sealed class BodyEntry
         shapeOwners = new Dictionary<ulong, Collider>();
         foreach (var c in Colliders)
             foreach (var shape in c.Shapes) shapeOwners[shape.ShapeId] = c;
+    }
+
+    /// <summary>
+    /// Adds to the velocities inside a Jitter2 step. Its velocity properties would also refit a swept body's bounds
+    /// in the tree at every write, which the step does at its end anyway; like them, a push keeps the body awake.
+    /// </summary>
+    public void AddVelocityInStep(Vector3 linear, Vector3 angular)
+    {
+        ref var data = ref Body.Data;
+        var pushed = false;
+        if (linear != Vector3.Zero)
+        {
+            data.Velocity += (linear * FreeAxes).ToJitter();
+            pushed = !MathHelper.CloseToZero(data.Velocity);
+        }
+        if (angular != Vector3.Zero)
+        {
+            data.AngularVelocity += (angular * FreeTurns).ToJitter();
+            pushed |= !MathHelper.CloseToZero(data.AngularVelocity);
+        }
+        if (pushed) Body.SetActivationState(true);
     }
 
     /// <summary>Moves the body to where the transform now stands, if it is not already there.</summary>

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Curbside.Engine.Physics;
 
@@ -37,6 +38,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter
     {
         Checks++;
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
+        // Jitter2 drops such a pair just after asking; the answer is cheaper here.
+        if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic) return false;
         if (a.RigidBody?.Tag is not BodyEntry ownerA || b.RigidBody?.Tag is not BodyEntry ownerB) return false;
         var colliderA = ownerA.ColliderOf(a);
         var colliderB = ownerB.ColliderOf(b);
