@@ -123,7 +123,10 @@ internal static class LockUpBuilder
         return go.Transform;
     }
 
-    /// <summary>The lamp over the door: its light is on at night only, and its halo follows the light.</summary>
+    /// <summary>
+    /// The lamp over the door: its light is on at night only, and its halo follows the light. By day the light is
+    /// also switched off, as a light in the scene costs every pixel its share even at no brightness.
+    /// </summary>
     private static void Lamp(Runtime rt, Transform t, bool night)
     {
         var lamp = CityPieces.Part(t, "DoorLamp", MeshFactory.Box(0.4f, 0.12f, 0.25f), LampGlass, new Vector3(0f, Height - 0.15f, Depth / 2f + 0.2f));
@@ -131,6 +134,7 @@ internal static class LockUpBuilder
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.88f, 0.65f);
         light.Intensity = night ? NightLampIntensity : 0f;
+        light.Enabled = night;
         light.Range = 9f;
         var halo = rt.CreateObject("Halo", lamp.Transform);
         var renderer = halo.AddComponent<MeshRenderer>();
