@@ -64,7 +64,11 @@ public static class OpenWorldScene
 
         DrivingControls.Create(rt);
         var camera = DriveCamera.Create(rt, car.Controller);
-        if (night) Drift.DriftDressing.Headlights(rt, car.Root);
+        if (night)
+        {
+            Drift.DriftDressing.Headlights(rt, car.Root);
+            HeadlightGlows.Add(rt.Find("Headlights")!, car.Root.Transform);
+        }
         var hud = OpenWorldHud.Build(rt, car.Root.Transform, camera.GetComponent<Camera>()!);
         LockUpBuilder.Build(rt, map, hud.Canvas);
         WorldViewButtons.Build(hud.Canvas, camera, car.Root.Transform, car.Parts.Police.LightBar);

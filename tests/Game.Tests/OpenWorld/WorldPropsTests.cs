@@ -150,4 +150,25 @@ public sealed class WorldPropsTests
         Assert.True(drive.Enabled);
         Assert.False(orbit.Enabled);
     }
+
+    [Fact]
+    public void At_night_the_headlights_sit_on_the_car_nose_wherever_it_starts_and_their_glows_follow_the_light()
+    {
+        using var world = new OpenWorldHost(scene: GameScenes.Free2);
+        world.Host.StepSeconds(0.5f);
+        var car = Car(world).Transform;
+        var lamps = world.Host.Find("Player(Drift)/Headlights")!;
+        var light = lamps.GetComponent<Engine.Rendering.Light>()!;
+        var ahead = Vector3.Transform(lamps.Transform.Position - car.Position, Quaternion.Inverse(car.Rotation));
+        Assert.Equal(2.4f, ahead.Z, 0.05f);
+        Assert.Equal(0f, ahead.X, 0.05f);
+        Assert.True(Vector3.Dot(lamps.Transform.Forward, car.Forward) > 0.98f);
+        var glows = lamps.GetComponent<LightGlow>()!.Glows;
+        Assert.Equal(2, glows.Count);
+        Assert.All(glows, g => Assert.True(g.ActiveSelf));
+
+        light.Intensity = 0.29f;
+        world.Host.StepSeconds(0.05f);
+        Assert.All(glows, g => Assert.False(g.ActiveSelf));
+    }
 }
