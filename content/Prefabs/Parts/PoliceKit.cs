@@ -2,7 +2,6 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
-using Curbside.Game.World.Cameras;
 using Curbside.Game.World.Police;
 using static Curbside.Content.Prefabs.Parts.PartColors;
 
@@ -102,13 +101,7 @@ internal static class PoliceKit
         light.Color = color;
         light.Intensity = 2f;
         light.Range = 6f;
-        var halo = kit.Runtime.CreateObject("Halo", lamp.Transform);
-        halo.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        var renderer = halo.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Cylinder(0.32f, 0.005f, 16, Axis.Z);
-        renderer.SharedMaterial = new Material(name + " halo", color with { A = 0.45f }) { Unlit = true, Transparent = true, Emission = 1f };
-        renderer.CastShadow = false;
-        halo.AddComponent<FaceCamera>();
+        GlowHalo.Add(lamp, 0.32f, GlowHalo.Material(name + " halo", color, 0.45f), new Vector3(0f, 0.02f, 0f));
         lamp.SetActive(false);
         return lamp;
     }

@@ -4,6 +4,7 @@ using Curbside.Engine;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Content.Prefabs;
 using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.World.Cameras;
 using Curbside.Game.World.Maps;
@@ -38,7 +39,7 @@ internal static class LockUpBuilder
     private static readonly Material DoorPaint = new("lock-up door", new Color(0.15f, 0.35f, 0.6f));
     private static readonly Material Amber = new("warning amber", new Color(1f, 0.6f, 0.05f)) { Emission = 1f };
     private static readonly Material LampGlass = new("lamp glass", new Color(1f, 0.93f, 0.75f)) { Emission = 0.6f };
-    private static readonly Material Halo = new("lamp halo", new Color(1f, 0.9f, 0.6f, 0.35f)) { Unlit = true, Transparent = true, Emission = 1f };
+    private static readonly Material Halo = GlowHalo.Material("lamp halo", new Color(1f, 0.9f, 0.6f), 0.35f);
 
     public static SwingDoor Build(Runtime rt, CityMap map, GameObject hud)
     {
@@ -123,7 +124,10 @@ internal static class LockUpBuilder
         return go.Transform;
     }
 
-    /// <summary>The lamp over the door: its light is on at night only, and its halo follows the light.</summary>
+    /// <summary>
+    /// The lamp over the door: its light is on at night only, and its halo follows the light. By day the light is
+    /// also switched off, as a light in the scene costs every pixel its share even at no brightness.
+    /// </summary>
     private static void Lamp(Runtime rt, Transform t, bool night)
     {
         var lamp = CityPieces.Part(t, "DoorLamp", MeshFactory.Box(0.4f, 0.12f, 0.25f), LampGlass, new Vector3(0f, Height - 0.15f, Depth / 2f + 0.2f));
@@ -131,13 +135,9 @@ internal static class LockUpBuilder
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.88f, 0.65f);
         light.Intensity = night ? NightLampIntensity : 0f;
+        light.Enabled = night;
         light.Range = 9f;
-        var halo = rt.CreateObject("Halo", lamp.Transform);
-        var renderer = halo.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Cylinder(0.7f, 0.01f, 20, Axis.Z);
-        renderer.SharedMaterial = Halo;
-        renderer.CastShadow = false;
-        halo.AddComponent<FaceCamera>();
+        var halo = GlowHalo.Add(lamp, 0.7f, Halo);
         lamp.AddComponent<LightGlow>().Glows.Add(halo);
     }
 

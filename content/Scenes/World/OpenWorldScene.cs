@@ -73,7 +73,11 @@ public static class OpenWorldScene
 
         var controls = DrivingControls.Create(rt);
         var camera = DriveCamera.Create(rt, car.Controller);
-        if (night) Drift.DriftDressing.Headlights(rt, car.Root);
+        if (night)
+        {
+            Drift.DriftDressing.Headlights(rt, car.Root);
+            HeadlightGlows.Add(rt.Find("Headlights")!, car.Root.Transform);
+        }
         var onFoot = OpenWorldCharacter.Build(rt, map, switchboard, car, traffic, camera, controls, playerSpawn);
         var hud = OpenWorldHud.Build(rt, onFoot.Walking.Man.Root.Transform, camera.GetComponent<Camera>()!, onFoot.Walking.CameraObject.GetComponent<Camera>()!,
             onFoot.Helicopter.Camera.GetComponent<Camera>()!);

@@ -32,7 +32,9 @@ internal static class WorldViewButtons
         var look = hud.AddComponent<LookAroundSwitch>();
         look.UsualCamera = camera;
         look.Orbit = orbit;
-        ButtonShortcut.On(UiBuilder.Button(hud, LookButtonName, "LOOK", look.Toggle, Theme.Secondary, Theme.Body).At(TopRight, -340, 30, 110, 110).Button, LookKey);
+        var lookButton = UiBuilder.Button(hud, LookButtonName, "LOOK", look.Toggle, Theme.Secondary, Theme.Body).At(TopRight, -340, 30, 110, 110);
+        ButtonShortcut.On(lookButton.Button, LookKey);
+        look.Button = lookButton.GameObject;
 
         var lights = UiBuilder.Button(hud, LightsButtonName, "LIGHTS", lightBar.Switch, Theme.Danger, Theme.Small).At(TopRight, -490, 30, 150, 110);
         ButtonShortcut.On(lights.Button, LightsKey);

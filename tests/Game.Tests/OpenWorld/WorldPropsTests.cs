@@ -100,7 +100,9 @@ public sealed class WorldPropsTests
         Assert.False(button.ActiveSelf);
 
         var car = Car(world);
-        car.Transform.Position = lockUp.Position + Vector3.Transform(new Vector3(0f, 0.4f, 8f), lockUp.Rotation);
+        // Nose to the door, as a driver pulls up to it.
+        car.Transform.SetPositionAndRotation(lockUp.Position + Vector3.Transform(new Vector3(0f, 0.4f, 8f), lockUp.Rotation),
+            lockUp.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         world.Host.StepSeconds(0.5f);
         Assert.True(button.ActiveSelf);
         var closed = door.Door!.Rotation;
@@ -123,9 +125,11 @@ public sealed class WorldPropsTests
     }
 
     [Fact]
-    public void Look_swings_the_main_camera_round_the_car_under_a_mouse_drag_and_back_to_the_driving_camera()
+    public void Look_shows_only_in_a_car_and_swings_the_main_camera_round_it_under_a_mouse_drag_and_back_to_the_driving_camera()
     {
         using var world = new OpenWorldHost();
+        world.Host.StepFrames(1);
+        Assert.False(world.Host.Find("WorldHud/Look")!.ActiveInHierarchy, "on foot there is no car to look round");
         world.BoardOwnCar();
         world.Host.StepSeconds(0.5f);
         var camera = world.Host.Find(DriveCamera.ObjectName)!;
@@ -152,5 +156,26 @@ public sealed class WorldPropsTests
         world.Host.Up(Key.V);
         Assert.True(drive.Enabled);
         Assert.False(orbit.Enabled);
+    }
+
+    [Fact]
+    public void At_night_the_headlights_sit_on_the_car_nose_wherever_it_starts_and_their_glows_follow_the_light()
+    {
+        using var world = new OpenWorldHost(scene: GameScenes.Free2);
+        world.Host.StepSeconds(0.5f);
+        var car = Car(world).Transform;
+        var lamps = world.Host.Find("Player(Drift)/Headlights")!;
+        var light = lamps.GetComponent<Engine.Rendering.Light>()!;
+        var ahead = Vector3.Transform(lamps.Transform.Position - car.Position, Quaternion.Inverse(car.Rotation));
+        Assert.Equal(2.4f, ahead.Z, 0.05f);
+        Assert.Equal(0f, ahead.X, 0.05f);
+        Assert.True(Vector3.Dot(lamps.Transform.Forward, car.Forward) > 0.98f);
+        var glows = lamps.GetComponent<LightGlow>()!.Glows;
+        Assert.Equal(2, glows.Count);
+        Assert.All(glows, g => Assert.True(g.ActiveSelf));
+
+        light.Intensity = 0.29f;
+        world.Host.StepSeconds(0.05f);
+        Assert.All(glows, g => Assert.False(g.ActiveSelf));
     }
 }
