@@ -16,8 +16,9 @@ namespace Curbside.App.Bench;
 /// 1/60 s frames), then as the same bodies in a bare Jitter2 world stepped as many times with the same settings.
 /// The settling bench is a floor, four ramps and a grid of stacked dynamic boxes (a tenth of them dropped onto
 /// the ramps), most of which fall asleep; the awake bench is a walled pit of boxes stirred by a spinning
-/// kinematic paddle, which keeps them moving. Both run single-threaded; an untimed round compiles the code, then
-/// the median of three alternating rounds counts.
+/// kinematic paddle, which keeps them moving. The bare world sweeps fast boxes for continuous collision by the
+/// engine's own rule, so both do the same Jitter2 work. Both run single-threaded; an untimed round compiles the
+/// code, then the median of five alternating rounds counts.
 /// </summary>
 public static class PhysicsBench
 {
@@ -26,7 +27,7 @@ public static class PhysicsBench
     private const float Friction = 0.6f;
     private const float AngularDrag = 0.05f;
     private const int StackHeight = 5;
-    private const int Rounds = 3;
+    private const int Rounds = 5;
 
     public static string Run(int boxes = 500, float seconds = 10f)
     {
@@ -93,7 +94,8 @@ public static class PhysicsBench
             runtime.Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _);
             var frames = (int)MathF.Round(seconds / FrameTime);
             var time = runtime.Time;
-            return Measure(frames, () => runtime.Frame(FrameTime), () => time.FixedStepCount, () => bodies.Count(b => b.IsSleeping), runtime.Physics);
+            return Measure(frames, () => runtime.Frame(FrameTime), () => time.FixedStepCount, () => bodies.Count(b => b.IsSleeping),
+                () => runtime.Physics.LastStepSweptBodies, () => runtime.Physics.LastStepSyncVisits);
         }
         finally
         {
@@ -134,21 +136,40 @@ public static class PhysicsBench
             boxes.Add(body);
         }
         long done = 0;
+        var swept = 0;
         return Measure(steps, () =>
         {
+            swept = SweepFastBoxes(world);
             world.Step(Step, multiThread: false);
             done++;
-        }, () => done, () => boxes.Count(b => !b.IsActive), null);
+        }, () => done, () => boxes.Count(b => !b.IsActive), () => swept, null);
     }
 
-    /// <summary>Runs the loop, timing it and counting the bytes it allocates in all and over its second half.</summary>
-    private static Result Measure(long iterations, Action iteration, Func<long> steps, Func<int> sleeping, PhysicsWorld? engine)
+    /// <summary>The engine's rule, so both do the same continuous-collision work: a unit box is swept on a step that carries it far.</summary>
+    private static int SweepFastBoxes(World world)
+    {
+        var count = 0;
+        foreach (var body in world.RigidBodies.Active)
+        {
+            if (body.MotionType != MotionType.Dynamic) continue;
+            var swept = body.Velocity.Length() * Step > PhysicsWorld.SweptBeyondThickness * 1f;
+            if (body.EnableCcd != swept) body.EnableCcd = swept;
+            if (swept) count++;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Runs the loop, timing it and counting the bytes it allocates in all and over its second half, and the bodies
+    /// swept (and, for the engine, the transform-sync visits) on each step it took.
+    /// </summary>
+    private static Result Measure(long iterations, Action iteration, Func<long> steps, Func<int> sleeping, Func<int> sweptBodies, Func<int>? syncVisits)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var firstStep = steps();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        long halfStep = 0, halfAllocated = 0, visits = 0;
+        long halfStep = 0, halfAllocated = 0, visits = 0, swept = 0;
         var watch = Stopwatch.StartNew();
         for (long i = 0; i < iterations; i++)
         {
@@ -157,16 +178,19 @@ public static class PhysicsBench
                 halfStep = steps();
                 halfAllocated = GC.GetAllocatedBytesForCurrentThread();
             }
+            var stepsBefore = steps();
             iteration();
-            visits += engine?.LastStepSyncVisits ?? 0;
+            if (steps() == stepsBefore) continue;
+            swept += sweptBodies();
+            visits += syncVisits?.Invoke() ?? 0;
         }
         watch.Stop();
         var end = GC.GetAllocatedBytesForCurrentThread();
         var total = steps() - firstStep;
         var secondHalf = steps() - halfStep;
-        return new Result(total, watch.Elapsed.TotalSeconds,
-            (double)(end - allocated) / Math.Max(total, 1), (double)(end - halfAllocated) / Math.Max(secondHalf, 1), sleeping(),
-            engine != null ? visits / (double)Math.Max(total, 1) : null);
+        var perStep = 1.0 / Math.Max(total, 1);
+        return new Result(total, watch.Elapsed.TotalSeconds, (end - allocated) * perStep, (double)(end - halfAllocated) / Math.Max(secondHalf, 1),
+            sleeping(), swept * perStep, syncVisits != null ? visits * perStep : null);
     }
 
     private static Result Median(Span<Result> results)
@@ -175,10 +199,10 @@ public static class PhysicsBench
         return results[results.Length / 2];
     }
 
-    private readonly record struct Result(long Steps, double Wall, double BytesPerStep, double SteadyBytesPerStep, int Sleeping, double? SyncVisits)
+    private readonly record struct Result(long Steps, double Wall, double BytesPerStep, double SteadyBytesPerStep, int Sleeping, double Swept, double? SyncVisits)
     {
         public string Describe(string label, float seconds) => string.Create(CultureInfo.InvariantCulture,
-            $"{label,-12} {Wall:0.000} s wall, {Steps / Wall:0} steps/s, {seconds / Wall:0.0}x real time, {BytesPerStep:0} B/step ({SteadyBytesPerStep:0} B/step over the second half), {Sleeping} boxes asleep at the end{(SyncVisits is { } v ? string.Create(CultureInfo.InvariantCulture, $", {v:0} sync visits/step") : "")}");
+            $"{label,-12} {Wall:0.000} s wall, {Steps / Wall:0} steps/s, {seconds / Wall:0.0}x real time, {BytesPerStep:0} B/step ({SteadyBytesPerStep:0} B/step over the second half), {Sleeping} boxes asleep at the end, {Swept:0.0} swept/step{(SyncVisits is { } v ? string.Create(CultureInfo.InvariantCulture, $", {v:0} sync visits/step") : "")}");
     }
 
     /// <summary>

@@ -12,6 +12,9 @@ namespace Curbside.Engine.Physics;
 public sealed class PhysicsWorld
 {
     public const int DefaultSubSteps = 2;
+
+    /// <summary>A dynamic body is swept on a step that carries it farther than this share of its own thickness.</summary>
+    public const float SweptBeyondThickness = 0.25f;
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly Runtime runtime;
@@ -147,6 +150,9 @@ public sealed class PhysicsWorld
     /// or were asked to move or sleep, and the awake ones. A body at rest adds nothing.
     /// </summary>
     public int LastStepSyncVisits => sync?.Visits ?? 0;
+
+    /// <summary>Bodies the last step swept for continuous collision (see <see cref="Rigidbody.ContinuousCollision"/>).</summary>
+    public int LastStepSweptBodies => sync?.Swept ?? 0;
 
     /// <summary>Pairs of shapes the contact filter has weighed so far: the broadphase's candidates for a contact.</summary>
     internal long ContactPairChecks => filter?.Checks ?? 0;

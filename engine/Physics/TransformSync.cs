@@ -33,9 +33,13 @@ internal sealed class TransformSync
     /// <summary>Bodies and colliders visited by the last step, before and after it.</summary>
     public int Visits { get; private set; }
 
+    /// <summary>Bodies swept by the last step.</summary>
+    public int Swept { get; private set; }
+
     public void BeforeStep(float dt)
     {
         Visits = 0;
+        Swept = 0;
         var moved = registry.Moved;
         // Colliders first: a collider that moved can re-home or reshape the body it belongs to.
         for (var i = 0; i < moved.Count; i++)
@@ -71,7 +75,7 @@ internal sealed class TransformSync
             if (body.Tag is BodyEntry { IsStatic: false } e)
             {
                 Visits++;
-                ChooseSweep(e, dt);
+                if (ChooseSweep(e, dt)) Swept++;
             }
     }
 
@@ -182,13 +186,14 @@ internal sealed class TransformSync
     /// discrete step can land it past a thin wall. Slow bodies skip the cost, and so do kinematic ones unless asked:
     /// they go wherever they are moved.
     /// </summary>
-    private static void ChooseSweep(BodyEntry e, float dt)
+    private static bool ChooseSweep(BodyEntry e, float dt)
     {
         var body = e.Body;
         var travel = body.Velocity.Length() * dt;
-        var swept = e.Rigidbody!.ContinuousCollision || (body.MotionType == MotionType.Dynamic && travel > 0.25f * e.Thickness);
-        if (swept == e.SweptThisStep) return;
+        var swept = e.Rigidbody!.ContinuousCollision || (body.MotionType == MotionType.Dynamic && travel > PhysicsWorld.SweptBeyondThickness * e.Thickness);
+        if (swept == e.SweptThisStep) return swept;
         e.SweptThisStep = swept;
         body.EnableCcd = swept;
+        return swept;
     }
 }

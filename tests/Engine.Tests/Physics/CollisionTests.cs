@@ -83,6 +83,28 @@ public sealed class CollisionTests
     }
 
     [Theory]
+    [InlineData(false, false, 2f, 0)]
+    [InlineData(false, false, 30f, 1)]
+    [InlineData(false, true, 2f, 1)]
+    [InlineData(true, false, 30f, 0)]
+    [InlineData(true, true, 30f, 1)]
+    public void A_body_is_swept_when_a_step_carries_it_past_a_quarter_of_its_thickness_and_a_kinematic_one_only_when_asked(
+        bool kinematic, bool continuous, float speed, int swept)
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Body("box", new Vector3(0f, 10f, 0f), Vector3.One);
+        box.UseGravity = false;
+        box.IsKinematic = kinematic;
+        box.ContinuousCollision = continuous;
+        scene.Steps(1);
+
+        box.Velocity = new Vector3(speed, 0f, 0f);
+        scene.Steps(1);
+
+        Assert.Equal(swept, scene.Physics.LastStepSweptBodies);
+    }
+
+    [Theory]
     [InlineData(0f, false)]
     [InlineData(90f, false)]
     [InlineData(45f, false)]
