@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Curbside.Engine.Diagnostics;
 using Curbside.Engine.Files;
@@ -22,7 +22,7 @@ public sealed class OcclusionDiskCache
     public const int MaxFiles = 4096;
 
     private const int Version = 1;
-    private const int DigestBytes = 32;
+    private const int DigestBytes = 16;
     private const int HeaderBytes = 4 + 4 + DigestBytes + 4;
     private static ReadOnlySpan<byte> Magic => "CBAO"u8;
 
@@ -96,7 +96,7 @@ public sealed class OcclusionDiskCache
             if (file.EndsWith(FileExtension, StringComparison.Ordinal) || file.EndsWith(".tmp", StringComparison.Ordinal)) File.Delete(file);
     }
 
-    private static byte[] KeyDigest(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
+    private static byte[] KeyDigest(string key) => XxHash128.Hash(Encoding.UTF8.GetBytes(key));
 
     private static byte[] Encode(byte[] keyDigest, float[] light)
     {
@@ -106,7 +106,7 @@ public sealed class OcclusionDiskCache
         keyDigest.CopyTo(bytes, 8);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8 + DigestBytes), light.Length);
         for (var i = 0; i < light.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(HeaderBytes + i * sizeof(float)), light[i]);
-        SHA256.HashData(bytes.AsSpan(0, bytes.Length - DigestBytes), bytes.AsSpan(bytes.Length - DigestBytes));
+        XxHash128.Hash(bytes.AsSpan(0, bytes.Length - DigestBytes), bytes.AsSpan(bytes.Length - DigestBytes));
         return bytes;
     }
 
@@ -121,7 +121,7 @@ public sealed class OcclusionDiskCache
         var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8 + DigestBytes));
         if (count != vertexCount) return $"{count} values for {vertexCount} vertices";
         if (bytes.Length != HeaderBytes + (long)count * sizeof(float) + DigestBytes) return "cut short or too long";
-        var checksum = SHA256.HashData(bytes.AsSpan(0, bytes.Length - DigestBytes));
+        var checksum = XxHash128.Hash(bytes.AsSpan(0, bytes.Length - DigestBytes));
         if (!bytes.AsSpan(bytes.Length - DigestBytes).SequenceEqual(checksum)) return "damaged: its checksum does not match";
         var values = new float[count];
         for (var i = 0; i < count; i++)
