@@ -28,6 +28,8 @@ public sealed class OcclusionDiskCache
 
     private readonly Log log;
     private bool writable = true;
+    /// <summary>Files in the folder, counted when the first is written and kept up to date after.</summary>
+    private int? files;
 
     /// <param name="folder">Where the files go; made when the first is written.</param>
     public OcclusionDiskCache(string folder, Log log)
@@ -71,9 +73,12 @@ public sealed class OcclusionDiskCache
         try
         {
             Directory.CreateDirectory(Folder);
-            if (Directory.EnumerateFiles(Folder, "*" + FileExtension).Take(MaxFiles).Count() >= MaxFiles) Empty();
+            files ??= Directory.EnumerateFiles(Folder, "*" + FileExtension).Count();
+            if (files >= MaxFiles) Empty();
+            var replacing = File.Exists(path);
             File.WriteAllBytes(temporary, Encode(KeyDigest(key), light));
             File.Move(temporary, path, overwrite: true);
+            if (!replacing) files++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -94,6 +99,7 @@ public sealed class OcclusionDiskCache
     {
         foreach (var file in Directory.EnumerateFiles(Folder))
             if (file.EndsWith(FileExtension, StringComparison.Ordinal) || file.EndsWith(".tmp", StringComparison.Ordinal)) File.Delete(file);
+        files = 0;
     }
 
     private static byte[] KeyDigest(string key) => XxHash128.Hash(Encoding.UTF8.GetBytes(key));
