@@ -7,7 +7,7 @@ using Curbside.Engine.Files;
 namespace Curbside.Engine.Rendering;
 
 /// <summary>
-/// Baked occlusion kept in files across runs, one a baked mesh, named by a digest of its bake's key, so a scene
+/// Baked occlusion kept in files across runs, one for each baked mesh, named by a digest of its bake's key, so a scene
 /// that was built before is shaded on its first load without tracing its rays. A file is trusted only when it is
 /// whole and is the one asked for: the right header and key, as many values as the mesh has vertices, every value
 /// finite, and a checksum over all of it. Anything else (a torn write, a file copied from another key, damage) is
@@ -41,7 +41,7 @@ public sealed class OcclusionDiskCache
     public string Folder { get; }
 
     /// <summary>The file a key's bake is kept in.</summary>
-    public string PathOf(string key) => Path.Combine(Folder, Convert.ToHexString(KeyDigest(key)) + FileExtension);
+    private string PathOf(string key) => Path.Combine(Folder, Convert.ToHexString(KeyDigest(key)) + FileExtension);
 
     /// <summary>The light kept for <paramref name="key"/>, or null when there is none to be trusted.</summary>
     public float[]? Find(string key, int vertexCount)
