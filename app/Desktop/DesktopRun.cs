@@ -37,6 +37,8 @@ public static class DesktopRun
     public static int InWindow(Runtime runtime, string? scene, AppOptions options, bool vsync, bool withAudio, TextWriter output,
         Func<DesktopWindow, DesktopSession, int> run)
     {
+        // While the window opens, another core makes what the first scene's car shares with every car.
+        _ = Content.Prefabs.PlayerCarWarmUp.Start();
         var settings = PlayerSettings.Start(runtime, options.SettingsOverrides).Current;
         DesktopWindow window;
         try

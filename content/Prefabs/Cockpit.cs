@@ -23,6 +23,9 @@ internal static class Cockpit
     private static readonly Lazy<Texture> SpeedDial = new(() => Dial("speedometer dial", redFrom: 1f));
     private static readonly Lazy<Texture> RevDial = new(() => Dial("rev counter dial", redFrom: 0.8f));
 
+    /// <summary>Paints the two dials now, if they are not yet: they are the same in every car.</summary>
+    public static void PaintDials() => _ = (SpeedDial.Value, RevDial.Value);
+
     public static GameObject Build(GameObject car, CarPalette palette, CarController controller)
     {
         var inside = car.Runtime.CreateObject("Cockpit", car.Transform);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Curbside.Engine.Rendering;
 
@@ -77,16 +77,16 @@ public static class AmbientOcclusion
                 throw new ArgumentOutOfRangeException(nameof(settings), "The occlusion radius must be a positive number of metres.");
             this.occluders = [.. occluders];
             this.disk = disk;
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var hash = new XxHash128();
             Append(hash, CodeBuild);
             Append(hash, this.settings);
             foreach (var (occluder, transform) in occluders)
             {
-                hash.AppendData(MemoryMarshal.AsBytes(occluder.Vertices));
-                hash.AppendData(MemoryMarshal.AsBytes(occluder.Indices));
+                hash.Append(MemoryMarshal.AsBytes(occluder.Vertices));
+                hash.Append(MemoryMarshal.AsBytes(occluder.Indices));
                 Append(hash, transform);
             }
-            digest = hash.GetHashAndReset();
+            digest = hash.GetCurrentHash();
         }
 
         /// <summary>
@@ -169,13 +169,13 @@ public static class AmbientOcclusion
         /// <summary>The digest of this geometry with the baked mesh's vertices, normals, faces and placement in it.</summary>
         private string Key(Mesh mesh, Matrix4x4 toSharedSpace)
         {
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            hash.AppendData(digest);
-            hash.AppendData(MemoryMarshal.AsBytes(mesh.Vertices));
-            hash.AppendData(MemoryMarshal.AsBytes(mesh.Normals));
-            hash.AppendData(MemoryMarshal.AsBytes(mesh.Indices));
+            var hash = new XxHash128();
+            hash.Append(digest);
+            hash.Append(MemoryMarshal.AsBytes(mesh.Vertices));
+            hash.Append(MemoryMarshal.AsBytes(mesh.Normals));
+            hash.Append(MemoryMarshal.AsBytes(mesh.Indices));
             Append(hash, toSharedSpace);
-            return Convert.ToHexString(hash.GetHashAndReset());
+            return Convert.ToHexString(hash.GetCurrentHash());
         }
 
         /// <summary>How much light reaches each vertex of the mesh: 1 in the open, less where the geometry hides the sky.</summary>
@@ -272,8 +272,8 @@ public static class AmbientOcclusion
         return sums;
     }
 
-    private static void Append<T>(IncrementalHash hash, T value) where T : unmanaged =>
-        hash.AppendData(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
+    private static void Append<T>(XxHash128 hash, T value) where T : unmanaged =>
+        hash.Append(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
 
     private static (int, int, int) Cell(Vector3 p, float size) =>
         ((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Y / size), (int)MathF.Floor(p.Z / size));

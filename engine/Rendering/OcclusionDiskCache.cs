@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Curbside.Engine.Diagnostics;
 using Curbside.Engine.Files;
@@ -7,7 +7,7 @@ using Curbside.Engine.Files;
 namespace Curbside.Engine.Rendering;
 
 /// <summary>
-/// Baked occlusion kept in files across runs, one a baked mesh, named by a digest of its bake's key, so a scene
+/// Baked occlusion kept in files across runs, one for each baked mesh, named by a digest of its bake's key, so a scene
 /// that was built before is shaded on its first load without tracing its rays. A file is trusted only when it is
 /// whole and is the one asked for: the right header and key, as many values as the mesh has vertices, every value
 /// finite, and a checksum over all of it. Anything else (a torn write, a file copied from another key, damage) is
@@ -22,12 +22,14 @@ public sealed class OcclusionDiskCache
     public const int MaxFiles = 4096;
 
     private const int Version = 1;
-    private const int DigestBytes = 32;
+    private const int DigestBytes = 16;
     private const int HeaderBytes = 4 + 4 + DigestBytes + 4;
     private static ReadOnlySpan<byte> Magic => "CBAO"u8;
 
     private readonly Log log;
     private bool writable = true;
+    /// <summary>Files in the folder, counted when the first is written and kept up to date after.</summary>
+    private int? files;
 
     /// <param name="folder">Where the files go; made when the first is written.</param>
     public OcclusionDiskCache(string folder, Log log)
@@ -39,7 +41,7 @@ public sealed class OcclusionDiskCache
     public string Folder { get; }
 
     /// <summary>The file a key's bake is kept in.</summary>
-    public string PathOf(string key) => Path.Combine(Folder, Convert.ToHexString(KeyDigest(key)) + FileExtension);
+    private string PathOf(string key) => Path.Combine(Folder, Convert.ToHexString(KeyDigest(key)) + FileExtension);
 
     /// <summary>The light kept for <paramref name="key"/>, or null when there is none to be trusted.</summary>
     public float[]? Find(string key, int vertexCount)
@@ -71,9 +73,12 @@ public sealed class OcclusionDiskCache
         try
         {
             Directory.CreateDirectory(Folder);
-            if (Directory.EnumerateFiles(Folder, "*" + FileExtension).Take(MaxFiles).Count() >= MaxFiles) Empty();
+            files ??= Directory.EnumerateFiles(Folder, "*" + FileExtension).Count();
+            if (files >= MaxFiles) Empty();
+            var replacing = File.Exists(path);
             File.WriteAllBytes(temporary, Encode(KeyDigest(key), light));
             File.Move(temporary, path, overwrite: true);
+            if (!replacing) files++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -94,9 +99,10 @@ public sealed class OcclusionDiskCache
     {
         foreach (var file in Directory.EnumerateFiles(Folder))
             if (file.EndsWith(FileExtension, StringComparison.Ordinal) || file.EndsWith(".tmp", StringComparison.Ordinal)) File.Delete(file);
+        files = 0;
     }
 
-    private static byte[] KeyDigest(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
+    private static byte[] KeyDigest(string key) => XxHash128.Hash(Encoding.UTF8.GetBytes(key));
 
     private static byte[] Encode(byte[] keyDigest, float[] light)
     {
@@ -106,7 +112,7 @@ public sealed class OcclusionDiskCache
         keyDigest.CopyTo(bytes, 8);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8 + DigestBytes), light.Length);
         for (var i = 0; i < light.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(HeaderBytes + i * sizeof(float)), light[i]);
-        SHA256.HashData(bytes.AsSpan(0, bytes.Length - DigestBytes), bytes.AsSpan(bytes.Length - DigestBytes));
+        XxHash128.Hash(bytes.AsSpan(0, bytes.Length - DigestBytes), bytes.AsSpan(bytes.Length - DigestBytes));
         return bytes;
     }
 
@@ -121,7 +127,7 @@ public sealed class OcclusionDiskCache
         var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8 + DigestBytes));
         if (count != vertexCount) return $"{count} values for {vertexCount} vertices";
         if (bytes.Length != HeaderBytes + (long)count * sizeof(float) + DigestBytes) return "cut short or too long";
-        var checksum = SHA256.HashData(bytes.AsSpan(0, bytes.Length - DigestBytes));
+        var checksum = XxHash128.Hash(bytes.AsSpan(0, bytes.Length - DigestBytes));
         if (!bytes.AsSpan(bytes.Length - DigestBytes).SequenceEqual(checksum)) return "damaged: its checksum does not match";
         var values = new float[count];
         for (var i = 0; i < count; i++)

@@ -122,4 +122,20 @@ public sealed class OcclusionDiskCacheTests : IDisposable
         Assert.Equal(expected.Colors, floor.Colors.ToArray());
         Assert.Contains("cannot be kept", Assert.Single(Warnings()));
     }
+
+    [Fact]
+    public void A_full_folder_is_emptied_of_its_bakes_before_the_next_is_kept_and_other_files_are_left()
+    {
+        Directory.CreateDirectory(folder);
+        for (var i = 0; i < OcclusionDiskCache.MaxFiles; i++) File.WriteAllBytes(Path.Combine(folder, $"old{i}{OcclusionDiskCache.FileExtension}"), [1]);
+        File.WriteAllText(Path.Combine(folder, "stray.occlusion.1234.tmp"), "");
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "kept");
+
+        Run(Wall);
+
+        Assert.Single(Files());
+        Assert.Equal(["notes.txt"], Directory.GetFiles(folder).Select(Path.GetFileName).Where(f => !f!.EndsWith(OcclusionDiskCache.FileExtension)));
+        Run(OtherWall);
+        Assert.Equal(2, Files().Length);
+    }
 }
