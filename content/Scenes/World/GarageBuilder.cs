@@ -71,6 +71,10 @@ public static class GarageBuilder
                 for (var z = -d / 2f + 8f; z < d / 2f; z += 16f)
                     Part(dt, "Ceiling light", MeshFactory.Box(6f, 0.06f, 0.4f), m.LampHead, new Vector3(-4f, DeckHeight - SlabThickness - 0.05f, z));
         }
+        // Lamps on the open roof, lit at night like the street's.
+        var roof = t.Find($"Deck {decks - 1}")!;
+        foreach (var (x, z) in new[] { (-w / 2f + 1f, -d / 4f), (-w / 2f + 1f, d / 4f), (laneEdge - 1f, -d / 2f + 1.5f), (laneEdge - 1f, d / 2f - 1.5f) })
+            StreetFurniture.Place(roof, PropKind.Lamp, "Roof lamp", roof.Position + new Vector3(x, 0f, z), x < 0f ? 90f : -90f, m);
         for (var z = -d / 2f; z <= d / 2f + 0.1f; z += 16f)
             foreach (var x in new[] { -w / 2f + 0.4f, w / 2f - 0.4f, laneEdge - 0.6f })
             {
