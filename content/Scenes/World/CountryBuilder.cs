@@ -66,15 +66,13 @@ internal static class CountryBuilder
             var scale = 0.9f + random.NextSingle() * 0.9f;
             if (MapDistances.ToNearestRoad(map, p) < CityDimensions.RoadHalfWidth + 6f || map.Water.Any(w => w.Contains(p, 4f))) continue;
             var foot = At(p, CityGround.HeightAt(map, p) - 0.1f) - origin;
-            look.Add(MeshFactory.Cylinder(0.16f, 2.6f, 8), foot + new Vector3(0f, 1.3f, 0f), m.Trunk.Color);
-            look.Add(StreetFurniture.Crown(scale), foot + new Vector3(0f, 3.2f + scale, 0f), m.Leaves.Color);
+            // Coarser than the town's trees: they are many and seldom near.
+            look.Add(MeshFactory.Cylinder(0.16f, 2.6f, 5), foot + new Vector3(0f, 1.3f, 0f), m.Trunk.Color);
+            look.Add(MeshFactory.Sphere(1.7f * MathF.Round(scale * 10f) / 10f, 6), foot + new Vector3(0f, 3.2f + scale, 0f), m.Leaves.Color);
             trunks.Add(MeshFactory.Box(0.4f, 2.6f, 0.4f), foot + new Vector3(0f, 1.3f, 0f));
         }
         if (look.PartCount == 0) return;
         var copse = Piece(chunks.For(at), name, look.Build(name), m.Tinted, origin);
-        var solid = trunks.Build($"{name} trunks");
-        var collider = copse.AddComponent<MeshCollider>();
-        collider.Vertices = solid.Vertices.ToArray();
-        collider.Triangles = solid.Indices.ToArray();
+        SolidMesh(copse, trunks.Build($"{name} trunks"));
     }
 }

@@ -43,7 +43,7 @@ public static class GarageBuilder
             At(new GroundPoint(centre.X + LaneX, (southKerb + centre.Z - Depth / 2f) / 2f), Ground + 0.035f), castShadow: false);
         var driveway = MeshFactory.Ramp(LaneWidth + 2f, Ground, 1f);
         var wedge = Piece(block, "Driveway", driveway, m.Kerb, At(new GroundPoint(centre.X + LaneX, southKerb - 0.5f)), castShadow: false);
-        Collide(wedge, driveway);
+        SolidMesh(wedge, driveway);
 
         for (var k = 0; k < decks; k++)
         {
@@ -130,12 +130,5 @@ public static class GarageBuilder
         var wall = Part(parent, name, MeshFactory.Box(size), m.Quay, local);
         wall.AddComponent<BoxCollider>().Size = size;
         return wall;
-    }
-
-    private static void Collide(GameObject go, Mesh mesh)
-    {
-        var collider = go.AddComponent<MeshCollider>();
-        collider.Vertices = mesh.Vertices.ToArray();
-        collider.Triangles = mesh.Indices.ToArray();
     }
 }

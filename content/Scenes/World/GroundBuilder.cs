@@ -52,9 +52,7 @@ internal static class GroundBuilder
         var mesh = SurfaceMeshes.Heightfield($"Hill {index + 1}", min, HillStep, cells,
             (x, z) => CityGround.HeightAt(map, new GroundPoint(x, z)) - 0.02f, -0.019f);
         var go = CityPieces.Piece(city, $"Hill {index + 1}", mesh, m.Grass, Vector3.Zero, castShadow: false);
-        var collider = go.AddComponent<MeshCollider>();
-        collider.Vertices = mesh.Vertices.ToArray();
-        collider.Triangles = mesh.Indices.ToArray();
+        CityPieces.SolidMesh(go, mesh);
         return go;
     }
 
