@@ -164,8 +164,8 @@ internal static class WaterBuilder
             parapet.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 1f, length);
             Part(t, side < 0f ? "HandrailL" : "HandrailR", MeshFactory.Box(0.12f, 0.12f, length), m.Metal, new Vector3(side * (BridgeHalfWidth + 0.15f), 1.06f, 0f));
             for (var s = -length / 2f + 8f; s < length / 2f - 4f; s += 24f)
-                StreetFurniture.Place(t, PropKind.Lamp, $"Bridge lamp {(side < 0f ? "L" : "R")}{(int)(s + length)}", new Vector3(side * (BridgeHalfWidth - 0.3f), 0.15f, s),
-                    side < 0f ? 90f : -90f, m);
+                StreetFurniture.Place(t, PropKind.Lamp, $"Bridge lamp {(side < 0f ? "L" : "R")}{(int)(s + length)}",
+                    Vector3.Transform(new Vector3(side * (BridgeHalfWidth - 0.3f), 0.15f, s), t.LocalToWorld), heading + (side < 0f ? 90f : -90f), m);
         }
         for (var s = -length / 2f + 12f; s < length / 2f - 6f; s += 22f)
             Part(t, $"Pier {(int)(s + length)}", MeshFactory.Box(2f * BridgeHalfWidth - 2f, -FloorY, 2.4f), m.Quay, new Vector3(0f, FloorY / 2f - 0.6f, s));
