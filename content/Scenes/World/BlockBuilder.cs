@@ -35,11 +35,7 @@ internal static class BlockBuilder
 
         var local = kerbLine.Select(p => p - centre).ToList();
         var slab = Piece(t, "Kerb", Plan(local, CityDimensions.KerbHeight), m.Kerb, At(centre, CityDimensions.KerbHeight / 2f), castShadow: false);
-        // A triangle mesh rather than a hull: the physics then tests a wheel's ray against only the few triangles under it.
-        var slabMesh = slab.GetComponent<MeshRenderer>()!.Mesh!;
-        var collider = slab.AddComponent<MeshCollider>();
-        collider.Vertices = slabMesh.Vertices.ToArray();
-        collider.Triangles = slabMesh.Indices.ToArray();
+        SolidMesh(slab, slab.GetComponent<MeshRenderer>()!.Mesh!);
         Piece(t, "Pavement", Plan(Inset(local, 0.3f), 0.02f), m.Pavement, At(centre, CityDimensions.KerbHeight + 0.01f), castShadow: false);
 
         var style = StyleOf(block.Kind, m);

@@ -28,15 +28,18 @@ internal static class CityBuilder
         var reach = GroundBuilder.Reach(map);
         WaterBuilder.Build(city.Transform, map, chunks, m, culling, reach);
         RampBuilder.Build(map, chunks, m);
-        CountryBuilder.Build(map, chunks, m, reach);
+        // The country in smaller squares than the roads: there is much of it, and a square out of view is left out whole.
+        var country = new CityChunks(rt.CreateObject("Country", city.Transform).Transform, "Country", 160f);
+        CountryBuilder.Build(map, country, m, reach);
         for (var i = 0; i < map.Props.Count; i++)
         {
             var prop = map.Props[i];
             var chunk = chunks.For(prop.At);
             StreetFurniture.Place(chunk, prop.Kind, $"{prop.Kind} {i + 1}", At(prop.At, CityDimensions.KerbHeight), prop.Heading, m);
         }
-        foreach (var chunk in chunks.All)
-            culling.Add(chunk.Position, CityChunks.Size * 0.75f, Merged(chunk.GameObject));
+        foreach (var squares in new[] { chunks, country })
+            foreach (var chunk in squares.All)
+                culling.Add(chunk.Position, squares.Size * 0.75f, Merged(chunk.GameObject));
 
         var blocks = rt.CreateObject("Blocks", city.Transform);
         for (var i = 0; i < map.Blocks.Count; i++)

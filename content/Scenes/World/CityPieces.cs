@@ -78,5 +78,16 @@ internal static class CityPieces
         return go;
     }
 
+    /// <summary>
+    /// Makes a mesh solid on the object: a triangle mesh rather than a hull, so the physics tests a wheel's ray against
+    /// only the few triangles under it.
+    /// </summary>
+    public static void SolidMesh(GameObject go, Mesh mesh)
+    {
+        var collider = go.AddComponent<MeshCollider>();
+        collider.Vertices = mesh.Vertices.ToArray();
+        collider.Triangles = mesh.Indices.ToArray();
+    }
+
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 }

@@ -35,7 +35,7 @@ internal static class CountryBuilder
                 if (map.Ramps.Any(r => GroundPoint.Distance(r.At, at) < Cell)) continue;
                 var road = MapDistances.ToNearestRoad(map, at);
                 var onHill = map.Hills.Any(h => GroundPoint.Distance(h.At, at) < h.Radius + Cell / 2f);
-                if (onHill || roll < 0.3f) Trees(map, chunks, $"Copse {++n}", at, onHill ? 9 : 5, random, m);
+                if (onHill || roll < 0.3f) Trees(map, chunks, $"Copse {++n}", at, onHill ? 7 : 4, random, m);
                 else if (roll < 0.85f && road > Cell * 0.75f) Field(chunks, $"Field {++n}", at, fields[random.Next(fields.Length)], random, m);
             }
     }
@@ -45,20 +45,20 @@ internal static class CountryBuilder
     {
         var size = Cell - 6f;
         var look = new MeshBuilder().Add(MeshFactory.Box(size, 0.02f, size), Vector3.Zero, crop.Color);
-        for (var k = -3; k <= 3; k++) look.Add(MeshFactory.Box(size - 4f, 0.02f, 1.2f), new Vector3(0f, 0.015f, k * size / 8f), m.Ploughed.Color);
+        for (var k = -1; k <= 1; k++) look.Add(MeshFactory.Box(size - 4f, 0.02f, 1.6f), new Vector3(0f, 0.015f, k * size / 4f), m.Ploughed.Color);
         look.Add(MeshFactory.Box(size, 1.4f, 1.2f), new Vector3(0f, 0.7f, size / 2f), m.Leaves.Color);
         look.Add(MeshFactory.Box(1.2f, 1.4f, size), new Vector3(size / 2f, 0.7f, 0f), m.Leaves.Color);
         Piece(chunks.For(at), name, look.Build(name), m.Tinted, At(at, 0.02f), random.Next(2) * 90f, castShadow: false);
     }
 
     /// <summary>
-    /// A copse as one object: its trees drawn as one mesh, and their trunks one solid mesh, so a wood of trees
-    /// costs the scene one object and one static body.
+    /// A copse as one object: its trees drawn as one mesh, each trunk a solid box on it (a box is a single shape to
+    /// the physics, where a mesh would be one per triangle).
     /// </summary>
     private static void Trees(CityMap map, CityChunks chunks, string name, GroundPoint at, int count, Random random, CityMaterials m)
     {
         var look = new MeshBuilder();
-        var trunks = new MeshBuilder();
+        var trunks = new List<Vector3>();
         var origin = At(at, CityGround.HeightAt(map, at));
         for (var k = 0; k < count; k++)
         {
@@ -66,15 +66,17 @@ internal static class CountryBuilder
             var scale = 0.9f + random.NextSingle() * 0.9f;
             if (MapDistances.ToNearestRoad(map, p) < CityDimensions.RoadHalfWidth + 6f || map.Water.Any(w => w.Contains(p, 4f))) continue;
             var foot = At(p, CityGround.HeightAt(map, p) - 0.1f) - origin;
-            look.Add(MeshFactory.Cylinder(0.16f, 2.6f, 8), foot + new Vector3(0f, 1.3f, 0f), m.Trunk.Color);
-            look.Add(StreetFurniture.Crown(scale), foot + new Vector3(0f, 3.2f + scale, 0f), m.Leaves.Color);
-            trunks.Add(MeshFactory.Box(0.4f, 2.6f, 0.4f), foot + new Vector3(0f, 1.3f, 0f));
+            // Coarser than the town's trees: they are many and seldom near.
+            look.Add(MeshFactory.Cylinder(0.16f, 2.6f, 5), foot + new Vector3(0f, 1.3f, 0f), m.Trunk.Color);
+            look.Add(MeshFactory.Sphere(1.7f * MathF.Round(scale * 10f) / 10f, 6), foot + new Vector3(0f, 3.2f + scale, 0f), m.Leaves.Color);
+            trunks.Add(foot + new Vector3(0f, 1.3f, 0f));
         }
         if (look.PartCount == 0) return;
         var copse = Piece(chunks.For(at), name, look.Build(name), m.Tinted, origin);
-        var solid = trunks.Build($"{name} trunks");
-        var collider = copse.AddComponent<MeshCollider>();
-        collider.Vertices = solid.Vertices.ToArray();
-        collider.Triangles = solid.Indices.ToArray();
+        foreach (var trunk in trunks)
+        {
+            var box = copse.AddComponent<BoxCollider>();
+            (box.Size, box.Center) = (new Vector3(0.4f, 2.6f, 0.4f), trunk);
+        }
     }
 }

@@ -43,7 +43,7 @@ public static class GarageBuilder
             At(new GroundPoint(centre.X + LaneX, (southKerb + centre.Z - Depth / 2f) / 2f), Ground + 0.035f), castShadow: false);
         var driveway = MeshFactory.Ramp(LaneWidth + 2f, Ground, 1f);
         var wedge = Piece(block, "Driveway", driveway, m.Kerb, At(new GroundPoint(centre.X + LaneX, southKerb - 0.5f)), castShadow: false);
-        Collide(wedge, driveway);
+        SolidMesh(wedge, driveway);
 
         for (var k = 0; k < decks; k++)
         {
@@ -71,6 +71,10 @@ public static class GarageBuilder
                 for (var z = -d / 2f + 8f; z < d / 2f; z += 16f)
                     Part(dt, "Ceiling light", MeshFactory.Box(6f, 0.06f, 0.4f), m.LampHead, new Vector3(-4f, DeckHeight - SlabThickness - 0.05f, z));
         }
+        // Lamps on the open roof, lit at night like the street's.
+        var roof = t.Find($"Deck {decks - 1}")!;
+        foreach (var (x, z) in new[] { (-w / 2f + 1f, -d / 4f), (-w / 2f + 1f, d / 4f), (laneEdge - 1f, -d / 2f + 1.5f), (laneEdge - 1f, d / 2f - 1.5f) })
+            StreetFurniture.Place(roof, PropKind.Lamp, "Roof lamp", roof.Position + new Vector3(x, 0f, z), x < 0f ? 90f : -90f, m);
         for (var z = -d / 2f; z <= d / 2f + 0.1f; z += 16f)
             foreach (var x in new[] { -w / 2f + 0.4f, w / 2f - 0.4f, laneEdge - 0.6f })
             {
@@ -126,12 +130,5 @@ public static class GarageBuilder
         var wall = Part(parent, name, MeshFactory.Box(size), m.Quay, local);
         wall.AddComponent<BoxCollider>().Size = size;
         return wall;
-    }
-
-    private static void Collide(GameObject go, Mesh mesh)
-    {
-        var collider = go.AddComponent<MeshCollider>();
-        collider.Vertices = mesh.Vertices.ToArray();
-        collider.Triangles = mesh.Indices.ToArray();
     }
 }

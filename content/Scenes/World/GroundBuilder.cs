@@ -16,7 +16,12 @@ internal static class GroundBuilder
     /// <summary>How far the land reaches past the outermost node.</summary>
     public const float Margin = 300f;
 
-    private const float HillStep = 5f;
+    /// <summary>
+    /// The hill mesh's grid: coarse, since every triangle is a shape to the physics, and sunk far enough that the
+    /// straight edges between its points never rise through a road laid along the true slope.
+    /// </summary>
+    private const float HillStep = 8f;
+    private const float HillSink = 0.06f;
 
     public static float Reach(CityMap map) => map.Nodes.Max(n => MathF.Max(MathF.Abs(n.At.X), MathF.Abs(n.At.Z))) + Margin;
 
@@ -48,13 +53,11 @@ internal static class GroundBuilder
         var hill = map.Hills[index];
         var cells = (int)MathF.Ceiling(2f * hill.Radius / HillStep);
         var min = new Vector2(hill.At.X - hill.Radius, hill.At.Z - hill.Radius);
-        // Sunk a little, so the hill's foot slips under the flat ground instead of flickering against it.
+        // Sunk, so the hill's foot also slips under the flat ground instead of flickering against it.
         var mesh = SurfaceMeshes.Heightfield($"Hill {index + 1}", min, HillStep, cells,
-            (x, z) => CityGround.HeightAt(map, new GroundPoint(x, z)) - 0.02f, -0.019f);
+            (x, z) => CityGround.HeightAt(map, new GroundPoint(x, z)) - HillSink, 0.001f - HillSink);
         var go = CityPieces.Piece(city, $"Hill {index + 1}", mesh, m.Grass, Vector3.Zero, castShadow: false);
-        var collider = go.AddComponent<MeshCollider>();
-        collider.Vertices = mesh.Vertices.ToArray();
-        collider.Triangles = mesh.Indices.ToArray();
+        CityPieces.SolidMesh(go, mesh);
         return go;
     }
 

@@ -17,9 +17,7 @@ internal static class RampBuilder
             var ramp = map.Ramps[i];
             var mesh = MeshFactory.Ramp(ramp.Width, ramp.Height, ramp.Length);
             var go = Piece(chunks.For(ramp.At), $"Ramp {i + 1}", mesh, m.Concrete, At(ramp.At), ramp.Heading);
-            var collider = go.AddComponent<MeshCollider>();
-            collider.Vertices = mesh.Vertices.ToArray();
-            collider.Triangles = mesh.Indices.ToArray();
+            SolidMesh(go, mesh);
             var pitch = MathF.Atan2(ramp.Height, ramp.Length);
             var slope = MathF.Sqrt(ramp.Length * ramp.Length + ramp.Height * ramp.Height);
             foreach (var side in new[] { -1f, 1f })

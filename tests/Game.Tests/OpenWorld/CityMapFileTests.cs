@@ -107,10 +107,14 @@ public class CityMapFileTests
 
     [Theory]
     [MemberData(nameof(BrokenGraphs))]
-    public void A_broken_road_graph_is_an_error_naming_the_field(string fault, string find, string replace, string field)
+    public void A_broken_road_graph_is_an_error_naming_the_field(string fault, string find, string replace, string field) =>
+        AssertNamesField(Square, fault, find, replace, field);
+
+    /// <summary>The map with one text replaced fails to load, naming the file and the field.</summary>
+    private static void AssertNamesField(string map, string fault, string find, string replace, string field)
     {
-        Assert.Contains(find, Square);
-        var error = Assert.Throws<DataFileException>(() => CityMapLoader.Parse(Square.Replace(find, replace), "broken.json"));
+        Assert.Contains(find, map);
+        var error = Assert.Throws<DataFileException>(() => CityMapLoader.Parse(map.Replace(find, replace), "broken.json"));
 
         Assert.Equal("broken.json", error.File);
         Assert.True(error.Field == field, $"{fault}: named {error.Field} ({error.Problem}), expected {field}");
@@ -166,14 +170,8 @@ public class CityMapFileTests
 
     [Theory]
     [MemberData(nameof(BrokenPlaces))]
-    public void A_hill_water_ramp_or_garage_where_the_city_cannot_hold_it_is_an_error_naming_the_field(string fault, string find, string replace, string field)
-    {
-        Assert.Contains(find, Places);
-        var error = Assert.Throws<DataFileException>(() => CityMapLoader.Parse(Places.Replace(find, replace), "broken.json"));
-
-        Assert.Equal("broken.json", error.File);
-        Assert.True(error.Field == field, $"{fault}: named {error.Field} ({error.Problem}), expected {field}");
-    }
+    public void A_hill_water_ramp_or_garage_where_the_city_cannot_hold_it_is_an_error_naming_the_field(string fault, string find, string replace, string field) =>
+        AssertNamesField(Places, fault, find, replace, field);
 
     [Fact]
     public void Two_cities_with_no_road_between_them_are_an_error()
