@@ -71,10 +71,19 @@ public static class BoardingBuilder
 
     /// <summary>
     /// Makes a traffic car boardable: its drivable twin, a car of the same look, rides along inside it, inactive,
-    /// and swaps places with it when the man boards.
+    /// and swaps places with it when the man boards. The twin is built the first time the man comes near the car.
     /// </summary>
     public static TrafficCarTakeover TrafficCar(GameObject trafficCar, Color paint, BodyStyle style)
     {
+        var takeover = trafficCar.AddComponent<TrafficCarTakeover>();
+        takeover.Zone = Zone(trafficCar, TrafficZone);
+        takeover.BuildTwin = t => Twin(t, paint, style);
+        return takeover;
+    }
+
+    private static void Twin(TrafficCarTakeover takeover, Color paint, BodyStyle style)
+    {
+        var trafficCar = takeover.GameObject;
         var twin = CarBuilder.Create(trafficCar.Runtime, trafficCar.Name + "Twin", paint, trafficCar.Transform.Position,
             trafficCar.Transform.Rotation, style);
         twin.Tag = "Player";
@@ -88,13 +97,8 @@ public static class BoardingBuilder
         back.TrafficCar = trafficCar;
         back.Twin = twin;
         back.TwinBoarding = twinBoarding;
-
-        var zone = Zone(trafficCar, TrafficZone);
-        var takeover = trafficCar.AddComponent<TrafficCarTakeover>();
-        takeover.Zone = zone;
         takeover.Twin = twin;
         takeover.TwinBoarding = twinBoarding;
-        return takeover;
     }
 
     /// <summary>A boarding zone on the vehicle's own object.</summary>
