@@ -120,6 +120,7 @@ public static class BoardingBuilder
         return marker;
     }
 
+    /// <summary>The exit button sits on the left, below where the open world's minimap stands.</summary>
     private static (GameObject Enter, GameObject Exit) Buttons(Runtime rt, VehicleFinder finder)
     {
         var canvas = UiBuilder.Canvas(rt, CanvasName, sortOrder: 7);
@@ -127,7 +128,7 @@ public static class BoardingBuilder
         var enter = UiBuilder.Button(canvas.GameObject, EnterButtonName, "ENTER", finder.EnterDown, Theme.Success, 40f)
             .At(UiBuilder.Right, -80f, 0f, 240f, 110f);
         var exit = UiBuilder.Button(canvas.GameObject, ExitButtonName, "EXIT", finder.ExitDown, Theme.Danger, 40f)
-            .At(UiBuilder.TopLeft, 60f, 60f, 220f, 100f);
+            .At(UiBuilder.TopLeft, 60f, 400f, 220f, 100f);
         exit.Background.GameObject.SetActive(false);
         return (enter.Background.GameObject, exit.Background.GameObject);
     }
