@@ -71,10 +71,19 @@ public static class BoardingBuilder
 
     /// <summary>
     /// Makes a traffic car boardable: its drivable twin, a car of the same look, rides along inside it, inactive,
-    /// and swaps places with it when the man boards.
+    /// and swaps places with it when the man boards. The twin is built the first time the man comes near the car.
     /// </summary>
     public static TrafficCarTakeover TrafficCar(GameObject trafficCar, Color paint, BodyStyle style)
     {
+        var takeover = trafficCar.AddComponent<TrafficCarTakeover>();
+        takeover.Zone = Zone(trafficCar, TrafficZone);
+        takeover.BuildTwin = t => Twin(t, paint, style);
+        return takeover;
+    }
+
+    private static void Twin(TrafficCarTakeover takeover, Color paint, BodyStyle style)
+    {
+        var trafficCar = takeover.GameObject;
         var twin = CarBuilder.Create(trafficCar.Runtime, trafficCar.Name + "Twin", paint, trafficCar.Transform.Position,
             trafficCar.Transform.Rotation, style);
         twin.Tag = "Player";
@@ -88,13 +97,8 @@ public static class BoardingBuilder
         back.TrafficCar = trafficCar;
         back.Twin = twin;
         back.TwinBoarding = twinBoarding;
-
-        var zone = Zone(trafficCar, TrafficZone);
-        var takeover = trafficCar.AddComponent<TrafficCarTakeover>();
-        takeover.Zone = zone;
         takeover.Twin = twin;
         takeover.TwinBoarding = twinBoarding;
-        return takeover;
     }
 
     /// <summary>A boarding zone on the vehicle's own object.</summary>
@@ -116,6 +120,7 @@ public static class BoardingBuilder
         return marker;
     }
 
+    /// <summary>The exit button sits on the left, below where the open world's minimap stands.</summary>
     private static (GameObject Enter, GameObject Exit) Buttons(Runtime rt, VehicleFinder finder)
     {
         var canvas = UiBuilder.Canvas(rt, CanvasName, sortOrder: 7);
@@ -123,7 +128,7 @@ public static class BoardingBuilder
         var enter = UiBuilder.Button(canvas.GameObject, EnterButtonName, "ENTER", finder.EnterDown, Theme.Success, 40f)
             .At(UiBuilder.Right, -80f, 0f, 240f, 110f);
         var exit = UiBuilder.Button(canvas.GameObject, ExitButtonName, "EXIT", finder.ExitDown, Theme.Danger, 40f)
-            .At(UiBuilder.TopLeft, 60f, 60f, 220f, 100f);
+            .At(UiBuilder.TopLeft, 60f, 400f, 220f, 100f);
         exit.Background.GameObject.SetActive(false);
         return (enter.Background.GameObject, exit.Background.GameObject);
     }

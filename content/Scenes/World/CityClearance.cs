@@ -18,7 +18,10 @@ internal sealed class CityClearance
     /// <summary>Room kept round a trunk for the tree's crown.</summary>
     private const float CrownMargin = 2.5f;
 
-    private readonly List<(GroundPoint Centre, GroundPoint Half, float Cos, float Sin, float Margin)> footprints = new();
+    /// <summary>Only footprints this close to a searched polygon's bounds are looked at, metres.</summary>
+    private const float SearchMargin = 30f;
+
+    private readonly List<Footprint> footprints = new();
 
     public CityClearance(GameObject city)
     {
@@ -31,16 +34,18 @@ internal sealed class CityClearance
             var centre = t.TransformPoint(box.Center);
             var yaw = MathF.Atan2(t.Forward.X, t.Forward.Z);
             var thin = box.Size.X < 1f && box.Size.Z < 1f && box.Size.Y > 2f;
-            footprints.Add((new GroundPoint(centre.X, centre.Z), new GroundPoint(box.Size.X / 2f, box.Size.Z / 2f), MathF.Cos(yaw), MathF.Sin(yaw),
-                thin ? CrownMargin : 0f));
+            footprints.Add(new Footprint(new GroundPoint(centre.X, centre.Z), new GroundPoint(box.Size.X / 2f, box.Size.Z / 2f), MathF.Cos(yaw),
+                MathF.Sin(yaw), thin ? CrownMargin : 0f));
         }
     }
 
     /// <summary>Distance from the point to the nearest footprint's edge (with a crown's room round each trunk).</summary>
-    public float Room(GroundPoint at)
+    public float Room(GroundPoint at) => Room(at, footprints);
+
+    private static float Room(GroundPoint at, List<Footprint> among)
     {
         var room = float.PositiveInfinity;
-        foreach (var (centre, half, cos, sin, margin) in footprints)
+        foreach (var (centre, half, cos, sin, margin) in among)
         {
             var d = at - centre;
             // Into the box's own frame: undo its turn about y.
@@ -55,14 +60,18 @@ internal sealed class CityClearance
     public GroundPoint Roomiest(IReadOnlyList<GroundPoint> polygon, float edge, float step = 2f)
     {
         var centre = new GroundPoint(polygon.Average(p => p.X), polygon.Average(p => p.Z));
+        var (minX, maxX) = (polygon.Min(p => p.X), polygon.Max(p => p.X));
+        var (minZ, maxZ) = (polygon.Min(p => p.Z), polygon.Max(p => p.Z));
+        var near = footprints.Where(f => f.Centre.X > minX - SearchMargin && f.Centre.X < maxX + SearchMargin
+            && f.Centre.Z > minZ - SearchMargin && f.Centre.Z < maxZ + SearchMargin).ToList();
         var best = centre;
         var bestRoom = float.NegativeInfinity;
-        for (var x = polygon.Min(p => p.X) + edge; x <= polygon.Max(p => p.X) - edge; x += step)
-            for (var z = polygon.Min(p => p.Z) + edge; z <= polygon.Max(p => p.Z) - edge; z += step)
+        for (var x = minX + edge; x <= maxX - edge; x += step)
+            for (var z = minZ + edge; z <= maxZ - edge; z += step)
             {
                 var p = new GroundPoint(x, z);
                 if (Inside(polygon, p) < edge) continue;
-                var room = Room(p);
+                var room = Room(p, near);
                 if (room > bestRoom + 0.01f || (MathF.Abs(room - bestRoom) <= 0.01f && GroundPoint.Distance(p, centre) < GroundPoint.Distance(best, centre)))
                     (best, bestRoom) = (p, room);
             }
@@ -84,3 +93,6 @@ internal sealed class CityClearance
         return depth;
     }
 }
+
+/// <summary>A solid box's outline on the ground: its centre, half size, the cosine and sine of its turn, and room kept round it.</summary>
+internal readonly record struct Footprint(GroundPoint Centre, GroundPoint Half, float Cos, float Sin, float Margin);

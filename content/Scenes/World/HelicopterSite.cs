@@ -43,7 +43,7 @@ public static class HelicopterSite
         controller.AltitudeGauge = hud.Altitude;
         controller.ForceLabel = hud.ForceLabel;
 
-        var camera = Camera(rt, helicopter, hud);
+        var camera = FollowCamera(rt, helicopter, hud);
         helicopter.Boarding.HelicopterCamera = camera.GameObject;
         helicopter.Boarding.HelicopterControls = hud.Root;
         var course = Course(rt, helicopter, rings);
@@ -68,9 +68,11 @@ public static class HelicopterSite
         return pad;
     }
 
-    private static OrbitCamera Camera(Runtime rt, HelicopterParts helicopter, HelicopterHudParts hud)
+    private static OrbitCamera FollowCamera(Runtime rt, HelicopterParts helicopter, HelicopterHudParts hud)
     {
         var cameraObject = rt.CreateObject(CameraName);
+        // The scene's main camera while the craft is flown: what it sees decides what the city draws.
+        cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.Position = helicopter.Root.Transform.Position + new Vector3(0f, 4f, -14f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;

@@ -33,7 +33,8 @@ internal static class OpenWorldHud
     public static Parts Build(Runtime rt, Transform player, params Camera[] worldCameras)
     {
         var canvas = Canvas(rt, CanvasName, sortOrder: 4).GameObject;
-        var pause = UiBuilder.Button(canvas, "Pause", "II", null, Theme.Secondary, Theme.Heading).At(TopRight, -210, 30, 110, 110);
+        // Below the gauges the jetpack and the helicopter show in the top-right corner.
+        var pause = UiBuilder.Button(canvas, "Pause", "II", null, Theme.Secondary, Theme.Heading).At(TopRight, -60, 210, 110, 110);
 
         var picture = new RenderTexture(MinimapPixels, MinimapPixels, "minimap");
         var cameraObject = rt.CreateObject(MinimapCameraName);

@@ -10,6 +10,8 @@ namespace Curbside.Game.World.Boarding;
 /// Makes a traffic car boardable. Its drivable twin rides along as an inactive child; when the character presses
 /// enter in the traffic car's zone the two swap in place, the twin keeping the traffic car's pose and motion, and
 /// a tenth of a second later the character is seated in the twin. A press made before reaching the car does not count.
+/// A twin not built with the scene is built the first time the man on foot comes within reach of the car, so a city
+/// full of traffic does not build a second car for each at load.
 /// </summary>
 public sealed class TrafficCarTakeover : Component
 {
@@ -29,6 +31,9 @@ public sealed class TrafficCarTakeover : Component
     public TwinCarBoarding? TwinBoarding { get; set; }
     public BoxCollider? Zone { get; set; }
 
+    /// <summary>Builds the twin, when it was not built with the scene: it sets <see cref="Twin"/> and <see cref="TwinBoarding"/>.</summary>
+    public Action<TrafficCarTakeover>? BuildTwin { get; set; }
+
     protected override void Awake()
     {
         Finder = VehicleFinder.In(Runtime);
@@ -42,6 +47,7 @@ public sealed class TrafficCarTakeover : Component
         if (Zone == null) return;
         var near = Finder?.PlayerMan is { ActiveInHierarchy: true } man
             && Vector3.DistanceSquared(man.Transform.Position, Transform.Position) < ZoneReach * ZoneReach;
+        if (near && Twin == null && BuildTwin != null) Runtime.Build(() => BuildTwin(this));
         if (Zone.Enabled != near) Zone.Enabled = near;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.World.Controls;
 
@@ -72,15 +73,22 @@ public sealed class OrbitCamera : Component
 
     public void ResetMaxVerticalAngle() => TargetMaxVerticalAngle = defaultMaxVerticalAngle;
 
-    /// <summary>True when nothing but the character stands between a camera position and the pivot.</summary>
+    /// <summary>
+    /// True when nothing but the followed body stands between a camera position and the pivot. The character is on
+    /// a layer the check skips; a craft's own body (its tail swinging up as it pitches forward) must not pull the
+    /// camera in either.
+    /// </summary>
     public bool CanSee(Vector3 cameraPosition, Vector3 pivot)
     {
         var toPivot = pivot - cameraPosition;
         var distance = toPivot.Length();
         if (distance < 1e-4f) return true;
-        return !Physics.Raycast(cameraPosition, toPivot, out _, distance, CharacterLayers.WorldMask)
-            && !Physics.Raycast(pivot, -toPivot, out _, distance, CharacterLayers.WorldMask);
+        return (!Physics.Raycast(cameraPosition, toPivot, out var hit, distance, CharacterLayers.WorldMask) || IsFollowed(hit.Collider))
+            && (!Physics.Raycast(pivot, -toPivot, out hit, distance, CharacterLayers.WorldMask) || IsFollowed(hit.Collider));
     }
+
+    private bool IsFollowed(Collider collider) =>
+        Player != null && (collider.Transform == Player || collider.AttachedRigidbody?.Transform == Player);
 
     protected override void Awake()
     {

@@ -48,11 +48,18 @@ public sealed class OnFootTests
         using var world = new OpenWorldHost();
         var traffic = world.Runtime.FindAll<TrafficCar>();
         Assert.Equal(40, traffic.Count);
-        Assert.All(traffic, t => Assert.NotNull(t.GetComponent<TrafficCarTakeover>()?.Twin?.GetComponent<TwinCarBoarding>()));
+        Assert.All(traffic, t => Assert.NotNull(t.GetComponent<TrafficCarTakeover>()));
         world.Host.StepSeconds(2f);
         var car = traffic.First(t => !t.OnRails && t.GetComponent<CarController>()!.Speed > 15f);
         var takeover = car.GetComponent<TrafficCarTakeover>()!;
+
+        Assert.Null(takeover.Twin);
+        world.PlaceMan(car.Transform.Position + car.Transform.Right * 10f + Vector3.UnitY * 0.2f);
+        world.Host.StepFrames(2);
+        // Built as he came near: it rides along inside the car, hidden, until he gets in.
         var twin = takeover.Twin!;
+        Assert.False(twin.ActiveSelf);
+        Assert.Same(car.Transform, twin.Transform.Parent);
 
         world.Board(car.Transform, -2f);
         world.Host.StepSeconds(TrafficCarTakeover.BoardDelay + 0.1f);

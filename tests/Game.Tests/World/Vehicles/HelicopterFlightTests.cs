@@ -179,6 +179,19 @@ public sealed class HelicopterFlightTests : IDisposable
     }
 
     private static Vector2 RectTransformCentre(GameObject go) => Curbside.Engine.UI.RectTransform.Of(go).GetWorldRect().Center;
+
+    [Fact]
+    public void Its_camera_sees_past_the_craft_s_own_tail_but_not_through_a_wall()
+    {
+        var camera = world.HelicopterCamera.GetComponent<OrbitCamera>()!;
+        var craft = world.Helicopter.Transform;
+        // Level with the tail boom, straight behind it: only the craft itself lies on the line of sight.
+        var pivot = craft.Position + Vector3.UnitY * 1.7f;
+        Assert.True(camera.CanSee(pivot - craft.Forward * 12f, pivot));
+
+        var wall = Playground.WallCentre;
+        Assert.False(camera.CanSee(wall - Vector3.UnitZ * 4f, wall + Vector3.UnitZ * 4f));
+    }
 }
 
 public sealed class CheckpointCourseTests : IDisposable
