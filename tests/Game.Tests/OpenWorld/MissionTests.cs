@@ -75,7 +75,9 @@ public sealed class MissionTests : IDisposable
         Assert.True(Manager.StartZones!.ActiveSelf);
         Assert.True(zone2.ActiveInHierarchy, "the unused start zones are back");
         Assert.Null(world.Host.Find("MissionZones/mission1"));
-        Assert.NotNull(world.Host.Find("CaughtDrunkCar"));
+        var model = world.Host.Find("CaughtDrunkCar");
+        Assert.NotNull(model);
+        Assert.True(Vector3.Distance(model.Transform.Position, drunk.Transform.Position) < 0.5f, "the caught model stands where he was caught");
         Assert.Equal(0f, Manager.CatchBar.Value);
 
         world.Host.StepSeconds(3.3f);
