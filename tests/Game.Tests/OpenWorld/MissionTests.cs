@@ -40,6 +40,36 @@ public sealed class MissionTests : IDisposable
     }
 
     [Fact]
+    public void Start_zones_and_the_running_drunk_car_show_on_the_minimap_only_where_they_are()
+    {
+        const int minimapLayer = 29;
+        var minimap = world.Host.Find("MinimapCamera")!.GetComponent<Engine.Rendering.Camera>()!;
+        var main = world.Runtime.FindAll<Engine.Rendering.Camera>().First(c => c != minimap && c.TargetTexture == null);
+        Assert.NotEqual(0, minimap.CullingMask & (1 << minimapLayer));
+        Assert.Equal(0, main.CullingMask & (1 << minimapLayer));
+        for (var k = 1; k <= 10; k++)
+        {
+            var zone = world.StartZone(k);
+            var icon = zone.Transform.Find("MinimapIcon")!;
+            Assert.Equal(minimapLayer, icon.GameObject.Layer);
+            Assert.Equal(zone.Transform.Position.X, icon.Position.X, 0.01f);
+            Assert.Equal(zone.Transform.Position.Z, icon.Position.Z, 0.01f);
+            Assert.NotNull(zone.Transform.Find("Column"));
+        }
+
+        world.DriveInto(7);
+        world.Press("MissionOffer/Card/Accept");
+        world.Host.StepSeconds(4f);
+        var drunk = world.Chase(7).DrunkCar!.Transform;
+        var drunkIcon = drunk.Find("MinimapIcon")!;
+        Assert.True(drunkIcon.GameObject.ActiveInHierarchy);
+        Assert.Equal(minimapLayer, drunkIcon.Find("Shape")!.GameObject.Layer);
+        Assert.Equal(drunk.Position.X, drunkIcon.Position.X, 0.5f);
+        Assert.Equal(drunk.Position.Z, drunkIcon.Position.Z, 0.5f);
+        Assert.False(world.Host.Find("MissionZones/mission1")!.ActiveInHierarchy, "start zones are off the map while a chase runs");
+    }
+
+    [Fact]
     public void Not_now_keeps_the_start_zone_and_it_offers_again()
     {
         world.DriveInto(2);
