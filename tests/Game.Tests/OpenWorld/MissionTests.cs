@@ -70,6 +70,34 @@ public sealed class MissionTests : IDisposable
     }
 
     [Fact]
+    public void The_drunk_car_weaves_across_its_lane_surges_and_brakes_for_nothing_on_an_open_road()
+    {
+        world.DriveInto(1);
+        world.Press("MissionOffer/Card/Accept");
+        world.Place(new Vector3(0f, 0f, -700f), Vector3.UnitX);
+        var drunk = world.Chase(1).DrunkCar!;
+        var car = drunk.GetComponent<Vehicles.CarController>()!;
+        world.Host.StepSeconds(6f);
+
+        var speeds = new List<float>();
+        var sideways = new List<float>();
+        var braked = false;
+        for (var i = 0; i < 30 * 10; i++)
+        {
+            world.Host.StepSeconds(0.1f);
+            speeds.Add(car.ForwardSpeed);
+            sideways.Add(drunk.Transform.Position.Z);
+            braked |= car.BrakeInput > 0.5f;
+        }
+        // Along the ring road's south side, due east, in the lane south of the centre line at z = -500.
+        Assert.True(sideways.Max() - sideways.Min() > 1f, $"weaves: {sideways.Min():F2} to {sideways.Max():F2}");
+        Assert.True(sideways.Max() > -501.2f, $"drifts out towards the centre line: {sideways.Min():F2} to {sideways.Max():F2}");
+        Assert.True(sideways.Min() > -503.5f, "stays off the kerb");
+        Assert.True(speeds.Max() - speeds.Min() > 15f, $"surges: {speeds.Min():F0} to {speeds.Max():F0} km/h");
+        Assert.True(braked, "stamps on the brake");
+    }
+
+    [Fact]
     public void Not_now_keeps_the_start_zone_and_it_offers_again()
     {
         world.DriveInto(2);
