@@ -19,4 +19,17 @@ public static class AppDataFolder
             return false;
         }
     }
+
+    /// <summary>The cache folder that goes with the data folder a run asked for, or null (nothing kept) when none is known.</summary>
+    public static string? CacheFolder(string? dataDir)
+    {
+        try
+        {
+            return DataFolder.LocateCache(dataDir);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 }

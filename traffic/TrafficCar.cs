@@ -13,6 +13,7 @@ namespace Curbside.Traffic;
 public sealed class TrafficCar : Component
 {
     private AiDriver? driver;
+    private bool sweptOnRoad;
     private float obstacleRefresh;
     private Vector3? leftAt;
     private readonly List<GameObject> tagged = new();
@@ -51,6 +52,12 @@ public sealed class TrafficCar : Component
         RailHeight = Transform.Position.Y;
         if (driver != null) driver.Enabled = false;
         car.Enabled = false;
+        // Nothing near it to hit: its moves need no sweeping.
+        if (car.Body is { } body)
+        {
+            sweptOnRoad = body.ContinuousCollision;
+            body.ContinuousCollision = false;
+        }
         VehicleRegistry.For(Runtime).Add(car);
         OnRails = true;
     }
@@ -61,7 +68,11 @@ public sealed class TrafficCar : Component
         if (!OnRails || GetComponent<CarController>() is not { } car) return;
         OnRails = false;
         car.Enabled = true;
-        if (car.Body is { } body) body.Velocity = Transform.Forward * speed;
+        if (car.Body is { } body)
+        {
+            body.ContinuousCollision = sweptOnRoad;
+            body.Velocity = Transform.Forward * speed;
+        }
         if (driver != null)
         {
             driver.Enabled = true;
@@ -110,7 +121,7 @@ public sealed class TrafficCar : Component
         if (obstacleRefresh > 0f) return;
         obstacleRefresh = 1f;
         driver.Obstacles.Clear();
-        Runtime.FindAllWithTag(PlayerTag, tagged);
+        TaggedObjects.For(Runtime, PlayerTag).Fill(tagged);
         foreach (var go in tagged)
             if (go.GetComponent<CarController>() == null) driver.Obstacles.Add(go.Transform);
     }

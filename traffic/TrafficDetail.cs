@@ -33,7 +33,7 @@ public sealed class TrafficDetail : Component
 
     protected override void FixedUpdate()
     {
-        Runtime.FindAllWithTag(PlayerTag, players);
+        TaggedObjects.For(Runtime, PlayerTag).Fill(players);
         foreach (var car in Cars)
         {
             if (!car.GameObject.ActiveInHierarchy || car.Lane == null) continue;
@@ -86,7 +86,14 @@ public sealed class TrafficDetail : Component
         car.RailProgress = along;
         var direction = path.DirectionAt(along);
         var point = path.PointAt(along);
-        car.Transform.SetPositionAndRotation(new Vector3(point.X, car.RailHeight, point.Z),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z)));
+        var position = new Vector3(point.X, car.RailHeight, point.Z);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+        // Moved as a kinematic body, Jitter2 refits the car's bounds only when it leaves them, not every step.
+        if (car.GetComponent<CarController>()?.Body is { IsKinematic: true } body)
+        {
+            body.MovePosition(position);
+            body.MoveRotation(rotation);
+        }
+        else car.Transform.SetPositionAndRotation(position, rotation);
     }
 }

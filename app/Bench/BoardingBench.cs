@@ -4,6 +4,7 @@ using System.Numerics;
 using Curbside.Content;
 using Curbside.Content.Prefabs.Helicopter;
 using Curbside.Content.Scenes;
+using Curbside.Content.Scenes.World;
 using Curbside.Engine;
 using Curbside.Engine.Headless;
 using Curbside.Engine.Physics;
@@ -64,7 +65,7 @@ public static class BoardingBench
                 man.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
                 host.StepFrames(3);
             }
-            var button = host.Find("BoardingHud/" + (entering ? PlaygroundVehicles.EnterButtonName : PlaygroundVehicles.ExitButtonName))!;
+            var button = host.Find("BoardingHud/" + (entering ? BoardingBuilder.EnterButtonName : BoardingBuilder.ExitButtonName))!;
             if (!host.Runtime.Ui.Press(button, out var why)) throw new InvalidOperationException($"swap {i + 1}: {why}");
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var f = 0; f < 3; f++)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Curbside.App.Desktop;
 using Curbside.App.Desktop.Rendering;
 using Curbside.Engine;
@@ -39,25 +40,44 @@ public static class RenderBench
             var first = LoadToFirstFrame(runtime, session, scene);
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             var stay = Stopwatch.StartNew();
-            while (stay.Elapsed.TotalSeconds < StaySeconds && !window.CloseRequested) session.Frame(Raylib.GetFrameTime());
+            var slowest = TimeSpan.Zero;
+            while (stay.Elapsed.TotalSeconds < StaySeconds && !window.CloseRequested)
+            {
+                var frameStart = stay.Elapsed;
+                session.Frame(Raylib.GetFrameTime());
+                slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, (stay.Elapsed - frameStart).Ticks));
+            }
             var warm = LoadToFirstFrame(runtime, session, scene);
             // A drift map's demo slides through the timed frames, tyre smoke and skid marks on.
-            // An open-world map's demo drives along its road in traffic while the frames are timed.
-            if (options.Autoplay && Headless.OpenWorldAutoplay.Knows(scene)) Content.Scenes.World.CityDemo.Add(runtime);
+            // An open-world map's tour drives through downtown, the most there is to draw, while the frames are timed.
+            if (options.Autoplay && Headless.OpenWorldAutoplay.Knows(scene)) Content.Scenes.World.CityDemo.AddTour(runtime);
             else if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"load '{scene}': first {first.TotalMilliseconds:0} ms to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), warm {warm.TotalMilliseconds:0} ms"));
+                $"load '{scene}': first {first.Describe()} to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), slowest frame of the next second {slowest.TotalMilliseconds:0} ms, warm {warm.Describe()}"));
             Compare(runtime, window, session, scene, options, output);
             return 0;
         });
 
-    private static TimeSpan LoadToFirstFrame(Runtime runtime, DesktopSession session, string scene)
+    /// <summary>
+    /// How long a load took to its first frame shown, how much of that was building the scene, and how much the
+    /// main thread spent compiling code met for the first time.
+    /// </summary>
+    private readonly record struct LoadTime(TimeSpan Total, TimeSpan Build, TimeSpan Compiling, int MethodsCompiled)
     {
+        public string Describe() => string.Create(CultureInfo.InvariantCulture,
+            $"{Total.TotalMilliseconds:0} ms (build {Build.TotalMilliseconds:0}, first frame {(Total - Build).TotalMilliseconds:0}; compiling {MethodsCompiled} methods {Compiling.TotalMilliseconds:0})");
+    }
+
+    private static LoadTime LoadToFirstFrame(Runtime runtime, DesktopSession session, string scene)
+    {
+        var (compiling, methods) = (JitInfo.GetCompilationTime(currentThread: true), JitInfo.GetCompiledMethodCount(currentThread: true));
         var clock = Stopwatch.StartNew();
         runtime.Scenes.LoadNow(scene);
+        var build = clock.Elapsed;
         // A nominal frame time: the real one would be the load's, and the game would try to catch it up.
         session.Frame(1f / 60f);
-        return clock.Elapsed;
+        return new LoadTime(clock.Elapsed, build, JitInfo.GetCompilationTime(currentThread: true) - compiling,
+            (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods));
     }
 
     private static void Compare(Runtime runtime, DesktopWindow window, DesktopSession session, string scene, AppOptions options, TextWriter output)

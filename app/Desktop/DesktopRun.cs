@@ -91,7 +91,12 @@ public static class DesktopRun
         runtime = null!;
         scene = options.Scene ?? SceneCatalog.StartScene;
         if (!AppDataFolder.TryResolve(options.DataDir, output, out var folder)) return false;
-        runtime = new Runtime(new RuntimeOptions { DataFolder = folder, StaticBatching = !options.NoStaticBatching });
+        runtime = new Runtime(new RuntimeOptions
+        {
+            DataFolder = folder,
+            CacheFolder = AppDataFolder.CacheFolder(options.DataDir),
+            StaticBatching = !options.NoStaticBatching,
+        });
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (runtime.Scenes.Has(scene)) return true;
         output.WriteLine($"No scene named '{scene}'.");

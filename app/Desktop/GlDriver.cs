@@ -15,14 +15,18 @@ public static class GlDriver
 
     public static string Renderer()
     {
-        foreach (var name in LibraryNames())
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) continue;
-            var text = Marshal.GetDelegateForFunctionPointer<GetString>(export)(GlRenderer);
-            return text == IntPtr.Zero ? "" : Marshal.PtrToStringUTF8(text) ?? "";
-        }
-        return "";
+        var export = Export("glGetString");
+        if (export == IntPtr.Zero) return "";
+        var text = Marshal.GetDelegateForFunctionPointer<GetString>(export)(GlRenderer);
+        return text == IntPtr.Zero ? "" : Marshal.PtrToStringUTF8(text) ?? "";
+    }
+
+    /// <summary>The address of one of the system GL library's own calls (those of OpenGL 1.1), or zero when it has none.</summary>
+    public static IntPtr Export(string name)
+    {
+        foreach (var library in LibraryNames())
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var export)) return export;
+        return IntPtr.Zero;
     }
 
     private static string[] LibraryNames() =>

@@ -9,14 +9,17 @@ using Curbside.Engine.Headless;
 namespace Curbside.App.Headless;
 
 /// <summary>
-/// The --autoplay run of an open-world map: the player's car drives the map's demo route from the spawn in traffic
-/// until it has covered <see cref="RouteLength"/> metres, and the run reports how far it got, whether it touched
-/// a traffic car, and how fast it went.
+/// The --autoplay run of an open-world map: the man walks from the spawn to his car and gets in, then the car drives
+/// the map's demo route in traffic until it has covered <see cref="RouteLength"/> metres, and the run reports
+/// whether he got in, how far the car got, whether it touched a traffic car, and how fast it went.
 /// </summary>
 public static class OpenWorldAutoplay
 {
     public const float RouteLength = 500f;
     public const float TimeLimit = 120f;
+
+    /// <summary>Simulated seconds the man has to walk to the car and get in.</summary>
+    public const float BoardingTimeLimit = 20f;
 
     public static bool Knows(string scene) => OpenWorldScene.For(scene) != null;
 
@@ -31,20 +34,24 @@ public static class OpenWorldAutoplay
             return ExitCodes.Failed;
         }
         var watches = TrafficWatch.OnAllTraffic(runtime);
-        var driver = CityDemo.Add(runtime);
         var car = host.Find(PlayerCar.SceneName)!.Transform;
         var start = car.Position;
         var stepping = Stopwatch.StartNew();
         var from = host.SimulatedSeconds;
-        host.StepUntil(() => driver.Progress >= RouteLength, TimeLimit);
+        var walk = CityDemo.Add(runtime);
+        host.StepUntil(() => CityDemo.Driver(runtime) != null, BoardingTimeLimit);
+        var boardedAfter = host.SimulatedSeconds - from;
+        var driver = CityDemo.Driver(runtime);
+        if (driver != null) host.StepUntil(() => driver.Progress >= RouteLength, TimeLimit);
         stepping.Stop();
         var stepped = host.SimulatedSeconds - from;
         var hits = watches.Sum(w => w.PlayerContacts);
-        var covered = driver.Progress;
+        var covered = driver?.Progress ?? 0f;
         var done = covered >= RouteLength && hits == 0;
+        var boarding = walk.IsBoarded ? $"walked to the car and got in after {boardedAfter:F1} s, then" : "did not get into the car, so";
         var outcome = done ? "driven" : hits > 0 ? $"not driven ({hits} contacts with traffic)" : "not driven (time ran out)";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scene} \"{source.Map.Title}\": {outcome}: {covered:F0} m along the route ({Vector3.Distance(start, car.Position):F0} m from the spawn) in {stepped:F1} s simulated with {watches.Count} traffic cars; {Autoplay.Speed(stepped, stepping)}"));
+            $"{scene} \"{source.Map.Title}\": {boarding} {outcome}: {covered:F0} m along the route ({Vector3.Distance(start, car.Position):F0} m from the spawn) in {stepped:F1} s simulated with {watches.Count} traffic cars; {Autoplay.Speed(stepped, stepping)}"));
         return done ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

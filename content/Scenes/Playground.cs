@@ -5,6 +5,7 @@ using Curbside.Engine.Animation;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Content.Prefabs;
+using Curbside.Content.Scenes.World;
 using Curbside.Engine.UI;
 using Curbside.Game.World.Character;
 using Curbside.Game.World.Companion;
@@ -55,68 +56,15 @@ public static class Playground
             Paint(crate, MeshFactory.Box(0.8f, 0.8f, 0.8f), Color.FromHex("#a0703c"));
         }
 
-        var player = PlayerMan.Build(rt, PlayerStart);
-        var hud = CharacterHud.Build(rt);
+        var walking = WalkingPlayer.Build(rt, PlayerStart);
+        var (player, hud, orbit) = (walking.Man, walking.Hud, walking.Camera);
 
-        var cameraObject = rt.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = PlayerStart + new Vector3(0f, 1.7f, -3f);
-        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
-        var orbit = cameraObject.AddComponent<OrbitCamera>();
-        orbit.CameraOffset = new Vector3(0f, 0.3f, -3.6f);
-        orbit.AngleV = -10f;
-        PlayerMan.Connect(player, cameraObject, orbit, hud);
-
-        JetpackIcon(rt, JetpackIconPosition);
+        OnFootPickups.JetpackIcon(rt, JetpackIconPosition with { Y = 0f });
         for (var i = 0; i < CoinCount; i++) Coin(rt, new Vector3(-3f + i * 1.5f, 0.6f, 12f));
-        var companion = Companion(rt, player.Root, hud.DanceButton);
+        var companion = OnFootPickups.Companion(rt, CompanionStart, player.Root, hud.DanceButton);
         var (figure, rifle) = RifleFigure(rt, new Vector3(9f, 0f, 4f));
-        PlaygroundVehicles.Build(rt, player, cameraObject, hud);
+        PlaygroundVehicles.Build(rt, walking);
         return new PlaygroundParts(player, hud, orbit, companion, figure, rifle);
-    }
-
-    /// <summary>The jetpack pick-up: a pack hovering over a glowing pad, touched through its trigger sphere.</summary>
-    private static void JetpackIcon(Runtime rt, Vector3 position)
-    {
-        var icon = rt.CreateObject(JetpackPickup.IconName);
-        icon.Transform.Position = position;
-        var trigger = icon.AddComponent<SphereCollider>();
-        trigger.Radius = 0.7f;
-        trigger.IsTrigger = true;
-        Jetpack.Model(icon.Transform, "Model").Transform.LocalScale = new Vector3(1.6f);
-        var pad = rt.CreateObject("Pad");
-        pad.Transform.Position = position with { Y = 0.02f };
-        var renderer = pad.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Cylinder(0.8f, 0.04f, 24);
-        renderer.SharedMaterial = new Material("jetpack pad", new Color(1f, 0.62f, 0.1f)) { Emission = 0.5f };
-    }
-
-    /// <summary>She follows the walking man; near her, the dance button shows.</summary>
-    private static FollowingCompanion Companion(Runtime rt, GameObject player, GameObject danceButton)
-    {
-        var root = rt.CreateObject("Companion");
-        root.Transform.Position = CompanionStart;
-        var figure = CompanionBuilder.Build(root, "Figure");
-        var near = root.AddComponent<SphereCollider>();
-        near.Radius = 2.5f;
-        near.Center = new Vector3(0f, 1f, 0f);
-        near.IsTrigger = true;
-        var companion = root.AddComponent<FollowingCompanion>();
-        companion.Follows = true;
-        companion.Target = player;
-        companion.CompanionAnimator = figure.Animator;
-        companion.DanceButton = danceButton;
-        companion.DanceMusic = SoundSources.Add(root, "music1", 8f, loop: true, volume: 0.6f);
-        var button = danceButton.GetComponent<Button>()!;
-        button.OnClick.AddListener(companion.ToggleDance);
-        // He joins in when she starts; walking off ends his dance.
-        var man = player.GetComponent<Animator>()!;
-        button.OnClick.AddListener(() =>
-        {
-            if (companion.IsDancing) man.SetTrigger(ManAnimator.DanceTrigger);
-        });
-        figure.Animator.Play(FollowingCompanion.IdleState);
-        return companion;
     }
 
     /// <summary>A man with a rifle who shows for 7 s, firing, and hides for 5.</summary>

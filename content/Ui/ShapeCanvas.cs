@@ -61,24 +61,36 @@ public sealed class ShapeCanvas
         Layer(p => InPolygon(p, points), color, (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max)));
 
     /// <summary>A band of the given full width (in v units) along the segment from a to b, measured in picture space.</summary>
-    public ShapeCanvas Band(Vector2 a, Vector2 b, float widthV, float aspect, Color color) =>
-        Layer(p => DistanceToLine(p, a, b, aspect) <= widthV / 2f, color);
+    public ShapeCanvas Band(Vector2 a, Vector2 b, float widthV, float aspect, Color color)
+    {
+        // The box round the band, a hair wider than its edge, so that rounding never leaves out a point the band holds.
+        var reach = new Vector2(widthV / 2f / aspect, widthV / 2f) * 1.001f + new Vector2(1e-6f);
+        return Layer(p => DistanceToLine(p, a, b, aspect) <= widthV / 2f, color, (Vector2.Min(a, b) - reach, Vector2.Max(a, b) + reach));
+    }
 
+    /// <summary>
+    /// Paints the picture, its rows on every core: the shapes only read, and each row writes its own pixels. A row
+    /// tries only the layers whose box reaches it.
+    /// </summary>
     public Texture Paint(string name, int width, int height) => Texture.Create(width, height, name, painter =>
     {
-        var texture = painter.Texture;
-        for (var y = 0; y < height; y++)
+        var rgba = new byte[width * height * 4];
+        Parallel.For(0, height, y =>
         {
+            var (top, bottom) = ((float)y / height, (y + 1f) / height);
+            var row = layers.Where(l => l.Max.Y >= top && l.Min.Y <= bottom).ToArray();
             for (var x = 0; x < width; x++)
             {
                 var sum = Vector4.Zero;
                 for (var sy = 0; sy < Samples; sy++)
                     for (var sx = 0; sx < Samples; sx++)
-                        sum += ColorAt(new Vector2((x + (sx + 0.5f) / Samples) / width, (y + (sy + 0.5f) / Samples) / height)).ToVector4();
+                        sum += ColorAt(row, new Vector2((x + (sx + 0.5f) / Samples) / width, (y + (sy + 0.5f) / Samples) / height)).ToVector4();
                 var c = sum / (Samples * Samples);
-                texture.SetPixel(x, y, new Color(c.X, c.Y, c.Z, c.W));
+                var offset = (y * width + x) * 4;
+                (rgba[offset], rgba[offset + 1], rgba[offset + 2], rgba[offset + 3]) = new Color(c.X, c.Y, c.Z, c.W).ToBytes();
             }
-        }
+        });
+        painter.Texture.SetPixels(rgba);
     });
 
     public static bool InDisc(Vector2 p, Vector2 center, float radiusV, float aspect)
@@ -118,9 +130,9 @@ public sealed class ShapeCanvas
         return (pa - ba * t).Length();
     }
 
-    private Color ColorAt(Vector2 p)
+    private static Color ColorAt(Shape[] layers, Vector2 p)
     {
-        for (var i = layers.Count - 1; i >= 0; i--)
+        for (var i = layers.Length - 1; i >= 0; i--)
         {
             var shape = layers[i];
             if (p.X < shape.Min.X || p.Y < shape.Min.Y || p.X > shape.Max.X || p.Y > shape.Max.Y) continue;

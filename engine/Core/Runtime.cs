@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine.Diagnostics;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.Scenes;
 using Curbside.Engine.Scheduling;
 using Curbside.Engine.Storage;
@@ -33,10 +34,13 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Ui = new UI.UiSystem(this);
+        if (options.CacheFolder != null) OcclusionDiskCache = new OcclusionDiskCache(Path.Combine(options.CacheFolder, "occlusion"), Log);
     }
 
     public string DataFolder => options.DataFolder;
     public bool StaticBatching => options.StaticBatching;
+    /// <summary>Where baked ambient occlusion is kept across runs; null when the run keeps none.</summary>
+    public OcclusionDiskCache? OcclusionDiskCache { get; }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public Log Log { get; }

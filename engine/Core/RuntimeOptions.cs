@@ -15,4 +15,7 @@ public sealed record RuntimeOptions
 
     /// <summary>Merge static scenery by material (see StaticBatching); off, to compare the picture or the cost.</summary>
     public bool StaticBatching { get; init; } = true;
+
+    /// <summary>Folder for what the game can make again but keeps to start faster (see DataFolder.ResolveCache); null keeps nothing across runs.</summary>
+    public string? CacheFolder { get; init; }
 }

@@ -103,8 +103,10 @@ public sealed class Transform
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // One change for both: the children are marked and the watchers told once.
+        localPosition = Parent == null ? position : Parent.InverseTransformPoint(position);
+        localRotation = Quaternion.Normalize(Parent == null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        MarkDirty();
     }
 
     /// <summary>Moves this transform after its siblings, so on a canvas it draws over them.</summary>

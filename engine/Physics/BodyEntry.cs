@@ -47,11 +47,19 @@ internal sealed class BodyEntry
 
     public bool SweptThisStep { get; set; }
 
+    /// <summary>The step whose start the two velocities below belong to (see <see cref="ContactEvents.NoteVelocities"/>).</summary>
+    public long VelocitiesStep { get; set; }
+    public Vector3 StepStartVelocity { get; set; }
+    public Vector3 StepStartAngularVelocity { get; set; }
+
     /// <summary>A dynamic body that gravity pulls.</summary>
     public bool Falls { get; set; }
 
     /// <summary>1 for each world axis the body may move along, 0 for a frozen one.</summary>
     public Vector3 FreeAxes { get; set; } = Vector3.One;
+
+    /// <summary>1 for each world axis the body may turn about, 0 for a frozen one.</summary>
+    public Vector3 FreeTurns { get; set; } = Vector3.One;
     public int SyncedVersion { get; set; }
     public int Depth { get; set; }
     public bool ShapesDirty { get; set; }
@@ -93,6 +101,27 @@ internal sealed class BodyEntry
         shapeOwners = new Dictionary<ulong, Collider>();
         foreach (var c in Colliders)
             foreach (var shape in c.Shapes) shapeOwners[shape.ShapeId] = c;
+    }
+
+    /// <summary>
+    /// Adds to the velocities inside a Jitter2 step. Its velocity properties would also refit a swept body's bounds
+    /// in the tree at every write, which the step does at its end anyway; like them, a push keeps the body awake.
+    /// </summary>
+    public void AddVelocityInStep(Vector3 linear, Vector3 angular)
+    {
+        ref var data = ref Body.Data;
+        var pushed = false;
+        if (linear != Vector3.Zero)
+        {
+            data.Velocity += (linear * FreeAxes).ToJitter();
+            pushed = !MathHelper.CloseToZero(data.Velocity);
+        }
+        if (angular != Vector3.Zero)
+        {
+            data.AngularVelocity += (angular * FreeTurns).ToJitter();
+            pushed |= !MathHelper.CloseToZero(data.AngularVelocity);
+        }
+        if (pushed) Body.SetActivationState(true);
     }
 
     /// <summary>Moves the body to where the transform now stands, if it is not already there.</summary>

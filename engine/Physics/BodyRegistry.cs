@@ -31,6 +31,7 @@ internal sealed class BodyRegistry : IDisposable
         Events = events;
         // Gravity is the PhysicsWorld's to apply, per sub-step.
         World = new World { BroadPhaseFilter = filter, Gravity = Jitter2.LinearMath.JVector.Zero };
+        World.DynamicTree.Filter = ContactFilter.MayTouch;
         noteMoved = NoteMoved;
     }
 
@@ -43,7 +44,9 @@ internal sealed class BodyRegistry : IDisposable
     /// <summary>Forgets the moves and requests once the sync has seen them.</summary>
     public void ClearMoved()
     {
-        movedSet.Clear();
+        // One by one: the set keeps the room of the scene's first step, when every collider moved, and clearing
+        // it whole would wipe all of that room every step.
+        foreach (var t in Moved) movedSet.Remove(t);
         Moved.Clear();
         requestList.Clear();
     }
@@ -233,11 +236,9 @@ internal sealed class BodyRegistry : IDisposable
         }
         foreach (var rb in forced)
         {
-            var body = rb.Entry?.Body;
-            if (body is not { IsActive: true, MotionType: MotionType.Dynamic }) continue;
+            if (rb.Entry is not { Body: { IsActive: true, MotionType: MotionType.Dynamic } body } e) continue;
             rb.Forces.TakeSubStep(dt, body.Data.InverseInertiaWorld, out var linear, out var angular);
-            if (linear != System.Numerics.Vector3.Zero) body.Velocity += linear.ToJitter();
-            if (angular != System.Numerics.Vector3.Zero) body.AngularVelocity += angular.ToJitter();
+            e.AddVelocityInStep(linear, angular);
         }
     }
 

@@ -19,10 +19,8 @@ internal static class BodySettings
         entry.Falls = rb.UseGravity && motion == MotionType.Dynamic;
         var allowed = AllowedMotion(rb.Constraints);
         if (body.AllowedMotion != allowed) body.AllowedMotion = allowed;
-        entry.FreeAxes = new Vector3(
-            (allowed & MotionAxes.LinearX) != 0 ? 1f : 0f,
-            (allowed & MotionAxes.LinearY) != 0 ? 1f : 0f,
-            (allowed & MotionAxes.LinearZ) != 0 ? 1f : 0f);
+        entry.FreeAxes = Mask(allowed, MotionAxes.LinearX, MotionAxes.LinearY, MotionAxes.LinearZ);
+        entry.FreeTurns = Mask(allowed, MotionAxes.AngularX, MotionAxes.AngularY, MotionAxes.AngularZ);
         // Jitter2 damps once per step by a factor; drag is a rate per second.
         body.Damping = (Math.Clamp(rb.Drag * stepTime, 0f, 1f), Math.Clamp(rb.AngularDrag * stepTime, 0f, 1f));
         if (motion == MotionType.Dynamic) ApplyMass(entry, rb.Mass);
@@ -39,6 +37,9 @@ internal static class BodySettings
         if ((frozen & RigidbodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
         return allowed;
     }
+
+    private static Vector3 Mask(MotionAxes allowed, MotionAxes x, MotionAxes y, MotionAxes z) =>
+        new((allowed & x) != 0 ? 1f : 0f, (allowed & y) != 0 ? 1f : 0f, (allowed & z) != 0 ? 1f : 0f);
 
     public static JSymmetricMatrix Add(JSymmetricMatrix a, JSymmetricMatrix b) => new(
         a.M11 + b.M11, a.M12 + b.M12, a.M13 + b.M13, a.M22 + b.M22, a.M23 + b.M23, a.M33 + b.M33);

@@ -8,7 +8,7 @@ namespace Curbside.Engine.Physics;
 
 /// <summary>
 /// Finds what each step's contact events are and delivers them after the step. Collisions are the contacts
-/// Jitter2 begins (recorded with the velocities from before the solver acts); trigger overlaps are tested here,
+/// Jitter2 begins (recorded with the velocities the bodies had as the step began); trigger overlaps are tested here,
 /// since Jitter2 has no triggers: each trigger's shapes against the tree, every step, so sleeping and static
 /// bodies keep their overlaps. Events go out in collider-id order.
 /// </summary>
@@ -20,10 +20,28 @@ internal sealed class ContactEvents
     private readonly List<IDynamicTreeProxy> candidates = new();
     private List<ContactPair> previousOverlaps = new();
     private List<ContactPair> overlaps = new();
+    private long step;
 
     public ContactEvents(Runtime runtime) => receivers = new ContactReceivers(runtime);
 
-    public void BeginStep() => begunThisStep.Clear();
+    public void BeginStep()
+    {
+        begunThisStep.Clear();
+        step++;
+    }
+
+    /// <summary>
+    /// Keeps a body's velocities the first time the step sees it. Jitter2 solves a fast body's swept contacts
+    /// before it reports any new contact, so by the report both bodies may already have been slowed; but every
+    /// pair passes the contact filter before anything is solved, and the filter notes them here.
+    /// </summary>
+    public void NoteVelocities(BodyEntry entry)
+    {
+        if (entry.VelocitiesStep == step) return;
+        entry.VelocitiesStep = step;
+        entry.StepStartVelocity = entry.Body.Velocity.ToNumerics();
+        entry.StepStartAngularVelocity = entry.Body.AngularVelocity.ToNumerics();
+    }
 
     /// <summary>Called by Jitter2, inside the step, for every new contact between two shapes.</summary>
     public void RecordBegin(Arbiter arbiter)
@@ -50,8 +68,8 @@ internal sealed class ContactEvents
             if (count++ == 0) normal = contact.Normal.ToNumerics();
         }
         var point = count > 0 ? sum / count : (origin + body2.Position.ToNumerics()) * 0.5f;
-        var velocity1 = PointVelocity(body1, point);
-        var velocity2 = PointVelocity(body2, point);
+        var velocity1 = PointVelocity((BodyEntry)body1.Tag!, point);
+        var velocity2 = PointVelocity((BodyEntry)body2.Tag!, point);
         var pair = ContactPair.Of(a, b);
         collisions.Add(pair.A == a
             ? new CollisionRecord(pair, point, normal, velocity1, velocity2)
@@ -157,8 +175,15 @@ internal sealed class ContactEvents
         return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
     }
 
-    private static Vector3 PointVelocity(RigidBody body, Vector3 point) =>
-        body.Velocity.ToNumerics() + Vector3.Cross(body.AngularVelocity.ToNumerics(), point - body.Position.ToNumerics());
+    /// <summary>The velocity of the body at the point as the step began, when the filter saw it; otherwise as it is now.</summary>
+    private Vector3 PointVelocity(BodyEntry entry, Vector3 point)
+    {
+        var body = entry.Body;
+        var noted = entry.VelocitiesStep == step;
+        var linear = noted ? entry.StepStartVelocity : body.Velocity.ToNumerics();
+        var angular = noted ? entry.StepStartAngularVelocity : body.AngularVelocity.ToNumerics();
+        return linear + Vector3.Cross(angular, point - body.Position.ToNumerics());
+    }
 
     private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
     {

@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
     private readonly World.WorldStep preSubStep;
     private Action<float>[] subStepCalls = [];
     private BodyRegistry? registry;
+    private ContactFilter? filter;
     private TransformSync? sync;
     private Vector3 gravity = DefaultGravity;
     private bool gravityChanged = true;
@@ -147,6 +148,9 @@ public sealed class PhysicsWorld
     /// </summary>
     public int LastStepSyncVisits => sync?.Visits ?? 0;
 
+    /// <summary>Pairs of shapes the contact filter has weighed so far: the broadphase's candidates for a contact.</summary>
+    internal long ContactPairChecks => filter?.Checks ?? 0;
+
     internal void Step(float dt)
     {
         var r = registry;
@@ -185,7 +189,9 @@ public sealed class PhysicsWorld
     private BodyRegistry Registry()
     {
         if (registry != null) return registry;
-        registry = new BodyRegistry(runtime.Log, new ContactEvents(runtime), new ContactFilter(layers));
+        var events = new ContactEvents(runtime);
+        filter = new ContactFilter(layers, events);
+        registry = new BodyRegistry(runtime.Log, events, filter);
         registry.World.PreSubStep += preSubStep;
         sync = new TransformSync(registry);
         return registry;

@@ -117,8 +117,9 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Sweeps the body's motion every step. Without it a body is swept only on steps that carry it more than a
-    /// quarter of its own thickness, which is enough to keep it out of walls.
+    /// Sweeps the body's motion every step. Without it a dynamic body is swept only on steps that carry it more than
+    /// a quarter of its own thickness, which is enough to keep it out of walls, and a kinematic one, which no wall
+    /// stops, never.
     /// </summary>
     public bool ContinuousCollision
     {

@@ -77,10 +77,12 @@ internal sealed class TransformSync
 
     public void AfterStep()
     {
+        // Straight into the data: through the properties, a swept body would be refitted in the tree twice more.
         foreach (var e in movedKinematically)
         {
-            e.Body.Velocity = default;
-            e.Body.AngularVelocity = default;
+            ref var data = ref e.Body.Data;
+            data.Velocity = default;
+            data.AngularVelocity = default;
         }
         movedKinematically.Clear();
         foreach (var body in registry.World.RigidBodies.Active)
@@ -176,14 +178,15 @@ internal sealed class TransformSync
     }
 
     /// <summary>
-    /// Sweeps a body whose step would carry it more than a quarter of its own thickness: beyond that, a
-    /// discrete step can land it past a thin wall. Slow bodies skip the cost.
+    /// Sweeps a dynamic body whose step would carry it more than a quarter of its own thickness: beyond that, a
+    /// discrete step can land it past a thin wall. Slow bodies skip the cost, and so do kinematic ones unless asked:
+    /// they go wherever they are moved.
     /// </summary>
     private static void ChooseSweep(BodyEntry e, float dt)
     {
         var body = e.Body;
         var travel = body.Velocity.Length() * dt;
-        var swept = e.Rigidbody!.ContinuousCollision || travel > 0.25f * e.Thickness;
+        var swept = e.Rigidbody!.ContinuousCollision || (body.MotionType == MotionType.Dynamic && travel > 0.25f * e.Thickness);
         if (swept == e.SweptThisStep) return;
         e.SweptThisStep = swept;
         body.EnableCcd = swept;

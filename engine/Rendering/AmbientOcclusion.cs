@@ -13,7 +13,8 @@ namespace Curbside.Engine.Rendering;
 /// as a floor, are tried from every vertex), so a mesh of a few thousand triangles bakes in milliseconds.
 /// Existing vertex colours are kept and multiplied. Meshes shared from <see cref="MeshFactory"/> are read-only:
 /// bake a built copy. What a bake works out is kept for the process (<see cref="OcclusionCache"/>), so the same
-/// geometry built again, as on each return to a scene, is shaded without tracing its rays again.
+/// geometry built again, as on each return to a scene, is shaded without tracing its rays again, and, given an
+/// <see cref="OcclusionDiskCache"/>, across runs too, so even a scene's first load in a run seldom traces.
 /// </summary>
 public static class AmbientOcclusion
 {
@@ -51,29 +52,56 @@ public static class AmbientOcclusion
     /// </summary>
     public sealed class Occluders
     {
-        private readonly List<(Vector3 A, Vector3 B, Vector3 C, Vector3 Centre, float Reach)> triangles = new();
-        private readonly Dictionary<(int, int, int), List<int>> grid = new();
-        private readonly List<int> everywhere = new();
+        /// <summary>
+        /// The build of the code that traces: a bake kept on disk by another build of it (other rays, another
+        /// formula) is never taken for this one's.
+        /// </summary>
+        private static readonly Guid CodeBuild = typeof(AmbientOcclusion).Assembly.ManifestModule.ModuleVersionId;
+
+        private readonly IReadOnlyList<(Mesh Mesh, Matrix4x4 ToSharedSpace)> occluders;
         private readonly Settings settings;
+        private readonly OcclusionDiskCache? disk;
         /// <summary>A digest of everything here a bake reads: the settings and the shading triangles.</summary>
         private readonly byte[] digest;
+        private readonly List<(Vector3 A, Vector3 B, Vector3 C, Vector3 Centre, float Reach)> triangles = new();
+        private bool gathered;
+        private readonly Dictionary<(int, int, int), List<int>> grid = new();
+        private readonly List<int> everywhere = new();
 
         /// <param name="occluders">The meshes, each placed in one shared space.</param>
-        public Occluders(IReadOnlyList<(Mesh Mesh, Matrix4x4 ToSharedSpace)> occluders, Settings? settings = null)
+        /// <param name="disk">Where bakes are kept across runs, if anywhere.</param>
+        public Occluders(IReadOnlyList<(Mesh Mesh, Matrix4x4 ToSharedSpace)> occluders, Settings? settings = null, OcclusionDiskCache? disk = null)
         {
             this.settings = settings ?? Settings.Default;
             if (!(this.settings.Radius > 0f && float.IsFinite(this.settings.Radius)))
                 throw new ArgumentOutOfRangeException(nameof(settings), "The occlusion radius must be a positive number of metres.");
-            var radius = this.settings.Radius;
-            // Slivers and specks (under a fiftieth of the radius squared) hide next to nothing and would crowd the grid.
-            var smallest = radius * radius / 50f;
+            this.occluders = [.. occluders];
+            this.disk = disk;
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            Append(hash, CodeBuild);
             Append(hash, this.settings);
             foreach (var (occluder, transform) in occluders)
             {
                 hash.AppendData(MemoryMarshal.AsBytes(occluder.Vertices));
                 hash.AppendData(MemoryMarshal.AsBytes(occluder.Indices));
                 Append(hash, transform);
+            }
+            digest = hash.GetHashAndReset();
+        }
+
+        /// <summary>
+        /// The shading triangles sorted into the grid, made on the first trace: when every mesh finds its bake
+        /// kept, none is needed. Baking changes only colours, so the geometry read then is the geometry digested.
+        /// </summary>
+        private void Gather()
+        {
+            if (gathered) return;
+            gathered = true;
+            var radius = settings.Radius;
+            // Slivers and specks (under a fiftieth of the radius squared) hide next to nothing and would crowd the grid.
+            var smallest = radius * radius / 50f;
+            foreach (var (occluder, transform) in occluders)
+            {
                 var vertices = occluder.Vertices;
                 var indices = occluder.Indices;
                 for (var t = 0; t + 2 < indices.Length; t += 3)
@@ -86,7 +114,6 @@ public static class AmbientOcclusion
                     Add(a, b, c, centre, reach);
                 }
             }
-            digest = hash.GetHashAndReset();
         }
 
         private void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 centre, float reach)
@@ -109,12 +136,14 @@ public static class AmbientOcclusion
             }
         }
 
+        /// <summary>How many meshes this has traced rays for, rather than finding their bake kept.</summary>
+        internal int Traced { get; private set; }
+
         /// <summary>Bakes one mesh, placed in the shared space by <paramref name="toSharedSpace"/>.</summary>
         public void Bake(Mesh mesh, Matrix4x4 toSharedSpace)
         {
             RequireWritable(mesh);
-            var key = Key(mesh, toSharedSpace);
-            var light = OcclusionCache.Find(key) ?? OcclusionCache.Keep(key, Trace(mesh, toSharedSpace));
+            var light = Light(mesh, toSharedSpace);
             var vertices = mesh.Vertices;
             var colors = new Color[vertices.Length];
             for (var v = 0; v < colors.Length; v++)
@@ -123,6 +152,18 @@ public static class AmbientOcclusion
                 colors[v] = new Color(color.R * light[v], color.G * light[v], color.B * light[v], color.A);
             }
             mesh.SetData(vertices.ToArray(), mesh.Normals.ToArray(), mesh.Uvs.ToArray(), mesh.Indices.ToArray(), colors);
+        }
+
+        /// <summary>The light kept for this bake in the process, else on disk, else traced now and kept in both.</summary>
+        private float[] Light(Mesh mesh, Matrix4x4 toSharedSpace)
+        {
+            var key = Key(mesh, toSharedSpace);
+            if (OcclusionCache.Find(key) is { } kept) return kept;
+            if (disk?.Find(key, mesh.VertexCount) is { } stored) return OcclusionCache.Keep(key, stored);
+            var traced = Trace(mesh, toSharedSpace);
+            Traced++;
+            disk?.Keep(key, traced);
+            return OcclusionCache.Keep(key, traced);
         }
 
         /// <summary>The digest of this geometry with the baked mesh's vertices, normals, faces and placement in it.</summary>
@@ -144,6 +185,7 @@ public static class AmbientOcclusion
             var vertices = mesh.Vertices.ToArray();
             var normals = mesh.Normals.ToArray();
             var inward = Inward(mesh);
+            Gather();
             var light = new float[vertices.Length];
             // Vertices are traced on every core, each worker with its own scratch: a level's scenery has thousands.
             Parallel.For(0, vertices.Length,
@@ -169,7 +211,7 @@ public static class AmbientOcclusion
             var inwardShared = Vector3.TransformNormal(inward, toSharedSpace);
             if (inwardShared.LengthSquared() > 1e-12f) inwardShared = Vector3.Normalize(inwardShared);
             var p = Vector3.Transform(vertex, toSharedSpace) + n * 1e-3f + inwardShared * 2e-3f;
-            Gather(p, stamp, scratch.Seen, scratch.Candidates);
+            Candidates(p, stamp, scratch.Seen, scratch.Candidates);
 
             Orient(n, scratch.Rays);
             var hidden = 0f;
@@ -187,7 +229,7 @@ public static class AmbientOcclusion
         }
 
         /// <summary>The triangles that come within the radius of the point: from the 27 cells round it, and the very large ones.</summary>
-        private void Gather(Vector3 p, int stamp, int[] seen, List<int> candidates)
+        private void Candidates(Vector3 p, int stamp, int[] seen, List<int> candidates)
         {
             candidates.Clear();
             var radius = settings.Radius;

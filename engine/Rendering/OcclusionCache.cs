@@ -22,4 +22,7 @@ internal static class OcclusionCache
         Entries[key] = light;
         return light;
     }
+
+    /// <summary>Forgets every bake, as a new run starts without them.</summary>
+    internal static void Clear() => Entries.Clear();
 }

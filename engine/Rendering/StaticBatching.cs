@@ -48,7 +48,7 @@ public static class StaticBatching
             foreach (var r in group) r.Enabled = false;
         }
         if (occlusion is not { } settings) return made;
-        var shading = new AmbientOcclusion.Occluders(occluders, settings);
+        var shading = new AmbientOcclusion.Occluders(occluders, settings, root.Runtime.OcclusionDiskCache);
         foreach (var r in made)
             if (Shaded(r)) shading.Bake(r.Mesh!, Matrix4x4.Identity);
         foreach (var r in pieces)

@@ -34,7 +34,7 @@ public static class CarOcclusion
     {
         var toRoot = root.Transform.WorldToLocal;
         var placed = lit.Select(r => (Mesh: r.Mesh!, ToRoot: r.Transform.LocalToWorld * toRoot)).ToList();
-        var shading = new AmbientOcclusion.Occluders([.. placed, .. extra], Settings);
+        var shading = new AmbientOcclusion.Occluders([.. placed, .. extra], Settings, root.Runtime.OcclusionDiskCache);
         var meshes = new Dictionary<string, Mesh>();
         for (var i = 0; i < lit.Count; i++)
         {

@@ -5,16 +5,8 @@ using System.Text.Json.Serialization;
 namespace Curbside.Vehicles;
 
 /// <summary>The three behaviour presets, read from the package's presets data file.</summary>
-public sealed class PresetLibrary
+public sealed partial class PresetLibrary
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly Lazy<PresetLibrary> Shipped = new(LoadShipped);
 
     private readonly BehaviourPreset[] presets;
@@ -34,7 +26,7 @@ public sealed class PresetLibrary
         PresetFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<PresetFile>(json, Options);
+            file = JsonSerializer.Deserialize(json, PresetJson.Default.PresetFile);
         }
         catch (JsonException e)
         {
@@ -90,4 +82,13 @@ public sealed class PresetLibrary
     {
         public List<BehaviourPreset>? Presets { get; init; }
     }
+
+    /// <summary>The file's reader, generated when the package is built: the first car is not kept waiting while one is made by reflection.</summary>
+    [JsonSourceGenerationOptions(
+        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(PresetFile))]
+    private sealed partial class PresetJson : JsonSerializerContext;
 }

@@ -61,6 +61,12 @@ public sealed class GpuCache<TKey, TValue> : IDisposable where TKey : class
         return false;
     }
 
+    /// <summary>Puts a new copy in place of the key's (the caller has released the old one); nothing without an entry.</summary>
+    public void Replace(TKey key, TValue value)
+    {
+        if (entries.TryGetValue(key, out var entry)) entry.Value = value;
+    }
+
     /// <summary>Called once a frame: releases what has been idle too long.</summary>
     public void EndFrame()
     {

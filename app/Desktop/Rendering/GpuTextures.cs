@@ -10,9 +10,9 @@ public readonly record struct GpuTexture(Texture2D Texture, RenderTexture2D Targ
 
 /// <summary>
 /// Painted textures and render targets on the GPU, uploaded once and again when a texture's pixels change.
-/// Smooth textures drawn on meshes get mipmaps, built after upload, one texture a frame at the start of the
-/// next frames, so a scene's first frame does not wait for them; until then they are sampled bilinearly. The
-/// user interface draws near its own size and needs none.
+/// Smooth textures drawn on meshes get mipmaps, made on the processor (<see cref="MipmapChain"/>) and uploaded
+/// into the same texture, one texture a frame at the start of the next frames, so a scene's first frame does not
+/// wait for them; until then they are sampled bilinearly. The user interface draws near its own size and needs none.
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
@@ -51,7 +51,7 @@ public sealed unsafe class GpuTextures : IDisposable
     public void BuildWaitingMipmaps()
     {
         for (var i = 0; i < MipmapsPerFrame && waitingForMipmaps.TryDequeue(out var source); i++)
-            if (painted.TryPeek(source, out var gpu)) BuildMipmaps(gpu.Texture);
+            if (painted.TryPeek(source, out var gpu)) painted.Replace(source, WithMipmaps(source, gpu));
     }
 
     public void EndFrame()
@@ -82,19 +82,25 @@ public sealed unsafe class GpuTextures : IDisposable
         return new GpuTexture(texture, default, false);
     }
 
-    /// <summary>New pixels: mipmaps already built are rebuilt at once, so no frame blends old levels with new.</summary>
+    /// <summary>New pixels: mipmaps already built are made again at once, so no frame blends old levels with new.</summary>
     private GpuTexture Refresh(EngineTexture source, GpuTexture stale)
     {
-        var texture = stale.Texture;
-        fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(texture, pixels);
-        if (mipmapped.Contains(source) && !waitingForMipmaps.Contains(source)) BuildMipmaps(texture);
-        return stale;
+        fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(stale.Texture, pixels);
+        return mipmapped.Contains(source) && !waitingForMipmaps.Contains(source) ? WithMipmaps(source, stale) : stale;
     }
 
-    private static void BuildMipmaps(Texture2D texture)
+    /// <summary>The texture with its mipmaps, under the same id, so whatever holds it draws them.</summary>
+    private static GpuTexture WithMipmaps(EngineTexture source, GpuTexture gpu)
     {
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = gpu.Texture;
+        if (GlTextureLevels.Available)
+        {
+            GlTextureLevels.Upload(texture.Id, MipmapChain.Build(source.Pixels, source.Width, source.Height), source.Width, source.Height);
+            texture.Mipmaps = MipmapChain.Levels(source.Width, source.Height);
+        }
+        else Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        return gpu with { Texture = texture };
     }
 
     private static GpuTexture CreateTarget(RenderTexture source)

@@ -46,13 +46,26 @@ internal static class BlockBuilder
         var lot = Inset(kerbLine, CityDimensions.PavementWidth);
         Piece(t, "Lot", Plan(lot.Select(p => p - centre).ToList(), 0.02f), style.Lot, At(centre, LotY), castShadow: false);
 
-        if (block.Kind == BlockKind.Park) Park(t, lot, centre, random, m);
-        else
+        GroundPoint? driveway = null;
+        switch (block.Kind)
         {
-            Frontage(t, block, lot, style, random, m);
-            Middle(t, block, lot, style, random, m);
+            case BlockKind.Park:
+                Park(t, lot, centre, random, m);
+                break;
+            case BlockKind.Garage:
+                var southKerb = kerbLine.Min(p => p.Z);
+                GarageBuilder.Build(t, centre, southKerb, block.MaxFloors, random, m);
+                driveway = new GroundPoint(centre.X + GarageBuilder.LaneX, southKerb);
+                break;
+            case BlockKind.Station:
+                StationBuilder.Build(t, centre, block.MaxFloors, m);
+                break;
+            default:
+                Frontage(t, block, lot, style, random, m);
+                Middle(t, block, lot, style, random, m);
+                break;
         }
-        Pavements(t, block.Kind, kerbLine, random, m);
+        Pavements(t, block.Kind, kerbLine, driveway, random, m);
         return root;
     }
 
@@ -62,6 +75,7 @@ internal static class BlockBuilder
         BlockKind.Offices => new Style(18f, 14f, 26f, 2f, 6f, 1f, m.Plaza),
         BlockKind.Shops => new Style(14f, 10f, 18f, 0f, 1.5f, 0f, m.Plaza),
         BlockKind.Houses => new Style(10f, 9f, 12f, 5f, 9f, 4f, m.Grass),
+        BlockKind.Garage or BlockKind.Station => new Style(0f, 0f, 0f, 0f, 0f, 0f, m.Plaza),
         _ => new Style(0f, 0f, 0f, 0f, 0f, 0f, m.Grass),
     };
 
@@ -147,6 +161,25 @@ internal static class BlockBuilder
         Bands(b, depth, width, height, floors, m);
         if (block.Kind == BlockKind.Shops)
             Part(b, "Awning", MeshFactory.Box(1.6f, 0.15f, width - 0.6f), m.Awning, new Vector3(-depth / 2f - 0.8f, -height / 2f + 3.1f, 0f));
+        if (m.Night) Neon(b, block.Kind, number, depth, width, height, m);
+    }
+
+    /// <summary>
+    /// Shop fronts carry a neon band over the awning; downtown buildings, now and then, a tall sign at the corner.
+    /// Its own generator, so lighting the night changes nothing else of the layout.
+    /// </summary>
+    private static void Neon(Transform b, BlockKind kind, int number, float depth, float width, float height, CityMaterials m)
+    {
+        var random = new Random(number * 613 + (int)width);
+        var street = -depth / 2f;
+        if (kind == BlockKind.Shops)
+            NightGlow.Sign(b, "Neon", new Vector3(0.12f, 0.6f, width * 0.55f), new Vector3(street - 0.1f, -height / 2f + 3.9f, 0f), random, m);
+        else if (kind == BlockKind.Downtown && random.NextSingle() < 0.7f)
+        {
+            var sign = Part(b, "Sign board", MeshFactory.Box(0.9f, 7f, 1.6f), m.Metal, new Vector3(street - 0.6f, -height / 2f + 9f, width / 2f - 2f));
+            NightGlow.Sign(sign.Transform, "Neon", new Vector3(1f, 6.4f, 1.2f), Vector3.Zero, random, m);
+            NightGlow.Sign(b, "Neon band", new Vector3(0.12f, 0.5f, width - 2f), new Vector3(street - 0.1f, -height / 2f + 4.2f, 0f), random, m);
+        }
     }
 
     private static void Tower(Transform t, string name, GroundPoint at, float depth, float width, int floors, Material facade, CityMaterials m)
@@ -188,7 +221,7 @@ internal static class BlockBuilder
     }
 
     /// <summary>Lamps and trees in rows along each pavement, with a bench, bin or hydrant here and there.</summary>
-    private static void Pavements(Transform t, BlockKind kind, List<GroundPoint> kerbLine, Random random, CityMaterials m)
+    private static void Pavements(Transform t, BlockKind kind, List<GroundPoint> kerbLine, GroundPoint? driveway, Random random, CityMaterials m)
     {
         var n = kerbLine.Count;
         var count = 0;
@@ -204,6 +237,7 @@ internal static class BlockBuilder
             {
                 var slot = (int)(s / 15f);
                 var y = CityDimensions.KerbHeight;
+                if (driveway is { } way && GroundPoint.Distance(a + along * s, way) < 9f) continue;
                 if (slot % 2 == 0) StreetFurniture.Place(t, PropKind.Lamp, $"Lamp {++count}", At(a + along * s + inward * 0.6f, y), toRoad, m);
                 else if (kind != BlockKind.Downtown || slot % 4 == 1)
                     StreetFurniture.Place(t, PropKind.Tree, $"Street tree {++count}", At(a + along * s + inward * 1.6f, y), random.NextSingle() * 360f, m,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.World.Maps;
@@ -9,7 +8,8 @@ using static Curbside.Content.Scenes.World.CityGeometry;
 namespace Curbside.Content.Scenes.World;
 
 /// <summary>
-/// Builds a map's city: the ground, the roads, every block and the props the map places by hand. Each block and
+/// Builds a map's city: the ground and its hills, the roads and bridges, the water, the ramps, the country round the
+/// town, every block and the props the map places by hand. Each block and
 /// each square of roads is merged into one draw per material and handed to the culling, which leaves far and
 /// hidden ones undrawn.
 /// </summary>
@@ -21,10 +21,14 @@ internal static class CityBuilder
     {
         var city = rt.CreateObject(CityObject);
         var culling = city.AddComponent<DistanceCulling>();
-        Ground(rt, city.Transform, map, m);
+        GroundBuilder.Build(city.Transform, map, m, culling);
 
         var chunks = new CityChunks(rt.CreateObject("Roads", city.Transform).Transform);
         RoadBuilder.Build(map, chunks, m);
+        var reach = GroundBuilder.Reach(map);
+        WaterBuilder.Build(city.Transform, map, chunks, m, culling, reach);
+        RampBuilder.Build(map, chunks, m);
+        CountryBuilder.Build(map, chunks, m, reach);
         for (var i = 0; i < map.Props.Count; i++)
         {
             var prop = map.Props[i];
@@ -50,19 +54,5 @@ internal static class CityBuilder
     {
         StaticBatching.Combine(area);
         return area.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).ToList();
-    }
-
-    /// <summary>Land well past the ring road, flat at y = 0; it carries every wheel on the roads.</summary>
-    private static void Ground(Runtime rt, Transform city, CityMap map, CityMaterials m)
-    {
-        var reach = map.Nodes.Max(n => MathF.Max(MathF.Abs(n.At.X), MathF.Abs(n.At.Z))) + 300f;
-        var ground = rt.CreateObject("Ground", city);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(2f * reach, 1f, 2f * reach);
-        var look = rt.CreateObject("GroundLook", city);
-        var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshFactory.Plane(2f * reach, 2f * reach);
-        renderer.SharedMaterial = m.Ground;
-        renderer.CastShadow = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Modes.Park.Levels;
+using Curbside.Game.World.Boarding;
 using Curbside.Game.World.Maps;
 using Curbside.Content.Prefabs;
 using Curbside.Vehicles;
@@ -8,27 +9,71 @@ using static Curbside.Content.Scenes.World.CityGeometry;
 
 namespace Curbside.Content.Scenes.World;
 
-/// <summary>The map's demo route: a driver takes the player's car along the route's roads in the right-hand lane, keeping behind traffic.</summary>
+/// <summary>
+/// The map's demo: the man walks to his car beside the spawn and gets in, then a driver takes the car along the
+/// route's roads in the right-hand lane, keeping behind traffic.
+/// </summary>
 public static class CityDemo
 {
+    public const string ObjectName = "Demo";
     public const float Speed = 50f;
 
-    public static AiDriver Add(Runtime rt)
+    /// <summary>Where the man walks to: beside the car's right-hand doors, inside its boarding zone.</summary>
+    public static readonly Vector3 BoardingSpot = new(1.6f, 0f, 0f);
+
+    /// <summary>Starts the demo; the walk's <see cref="BoardingWalk.Boarded"/> hands the car to the driver, found then with <see cref="Driver"/>.</summary>
+    public static BoardingWalk Add(Runtime rt)
     {
         var map = MapSource.Of(rt)?.Map ?? throw new InvalidOperationException("This scene is not an open-world map.");
-        var car = rt.Find(PlayerCar.SceneName) ?? throw new InvalidOperationException($"The map has no \"{PlayerCar.SceneName}\".");
+        return Start(rt, OwnCar(rt), Lane(map, map.Demo));
+    }
+
+    /// <summary>
+    /// The bench's drive through downtown: the player's car is set down at the start of the map's tour with the man
+    /// beside it, and once he is in, driven along the tour like the demo.
+    /// </summary>
+    public static BoardingWalk AddTour(Runtime rt)
+    {
+        var map = MapSource.Of(rt)?.Map ?? throw new InvalidOperationException("This scene is not an open-world map.");
+        if (map.Tour.Count < 2) return Add(rt);
+        var car = OwnCar(rt);
+        var lane = Lane(map, map.Tour);
+        var direction = lane[1] - lane[0];
+        car.Transform.SetPositionAndRotation(lane[0] + Vector3.UnitY * PlayerSpawn.DropHeight,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z)));
+        if (rt.Find(VehicleBoarding.PlayerManName) is { } man)
+            man.Transform.Position = car.Transform.TransformPoint(BoardingSpot + new Vector3(1.5f, PlayerSpawn.ManDropHeight, 0f));
+        return Start(rt, car, lane);
+    }
+
+    /// <summary>The demo's driver, once the man is in the car.</summary>
+    public static AiDriver? Driver(Runtime rt) => rt.Find(PlayerCar.SceneName)?.GetComponent<AiDriver>();
+
+    private static GameObject OwnCar(Runtime rt) =>
+        rt.Find(PlayerCar.SceneName) ?? throw new InvalidOperationException($"The map has no \"{PlayerCar.SceneName}\".");
+
+    private static BoardingWalk Start(Runtime rt, GameObject car, List<Vector3> lane)
+    {
+        var walk = rt.CreateObject(ObjectName).AddComponent<BoardingWalk>();
+        walk.Vehicle = car.GetComponent<OwnCarBoarding>();
+        walk.Spot = BoardingSpot;
+        walk.Boarded += () => Drive(car, lane);
+        return walk;
+    }
+
+    private static void Drive(GameObject car, List<Vector3> lane)
+    {
         var driver = car.AddComponent<AiDriver>();
         driver.CorneringAcceleration = 4f;
         driver.BrakingDeceleration = 5f;
         driver.TargetSpeed = Speed;
-        driver.Path = new WaypointPath(Lane(map), closed: false);
-        return driver;
+        driver.Path = new WaypointPath(lane, closed: false);
     }
 
-    /// <summary>The demo's nodes moved half a lane to the right of travel.</summary>
-    public static List<Vector3> Lane(CityMap map)
+    /// <summary>A route's nodes moved half a lane to the right of travel.</summary>
+    public static List<Vector3> Lane(CityMap map, IReadOnlyList<string> route)
     {
-        var points = map.Demo.Select(id => map.Node(id).At).ToList();
+        var points = route.Select(id => map.Node(id).At).ToList();
         var result = new List<Vector3>();
         for (var i = 0; i < points.Count; i++)
         {

@@ -35,9 +35,25 @@ internal static class CityPieces
     {
         var plain = material.Emission == 0f && !material.Transparent && material.MainTexture == null;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = plain ? Tinted(mesh, material.Color) : mesh;
+        // A mesh already coloured in its vertices and drawn white needs no tinted copy.
+        renderer.Mesh = !plain || (mesh.HasColors && material.Color == Color.White) ? mesh : Tinted(mesh, material.Color);
         renderer.SharedMaterial = plain ? Plain : material;
         renderer.CastShadow = castShadow;
+    }
+
+    /// <summary>
+    /// A glowing part of any colour: the colour is baked into the mesh and the glowing material is shared, so the
+    /// signs of a block, whatever their colours, merge into one draw.
+    /// </summary>
+    public static GameObject GlowPart(Transform parent, string name, Mesh mesh, Color color, Material glow, Vector3 local)
+    {
+        var go = parent.GameObject.Runtime.CreateObject(name, parent);
+        go.Transform.LocalPosition = local;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Tinted(mesh, color);
+        renderer.SharedMaterial = glow;
+        renderer.CastShadow = false;
+        return go;
     }
 
     private static readonly Material Plain = new("city plain", Color.White);

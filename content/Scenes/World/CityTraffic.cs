@@ -26,7 +26,8 @@ internal static class CityTraffic
         new(0.15f, 0.3f, 0.7f),
     ];
 
-    public static List<TrafficCar> Build(Runtime rt, CityMap map, int count = CarCount)
+    /// <param name="nightLamps">At night, the materials the cars' lamps glow with; null by day.</param>
+    public static List<TrafficCar> Build(Runtime rt, CityMap map, int count = CarCount, CityMaterials? nightLamps = null)
     {
         var root = rt.CreateObject("Traffic");
         var cars = root.AddComponent<TrafficDetail>().Cars;
@@ -46,6 +47,8 @@ internal static class CityTraffic
             var route = Route(root.Transform, $"Block loop {index + 1}", RoundedCycle(map, around), SpeedOn(map, around));
             cars.AddRange(Populate(rt, route, Math.Min(CarsPerBlock, count - cars.Count), cars.Count));
         }
+        if (nightLamps != null)
+            foreach (var car in cars) NightGlow.CarLights(car.GameObject, nightLamps);
         return cars;
     }
 
@@ -67,9 +70,12 @@ internal static class CityTraffic
         return route;
     }
 
+    /// <summary>The paint and body of the traffic car built <paramref name="index"/>th (from 0), so its drivable twin looks the same.</summary>
+    public static (Color Paint, BodyStyle Style) Look(int index) =>
+        (Paints[index % Paints.Length], CarBuilder.StreetStyles[index % CarBuilder.StreetStyles.Length]);
+
     private static List<TrafficCar> Populate(Runtime rt, TrafficRoute route, int count, int first) =>
-        TrafficSpawner.Populate(rt, route, count, n => CarBuilder.Prefab($"TrafficCar{first + n + 1}", Paints[(first + n) % Paints.Length],
-            CarBuilder.StreetStyles[(first + n) % CarBuilder.StreetStyles.Length]));
+        TrafficSpawner.Populate(rt, route, count, n => CarBuilder.Prefab($"TrafficCar{first + n + 1}", Look(first + n).Paint, Look(first + n).Style));
 
     /// <summary>The slowest road of a loop sets its speed, so no car takes a street at ring-road speed.</summary>
     private static float SpeedOn(CityMap map, IReadOnlyList<string> cycle) =>

@@ -29,7 +29,8 @@ internal static class OpenWorldHud
 
     public sealed record Parts(GameObject Canvas, LabeledButton Pause, MinimapFollow Minimap);
 
-    public static Parts Build(Runtime rt, Transform player, Camera mainCamera)
+    /// <param name="worldCameras">The cameras that show the world; the minimap's icons are kept off them.</param>
+    public static Parts Build(Runtime rt, Transform player, params Camera[] worldCameras)
     {
         var canvas = Canvas(rt, CanvasName, sortOrder: 4).GameObject;
         var pause = UiBuilder.Button(canvas, "Pause", "II", null, Theme.Secondary, Theme.Heading).At(TopRight, -210, 30, 110, 110);
@@ -46,7 +47,7 @@ internal static class OpenWorldHud
         camera.Far = 400f;
         var follow = cameraObject.AddComponent<MinimapFollow>();
         follow.Player = player;
-        mainCamera.CullingMask &= ~(1 << MinimapLayer);
+        foreach (var worldCamera in worldCameras) worldCamera.CullingMask &= ~(1 << MinimapLayer);
 
         Icon(rt, HeadingIconName, player, turns: true, Arrow(), new Color(1f, 0.25f, 0.2f));
         Icon(rt, PositionIconName, player, turns: false, MeshFactory.Cylinder(9f, 0.2f, 20, Axis.Z), new Color(1f, 1f, 1f, 0.35f));

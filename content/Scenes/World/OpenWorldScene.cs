@@ -17,7 +17,8 @@ namespace Curbside.Content.Scenes.World;
 
 /// <summary>
 /// Builds an open-world scene from its map file: sky and sun, the city, its traffic, the player's car (dressed from
-/// the saved tune) at the spawn point, the driving controls and the driving camera. A map file that cannot be used
+/// the saved tune) at the spawn point with the walking man beside it, the driving controls and the driving camera,
+/// and what the man can board and pick up. A map file that cannot be used
 /// leaves the player on an error screen that names the file and the field.
 /// </summary>
 public static class OpenWorldScene
@@ -57,23 +58,36 @@ public static class OpenWorldScene
         Sky(rt, night);
         var materials = new CityMaterials(night);
         var culling = CityBuilder.Build(rt, map, materials);
-        foreach (var traffic in CityTraffic.Build(rt, map, trafficCars)) culling.AddMover(traffic.Transform, CityTraffic.Looks(traffic.GameObject));
+        var traffic = CityTraffic.Build(rt, map, trafficCars, night ? materials : null);
+        foreach (var other in traffic) culling.AddMover(other.Transform, CityTraffic.Looks(other.GameObject));
 
         var car = PlayerCar.Build(rt);
         if (police) car.Root.AddComponent<Game.World.Police.PoliceKitWorn>();
         MoneyBuilder.Build(rt, map);
+        PropBuilder.Build(rt, map, culling);
         MissionsBuilder.Build(rt, switchboard, map, missions, car.Root);
         var spawn = rt.CreateObject(PlayerSpawn.ObjectName);
-        spawn.Transform.SetPositionAndRotation(At(map.Spawn.At), CityPieces.Yaw(map.Spawn.Heading));
-        spawn.AddComponent<PlayerSpawn>().PlayerCar = car.Root.Transform;
+        spawn.Transform.SetPositionAndRotation(At(map.Spawn.At, CityGround.HeightAt(map, map.Spawn.At)), CityPieces.Yaw(map.Spawn.Heading));
+        var playerSpawn = spawn.AddComponent<PlayerSpawn>();
+        playerSpawn.PlayerCar = car.Root.Transform;
 
-        DrivingControls.Create(rt);
+        var controls = DrivingControls.Create(rt);
         var camera = DriveCamera.Create(rt, car.Controller);
-        if (night) Drift.DriftDressing.Headlights(rt, car.Root);
-        var hud = OpenWorldHud.Build(rt, car.Root.Transform, camera.GetComponent<Camera>()!);
+        if (night)
+        {
+            Drift.DriftDressing.Headlights(rt, car.Root);
+            HeadlightGlows.Add(rt.Find("Headlights")!, car.Root.Transform);
+        }
+        var onFoot = OpenWorldCharacter.Build(rt, map, switchboard, car, traffic, camera, controls, playerSpawn);
+        var hud = OpenWorldHud.Build(rt, onFoot.Walking.Man.Root.Transform, camera.GetComponent<Camera>()!, onFoot.Walking.CameraObject.GetComponent<Camera>()!,
+            onFoot.Helicopter.Camera.GetComponent<Camera>()!);
+        LockUpBuilder.Build(rt, map, hud.Canvas);
+        WorldViewButtons.Build(hud.Canvas, camera, car.Root.Transform, car.Parts.Police.LightBar);
         var click = SoundSources.Add(rt.CreateObject("UiSound"), "click", 0.06f);
         // The open world's pause: the world keeps running behind it and the driving controls stay as they are.
-        ParkMenus.Build(rt, hud.Pause, click).Controller.leavesDrivingControlsAlone = true;
+        var menus = ParkMenus.Build(rt, hud.Pause, click);
+        menus.Controller.leavesDrivingControlsAlone = true;
+        OpenWorldAds.Build(rt, menus, hud.Pause.Button);
         if (ShowMeHow.TakeRequest(rt)) CityDemo.Add(rt);
     }
 

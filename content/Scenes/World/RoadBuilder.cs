@@ -34,10 +34,13 @@ internal static class RoadBuilder
             var chunk = chunks.For((start + end) * 0.5f);
             var extendA = degree[a.Id] > 2 ? CityDimensions.RoadHalfWidth : 0f;
             var extendB = degree[b.Id] > 2 ? CityDimensions.RoadHalfWidth : 0f;
-            Strip(chunk, $"Road {i + 1}", start, end, extendA, extendB, 2f * CityDimensions.RoadHalfWidth, ring ? m.RingAsphalt : m.Asphalt, SurfaceY);
+            Strip(chunk, $"Road {i + 1}", start, end, extendA, extendB, 2f * CityDimensions.RoadHalfWidth, ring ? m.RingAsphalt : m.Asphalt, SurfaceY, map);
             var clearA = degree[a.Id] > 2 ? CityDimensions.RoadHalfWidth + CityDimensions.PavementWidth + 4f : 0f;
             var clearB = degree[b.Id] > 2 ? CityDimensions.RoadHalfWidth + CityDimensions.PavementWidth + 4f : 0f;
             if (ring) RingLines(chunk, i, start, end, clearA, clearB, m);
+            else if (MapDistances.CrossesHill(map, start, end))
+                Strip(chunk, $"Centre line {i + 1}", start + Normalise(end - start) * clearA, end - Normalise(end - start) * clearB, 0f, 0f, 0.15f,
+                    m.Marking, MarkingY, map);
             else
             {
                 Dashes(chunk, i, start, end, clearA, clearB, m.Marking);
@@ -70,8 +73,8 @@ internal static class RoadBuilder
         for (var s = 0; s + 1 < arc.Count; s++)
         {
             Strip(chunk, $"Bend {node.Id}.{s + 1}", arc[s], arc[s + 1], 0.6f, 0.6f, 2f * CityDimensions.RoadHalfWidth,
-                ring ? m.RingAsphalt : m.Asphalt, SurfaceY);
-            Strip(chunk, $"Bend line {node.Id}.{s + 1}", arc[s], arc[s + 1], 0.05f, 0.05f, 0.3f, ring ? m.RingMarking : m.Marking, MarkingY);
+                ring ? m.RingAsphalt : m.Asphalt, SurfaceY, map);
+            Strip(chunk, $"Bend line {node.Id}.{s + 1}", arc[s], arc[s + 1], 0.05f, 0.05f, ring ? 0.3f : 0.15f, ring ? m.RingMarking : m.Marking, MarkingY, map);
         }
     }
 
@@ -94,10 +97,10 @@ internal static class RoadBuilder
         var from = start + direction * clearA;
         var to = end - direction * clearB;
         var right = new GroundPoint(direction.Z, -direction.X);
-        Strip(chunk, $"Centre line {road + 1}", from, to, 0f, 0f, 0.3f, m.RingMarking, MarkingY);
+        Strip(chunk, $"Centre line {road + 1}", from, to, 0f, 0f, 0.3f, m.RingMarking, MarkingY, null);
         var edge = CityDimensions.RoadHalfWidth - 0.35f;
-        Strip(chunk, $"Edge line {road + 1}.1", from + right * edge, to + right * edge, 0f, 0f, 0.15f, m.Marking, MarkingY);
-        Strip(chunk, $"Edge line {road + 1}.2", from - right * edge, to - right * edge, 0f, 0f, 0.15f, m.Marking, MarkingY);
+        Strip(chunk, $"Edge line {road + 1}.1", from + right * edge, to + right * edge, 0f, 0f, 0.15f, m.Marking, MarkingY, null);
+        Strip(chunk, $"Edge line {road + 1}.2", from - right * edge, to - right * edge, 0f, 0f, 0.15f, m.Marking, MarkingY, null);
     }
 
     /// <summary>A zebra crossing just before the junction at <paramref name="junction"/>, clear of the corner.</summary>
@@ -114,14 +117,28 @@ internal static class RoadBuilder
         }
     }
 
-    /// <summary>A flat band from <paramref name="a"/> to <paramref name="b"/>, reaching past each end by its extension.</summary>
+    /// <summary>
+    /// A band from <paramref name="a"/> to <paramref name="b"/>, reaching past each end by its extension,
+    /// <paramref name="y"/> above the ground: flat, or laid along the slope where it crosses a hill of the map.
+    /// </summary>
     public static GameObject Strip(Transform parent, string name, GroundPoint a, GroundPoint b, float extendA, float extendB, float width,
-        Material material, float y)
+        Material material, float y, CityMap? map)
     {
         var direction = Normalise(b - a);
         var length = GroundPoint.Distance(a, b) + extendA + extendB;
         var centre = (a + b) * 0.5f + direction * ((extendB - extendA) / 2f);
+        if (map != null && MapDistances.CrossesHill(map, a, b))
+        {
+            var from = a - direction * extendA;
+            var steps = Math.Max(1, (int)MathF.Ceiling(length / HillStep));
+            var line = Enumerable.Range(0, steps + 1).Select(k => from + direction * (length * k / steps))
+                .Select(p => At(p, CityGround.HeightAt(map, p) + y)).ToList();
+            return Piece(parent, name, SurfaceMeshes.Band(name, line, width), material, Vector3.Zero, castShadow: false);
+        }
         return Piece(parent, name, MeshFactory.Box(width, 0.02f, MathF.Max(length, 0.05f)), material, At(centre, y),
             GroundPoint.HeadingOf(direction), castShadow: false);
     }
+
+    /// <summary>How often a band on a hill takes the ground's height: close enough that it never sinks into the slope.</summary>
+    private const float HillStep = 3f;
 }

@@ -20,7 +20,7 @@ internal static class StreetFurniture
         {
             case PropKind.Tree:
                 Part(t, "Trunk", MeshFactory.Cylinder(0.16f, 2.6f, 8), m.Trunk, new Vector3(0f, 1.3f, 0f));
-                Part(t, "Crown", MeshFactory.Sphere(1.7f * scale, 8), m.Leaves, new Vector3(0f, 3.2f + scale, 0f));
+                Part(t, "Crown", Crown(scale), m.Leaves, new Vector3(0f, 3.2f + scale, 0f));
                 Collider(root, new Vector3(0.4f, 2.6f, 0.4f), 1.3f);
                 break;
             case PropKind.Lamp:
@@ -28,7 +28,7 @@ internal static class StreetFurniture
                 Part(t, "Arm", MeshFactory.Box(0.1f, 0.1f, 1.5f), m.Metal, new Vector3(0f, 5.95f, 0.7f));
                 Part(t, "Head", MeshFactory.Box(0.35f, 0.14f, 0.6f), m.LampHead, new Vector3(0f, 5.85f, 1.3f));
                 Collider(root, new Vector3(0.25f, 6f, 0.25f), 3f);
-                if (m.Night) Part(t, "Light pool", MeshFactory.Cylinder(4.5f, 0.02f, 16), m.LightPool, new Vector3(0f, 0.06f, 1.3f));
+                if (m.Night) Part(t, "Light pool", NightGlow.Pool(5.5f), m.LightPool, new Vector3(0f, 0.06f, 1.3f));
                 break;
             case PropKind.Bench:
                 Part(t, "Seat", MeshFactory.Box(1.7f, 0.08f, 0.45f), m.Wood, new Vector3(0f, 0.45f, 0f));
@@ -58,6 +58,12 @@ internal static class StreetFurniture
                 break;
         }
     }
+
+    /// <summary>
+    /// A tree's crown, its size rounded to a tenth: a few dozen shared meshes (and their tinted copies) serve every tree
+    /// in town instead of one each.
+    /// </summary>
+    public static Mesh Crown(float scale) => MeshFactory.Sphere(1.7f * MathF.Round(scale * 10f) / 10f, 8);
 
     private static void Collider(GameObject root, Vector3 size, float centreY)
     {

@@ -19,6 +19,12 @@ public abstract class CarBoarding : VehicleBoarding
     /// <summary>The seated driver figure, shown only while the car is driven.</summary>
     public GameObject? Driver { get; set; }
 
+    /// <summary>
+    /// An object tagged "Player" at the car, shown while it stands parked with its controller off: a car switched off
+    /// is no longer among the live cars traffic keeps its distance to, so traffic stops behind this instead.
+    /// </summary>
+    public GameObject? ParkedMarker { get; set; }
+
     /// <summary>The car takes the player's controls.</summary>
     public void SwitchOn()
     {
@@ -34,6 +40,7 @@ public abstract class CarBoarding : VehicleBoarding
         Entered = true;
         if (Zone != null) Zone.Enabled = false;
         if (Car != null) Car.Enabled = true;
+        ParkedMarker?.SetActive(false);
     }
 
     /// <summary>The car stops taking controls and comes to rest.</summary>
@@ -54,6 +61,7 @@ public abstract class CarBoarding : VehicleBoarding
     public void DisableController()
     {
         if (Car != null) Car.Enabled = false;
+        ParkedMarker?.SetActive(true);
     }
 
     /// <summary>Writes "disarda" on leaving.</summary>

@@ -40,7 +40,7 @@ public sealed class OwnCarBoarding : CarBoarding
     protected override void Awake()
     {
         base.Awake();
-        if (Car != null) Car.Enabled = false;
+        DisableController();
         Driver?.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Scheduling;
@@ -14,12 +15,19 @@ public sealed class TrafficCarTakeover : Component
 {
     public const float BoardDelay = 0.1f;
 
+    /// <summary>
+    /// The zone is only there while the man is on foot within this distance: he cannot reach it from farther before the
+    /// next step, and a trigger on every car driving about would cost the physics all the time.
+    /// </summary>
+    public const float ZoneReach = 25f;
+
     private readonly WaitForSeconds boardDelay = new(BoardDelay);
 
     public VehicleFinder? Finder { get; private set; }
     public GameObject? TrafficCar { get; private set; }
     public GameObject? Twin { get; set; }
     public TwinCarBoarding? TwinBoarding { get; set; }
+    public BoxCollider? Zone { get; set; }
 
     protected override void Awake()
     {
@@ -27,6 +35,14 @@ public sealed class TrafficCarTakeover : Component
         TrafficCar = GameObject;
         TrafficCar.SetActive(true);
         Twin?.SetActive(false);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Zone == null) return;
+        var near = Finder?.PlayerMan is { ActiveInHierarchy: true } man
+            && Vector3.DistanceSquared(man.Transform.Position, Transform.Position) < ZoneReach * ZoneReach;
+        if (Zone.Enabled != near) Zone.Enabled = near;
     }
 
     protected override void OnTriggerEnter(Collider other)

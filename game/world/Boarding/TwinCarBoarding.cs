@@ -61,6 +61,6 @@ public sealed class TwinCarBoarding : CarBoarding
     {
         base.Awake();
         SwitchOff();
-        if (Car != null) Car.Enabled = false;
+        DisableController();
     }
 }

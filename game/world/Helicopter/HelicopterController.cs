@@ -159,18 +159,25 @@ public sealed class HelicopterController : Component
         if (Body == null) return;
         var dt = Time.DeltaTime;
         var mass = Body.Mass;
-        Body.AddRelativeForce(new Vector3(0f, Lift(mass, engineForce, Body.Position.Y, EffectiveHeight), 0f));
+        // Nothing is pushed or turned that would not move: a parked craft is left to rest (and to sleep).
+        var lift = Lift(mass, engineForce, Body.Position.Y, EffectiveHeight);
+        if (lift != 0f) Body.AddRelativeForce(new Vector3(0f, lift, 0f));
 
         var turn = Lerp(Move.X, Move.X * (TurnTiltForcePercent - MathF.Abs(Move.Y)), Math.Clamp(Move.Y, 0f, 1f));
         Turn = Lerp(Turn, TurnForce * turn, Math.Clamp(dt * TurnForce, 0f, 1f));
-        Body.AddRelativeTorque(new Vector3(0f, Turn * mass, 0f));
-        Body.AddRelativeForce(new Vector3(0f, 0f, MathF.Max(0f, ForwardForce * Move.Y * mass)));
+        if (Turn != 0f) Body.AddRelativeTorque(new Vector3(0f, Turn * mass, 0f));
+        var push = ForwardForce * Move.Y * mass;
+        if (push > 0f) Body.AddRelativeForce(new Vector3(0f, 0f, push));
 
         var toward = Math.Clamp(dt, 0f, 1f);
         Tilt = new Vector2(Lerp(Tilt.X, Move.X * TurnTiltForce, toward), Lerp(Tilt.Y, Move.Y * ForwardTiltForce, toward));
         const float radians = MathF.PI / 180f;
-        Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(Transform.LocalRotation.YawDegrees() * radians, Tilt.Y * radians, -Tilt.X * radians);
+        var pose = Quaternion.CreateFromYawPitchRoll(Transform.LocalRotation.YawDegrees() * radians, Tilt.Y * radians, -Tilt.X * radians);
+        if (MathF.Abs(Quaternion.Dot(pose, Transform.LocalRotation)) < SamePose) Transform.LocalRotation = pose;
     }
+
+    /// <summary>Rotations this close (about 0.1° apart) are the same pose: rebuilding it would only disturb the resting body.</summary>
+    private const float SamePose = 0.9999995f;
 
     /// <summary>Lift of a body of <paramref name="mass"/> at <paramref name="height"/>: full at the ground, none at the effective height.</summary>
     public static float Lift(float mass, float engineForce, float height, float effectiveHeight) =>

@@ -28,6 +28,8 @@ public sealed class RotorSpinner : Component
 
     protected override void Update()
     {
+        // A rotor at rest keeps its pose; rewriting it every frame would only churn the transforms of a parked craft.
+        if (speed == 0f) return;
         Angle = (Angle + speed * Time.DeltaTime) % 360f;
         var angles = OriginalAngles;
         if (RotateAxis == 0) angles.X = Angle;

@@ -8,7 +8,8 @@ namespace Curbside.Game.World.Maps;
 /// Reads and checks a city map through the strict reader. Besides every field's type and range, the road graph must
 /// hold together: every road joins two different known nodes, at most once; every node has a road; every node can
 /// be reached from every other; each block's sides are roads and it is convex; the spawn point lies on a road and the
-/// demo route follows roads. Any fault is a <see cref="DataFileException"/> naming the file and the field.
+/// demo route follows roads. Hills, water and ramps keep clear of the blocks and of each other, no junction stands in
+/// the water and no ramp on a road (see <see cref="PlacesCheck"/>). Any fault is a <see cref="DataFileException"/> naming the file and the field.
 /// </summary>
 public static class CityMapLoader
 {
@@ -19,6 +20,7 @@ public static class CityMapLoader
     public const int MaxBlocks = 400;
     public const int MaxProps = 2000;
     public const int MaxIdLength = 16;
+    public const int MaxPlaces = 40;
 
     public static CityMap Load(string path) => StrictJson.ReadFile(path, MaxFileBytes, Read);
 
@@ -39,9 +41,18 @@ public static class CityMapLoader
         var spawn = new MapSpawn(Point(spawnReader, "at"), spawnReader.Number("heading", -360f, 360f, 0f));
         spawnReader.Done();
         var demo = root.List("demo", 2, MaxNodes).Select(f => f.Text(MaxIdLength)).ToList();
+        var hills = root.Objects("hills", 0, MaxPlaces).Select(ReadHill).ToList();
+        var water = root.Objects("water", 0, MaxPlaces).Select(ReadWater).ToList();
+        var ramps = root.Objects("ramps", 0, MaxPlaces).Select(ReadRamp).ToList();
+        var tour = root.List("tour", 0, MaxNodes).Select(f => f.Text(MaxIdLength)).ToList();
+        if (tour.Count == 1) throw root.Fail("tour", "needs at least two nodes");
         root.Done();
-        var map = new CityMap(file, title, lighting, nodes, roads, blocks, props, coins, gates, spawn, demo);
+        var map = new CityMap(file, title, lighting, nodes, roads, blocks, props, coins, gates, spawn, demo)
+        {
+            Hills = hills, Water = water, Ramps = ramps, Tour = tour,
+        };
         RoadGraphCheck.Check(root, map);
+        PlacesCheck.Check(root, map);
         return map;
     }
 
@@ -85,6 +96,33 @@ public static class CityMapLoader
         r.Done();
         return gate;
     }
+
+    private static MapHill ReadHill(JsonObjectReader r)
+    {
+        var hill = new MapHill(Point(r, "at"), r.Number("radius", 40f, 600f), r.Number("height", 2f, 60f));
+        r.Done();
+        return hill;
+    }
+
+    private static MapWater ReadWater(JsonObjectReader r)
+    {
+        var (from, to) = (Point(r, "from"), Point(r, "to"));
+        if (to.X - from.X < MinWaterWidth || to.Z - from.Z < MinWaterWidth)
+            throw r.Fail("to", $"must lie at least {MinWaterWidth} m beyond \"from\" in x and in z");
+        r.Done();
+        return new MapWater(from, to);
+    }
+
+    private static MapRamp ReadRamp(JsonObjectReader r)
+    {
+        var ramp = new MapRamp(Point(r, "at"), r.Number("heading", -360f, 360f, 0f), r.Number("length", 3f, 40f), r.Number("width", 2f, 20f, 6f),
+            r.Number("height", 0.3f, 8f));
+        if (ramp.Height > ramp.Length * 0.6f) throw r.Fail("height", $"is {ramp.Height} m, too steep for a ramp {ramp.Length} m long");
+        r.Done();
+        return ramp;
+    }
+
+    private const float MinWaterWidth = 10f;
 
     private static GroundPoint Point(JsonObjectReader r, string name) => PointOf(r.Required(name));
 

@@ -1,11 +1,13 @@
+using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Physics;
 
 namespace Curbside.Game.World.Maps;
 
 /// <summary>
-/// The map's spawn point, the scene object "SpawnPoint". As the scene starts it sets the player down here: today
-/// the player's own car, in its lane and facing along the road. The walking character is to stand beside it and
-/// board it; this is the one place that decides who starts where.
+/// The map's spawn point, the scene object "SpawnPoint", the one place that decides who starts where. As the scene
+/// starts it sets the player's own car down here, in its lane and facing along the road, and the walking man on
+/// his feet a few steps from it, facing the same way: every visit begins on foot beside the car.
 /// </summary>
 public sealed class PlayerSpawn : Component
 {
@@ -14,11 +16,21 @@ public sealed class PlayerSpawn : Component
     /// <summary>Height above the road at which a car is set down, so its wheels settle onto it.</summary>
     public const float DropHeight = 0.05f;
 
+    /// <summary>Height above the road at which the man is set down, clear of a kerb; he lands on his feet.</summary>
+    public const float ManDropHeight = 0.3f;
+
     public Transform? PlayerCar { get; set; }
+    public Transform? PlayerMan { get; set; }
+
+    /// <summary>Where the man stands, in the spawn's own frame (x to the right of the road's direction, z along it).</summary>
+    public Vector3 ManOffset { get; set; }
 
     protected override void Awake()
     {
-        if (PlayerCar == null) return;
-        PlayerCar.SetPositionAndRotation(Transform.Position + new System.Numerics.Vector3(0f, DropHeight, 0f), Transform.Rotation);
+        PlayerCar?.SetPositionAndRotation(Transform.Position + new Vector3(0f, DropHeight, 0f), Transform.Rotation);
+        if (PlayerMan == null) return;
+        var feet = Transform.TransformPoint(ManOffset with { Y = 0f });
+        PlayerMan.SetPositionAndRotation(feet with { Y = Transform.Position.Y + ManDropHeight }, Transform.Rotation);
+        if (PlayerMan.GameObject.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
     }
 }

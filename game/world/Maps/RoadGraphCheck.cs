@@ -32,15 +32,22 @@ internal static class RoadGraphCheck
 
         for (var b = 0; b < map.Blocks.Count; b++) CheckBlock(root, map, b, ids);
         for (var i = 0; i < map.Gates.Count; i++)
-            if (NearestRoadDistance(map, map.Gates[i].At) > CityDimensions.RoadHalfWidth)
+            if (MapDistances.ToNearestRoad(map, map.Gates[i].At) > CityDimensions.RoadHalfWidth)
                 throw root.Fail($"gates[{i}].at", "is not on a road");
-        if (NearestRoadDistance(map, map.Spawn.At) > CityDimensions.RoadHalfWidth)
+        if (MapDistances.ToNearestRoad(map, map.Spawn.At) > CityDimensions.RoadHalfWidth)
             throw root.Fail("spawn.at", "is not on a road");
-        for (var i = 0; i < map.Demo.Count; i++)
+        CheckRoute(root, map, "demo", map.Demo, ids);
+        CheckRoute(root, map, "tour", map.Tour, ids);
+    }
+
+    /// <summary>A route is a list of nodes, each joined to the one before by a road.</summary>
+    private static void CheckRoute(JsonObjectReader root, CityMap map, string field, IReadOnlyList<string> route, HashSet<string> ids)
+    {
+        for (var i = 0; i < route.Count; i++)
         {
-            if (!ids.Contains(map.Demo[i])) throw root.Fail($"demo[{i}]", $"\"{map.Demo[i]}\" is not a node of this map");
-            if (i > 0 && map.RoadBetween(map.Demo[i - 1], map.Demo[i]) == null)
-                throw root.Fail($"demo[{i}]", $"no road joins \"{map.Demo[i - 1]}\" to \"{map.Demo[i]}\"");
+            if (!ids.Contains(route[i])) throw root.Fail($"{field}[{i}]", $"\"{route[i]}\" is not a node of this map");
+            if (i > 0 && map.RoadBetween(route[i - 1], route[i]) == null)
+                throw root.Fail($"{field}[{i}]", $"no road joins \"{route[i - 1]}\" to \"{route[i]}\"");
         }
     }
 
@@ -78,15 +85,5 @@ internal static class RoadGraphCheck
             if (sign != 0 && s != sign) throw root.Fail($"blocks[{b}].around", "the block is not convex");
             sign = s;
         }
-    }
-
-    public static float NearestRoadDistance(CityMap map, GroundPoint point) =>
-        map.Roads.Min(r => DistanceToSegment(point, map.Node(r.From).At, map.Node(r.To).At));
-
-    private static float DistanceToSegment(GroundPoint p, GroundPoint a, GroundPoint b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(GroundPoint.Dot(p - a, ab) / MathF.Max(GroundPoint.Dot(ab, ab), 1e-6f), 0f, 1f);
-        return GroundPoint.Distance(p, a + ab * t);
     }
 }

@@ -115,4 +115,39 @@ public sealed class CollisionTests
             Assert.All(log.Collisions, c => Assert.Equal("wall", c.GameObject.Name));
         }
     }
+
+    // Fast bodies are swept, and Jitter2 solves swept contacts before it reports them: the report must still
+    // give the speed the bodies met at.
+    [Theory]
+    [InlineData(14f, 1f, false, false)] // a crate thrown into a wall
+    [InlineData(30f, 1f, false, false)]
+    [InlineData(14f, 1f, true, false)] // a crate thrown into another, hanging in the air
+    [InlineData(14f, 1000f, true, true)] // a car into a crate asleep on the ground
+    [InlineData(30f, 1000f, true, true)]
+    [InlineData(5f, 1000f, true, true)] // too slow to be swept
+    public void A_hit_reports_the_relative_speed_the_bodies_met_at(float speed, float hitterMass, bool crateMoves, bool onGround)
+    {
+        using var scene = new PhysicsScene();
+        if (onGround) scene.Floor();
+        Component crate;
+        if (crateMoves)
+        {
+            var body = scene.Body("crate", new Vector3(0f, 0.5f, 0f), Vector3.One, mass: 10f);
+            body.UseGravity = onGround;
+            crate = body;
+        }
+        else crate = scene.StaticBox("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var crateLog = scene.Listen(crate.GameObject);
+        var size = hitterMass > 1f ? new Vector3(2f, 1.4f, 2f) : Vector3.One;
+        var hitter = scene.Body("hitter", new Vector3(-6f, onGround ? 0.71f : 0.5f, 0f), size, hitterMass);
+        hitter.UseGravity = false;
+        scene.Seconds(1f); // the crate on the ground falls asleep
+        hitter.Velocity = new Vector3(speed, 0f, 0f);
+
+        scene.Seconds(2f);
+
+        var hit = crateLog.Collisions.First(c => c.GameObject.Name == "hitter");
+        Assert.Equal(speed, hit.RelativeVelocity.Length(), speed * 0.02f);
+        Assert.Equal(speed, hit.RelativeVelocity.X, speed * 0.02f);
+    }
 }

@@ -48,4 +48,24 @@ public sealed class DataFolderTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => DataFolder.Locate(null, null, ""));
         Assert.Equal(_root.Combine("xdg", "curbside"), DataFolder.Locate(null, _root.Combine("xdg"), null));
     }
+
+    // "abs" and "rel" stand for an absolute and a relative XDG_CACHE_HOME.
+    [Theory]
+    [InlineData("override", "abs", "override/cache")]
+    [InlineData(null, "abs", "xdg/curbside")]
+    [InlineData(null, null, "home/.cache/curbside")]
+    [InlineData(null, "rel", "home/.cache/curbside")]
+    public void The_cache_folder_follows_an_override_then_XDG_CACHE_HOME_then_the_home_folder(string? overrideName, string? xdg, string expected)
+    {
+        var overrideDir = overrideName is null ? null : _root.Combine(overrideName);
+        var xdgCacheHome = xdg switch
+        {
+            "abs" => _root.Combine("xdg"),
+            "rel" => "xdg",
+            _ => xdg,
+        };
+
+        Assert.Equal(_root.Combine(expected.Split('/')), DataFolder.LocateCache(overrideDir, xdgCacheHome, _root.Combine("home")));
+        Assert.Throws<InvalidOperationException>(() => DataFolder.LocateCache(null, null, ""));
+    }
 }

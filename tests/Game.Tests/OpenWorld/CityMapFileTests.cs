@@ -1,5 +1,6 @@
 using Curbside.Content.Scenes.World;
 using Curbside.Engine.Files;
+using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.World.Maps;
 
 namespace Curbside.Game.Tests.OpenWorld;
@@ -7,21 +8,61 @@ namespace Curbside.Game.Tests.OpenWorld;
 public class CityMapFileTests
 {
     [Theory]
-    [InlineData("free", MapLighting.Day)]
-    [InlineData("free2", MapLighting.Night)]
-    [InlineData("police", MapLighting.Day)]
-    public void Each_map_is_a_city_of_a_kilometre_square_with_a_ring_road_blocks_of_every_kind_and_money(string scene, MapLighting lighting)
+    [InlineData("free", MapLighting.Day, BlockKind.Garage)]
+    [InlineData("free2", MapLighting.Night, BlockKind.Garage)]
+    [InlineData("police", MapLighting.Day, BlockKind.Station)]
+    public void Each_map_is_a_city_of_a_kilometre_square_with_a_ring_road_blocks_of_every_town_kind_and_money(string scene, MapLighting lighting,
+        BlockKind special)
     {
         var map = CityMapLoader.Load(CityFiles.PathFor(scene));
+        var town = map.Blocks.SelectMany(b => b.Around).Select(map.Node).ToList();
 
-        Assert.True(map.Nodes.Max(n => n.At.X) - map.Nodes.Min(n => n.At.X) >= 1000f);
-        Assert.True(map.Nodes.Max(n => n.At.Z) - map.Nodes.Min(n => n.At.Z) >= 1000f);
+        Assert.True(town.Max(n => n.At.X) - town.Min(n => n.At.X) >= 1000f);
+        Assert.True(town.Max(n => n.At.Z) - town.Min(n => n.At.Z) >= 1000f);
         Assert.Equal(lighting, map.Lighting);
         Assert.NotEmpty(map.Coins);
         Assert.NotEmpty(map.Gates);
         Assert.True(map.Roads.Count(r => r.Kind == RoadKind.Ring) >= 4);
-        Assert.Equal(Enum.GetValues<BlockKind>().Order(), map.Blocks.Select(b => b.Kind).Distinct().Order());
+        BlockKind[] kinds = [BlockKind.Downtown, BlockKind.Offices, BlockKind.Shops, BlockKind.Houses, BlockKind.Park, special];
+        Assert.Equal(kinds.Order(), map.Blocks.Select(b => b.Kind).Distinct().Order());
         Assert.True(map.Blocks.Max(b => b.MaxFloors) >= 20, "downtown towers stand well above the houses");
+    }
+
+    [Theory]
+    [InlineData("free", 2)]
+    [InlineData("free2", 0)]
+    [InlineData("police", 2)]
+    public void Each_map_has_a_hill_road_to_a_hilltop_kickers_off_the_road_and_its_bridges(string scene, int bridges)
+    {
+        var map = CityMapLoader.Load(CityFiles.PathFor(scene));
+
+        var hill = Assert.Single(map.Hills);
+        var top = map.Nodes.Single(n => GroundPoint.Distance(n.At, hill.At) < 1f);
+        Assert.True(map.Roads.Count(r => r.From == top.Id || r.To == top.Id) >= 2, "a road up and a road down");
+        Assert.NotEmpty(map.Ramps);
+        Assert.Equal(bridges, map.Roads.Count(r => map.Water.Any(w => Crosses(w, map.Node(r.From).At, map.Node(r.To).At))));
+    }
+
+    private static bool Crosses(MapWater water, GroundPoint a, GroundPoint b) =>
+        Enumerable.Range(0, 101).Any(k => water.Contains(a + (b - a) * (k / 100f)));
+
+    /// <summary>Missions, spawns and the traffic's loops name grid nodes: every map keeps them where the grid puts them.</summary>
+    [Theory]
+    [InlineData("free", 9, 125f)]
+    [InlineData("free2", 10, 115f)]
+    [InlineData("police", 9, 135f)]
+    public void The_grid_nodes_keep_their_ids_and_places(string scene, int size, float spacing)
+    {
+        var map = CityMapLoader.Load(CityFiles.PathFor(scene));
+        var half = (size - 1) / 2f;
+
+        for (var r = 0; r < size; r++)
+            for (var c = 0; c < size; c++)
+            {
+                var node = map.Nodes[r * size + c];
+                Assert.Equal($"r{r}c{c}", node.Id);
+                Assert.Equal(new GroundPoint((c - half) * spacing, (r - half) * spacing), node.At);
+            }
     }
 
     private const string Square = """
@@ -70,6 +111,65 @@ public class CityMapFileTests
     {
         Assert.Contains(find, Square);
         var error = Assert.Throws<DataFileException>(() => CityMapLoader.Parse(Square.Replace(find, replace), "broken.json"));
+
+        Assert.Equal("broken.json", error.File);
+        Assert.True(error.Field == field, $"{fault}: named {error.Field} ({error.Problem}), expected {field}");
+    }
+
+    private const string Places = """
+    {
+      "title": "Places", "lighting": "day",
+      "nodes": [ { "id": "a", "at": [0, 0] }, { "id": "b", "at": [80, 0] }, { "id": "c", "at": [80, 100] }, { "id": "d", "at": [0, 100] },
+                 { "id": "e", "at": [200, 0] }, { "id": "f", "at": [200, 100] }, { "id": "top", "at": [400, 50] } ],
+      "roads": [ { "from": "a", "to": "b" }, { "from": "b", "to": "c" }, { "from": "c", "to": "d" }, { "from": "d", "to": "a" },
+                 { "from": "b", "to": "e" }, { "from": "e", "to": "f" }, { "from": "f", "to": "c" }, { "from": "e", "to": "top" } ],
+      "blocks": [ { "around": ["a", "b", "c", "d"], "kind": "shops" }, { "around": ["b", "e", "f", "c"], "kind": "garage", "minFloors": 4, "maxFloors": 4 } ],
+      "hills": [ { "at": [400, 50], "radius": 100, "height": 10 } ],
+      "water": [ { "from": [-200, -100], "to": [-120, 200] } ],
+      "ramps": [ { "at": [40, -60], "heading": 90, "length": 8, "height": 1.5 } ],
+      "spawn": { "at": [40, -1.75], "heading": 90 },
+      "demo": ["a", "b", "e"], "tour": ["d", "c", "f"]
+    }
+    """;
+
+    [Fact]
+    public void A_map_with_a_hill_water_a_ramp_and_a_garage_reads_with_its_defaults()
+    {
+        var map = CityMapLoader.Parse(Places, "places.json");
+
+        Assert.Equal(new MapHill(new GroundPoint(400f, 50f), 100f, 10f), Assert.Single(map.Hills));
+        Assert.Equal(new MapWater(new GroundPoint(-200f, -100f), new GroundPoint(-120f, 200f)), Assert.Single(map.Water));
+        Assert.Equal(6f, Assert.Single(map.Ramps).Width);
+        Assert.Equal(10f, CityGround.HeightAt(map, new GroundPoint(400f, 50f)));
+        Assert.Equal(0f, CityGround.HeightAt(map, new GroundPoint(40f, -1.75f)));
+        Assert.Equal(["d", "c", "f"], map.Tour);
+    }
+
+    public static TheoryData<string, string, string, string> BrokenPlaces => new()
+    {
+        { "a hill too steep to drive up", "\"height\": 10 }", "\"height\": 14 }", "hills[0].height" },
+        { "a hill reaching into a block", "\"at\": [400, 50], \"radius\"", "\"at\": [280, 50], \"radius\"", "hills[0]" },
+        { "a hill reaching into the water", "\"from\": [-200, -100], \"to\": [-120, 200]", "\"from\": [490, -100], \"to\": [560, 200]", "hills[0]" },
+        { "water over a junction", "\"from\": [-200, -100], \"to\": [-120, 200]", "\"from\": [-50, -100], \"to\": [-2, 200]", "water[0]" },
+        { "water flooding a block", "\"from\": [-200, -100], \"to\": [-120, 200]", "\"from\": [20, 20], \"to\": [60, 80]", "water[0]" },
+        { "water with no width", "\"to\": [-120, 200]", "\"to\": [-195, 200]", "water[0].to" },
+        { "a ramp on a road", "\"at\": [40, -60]", "\"at\": [40, -2]", "ramps[0].at" },
+        { "a ramp inside a block", "\"at\": [40, -60]", "\"at\": [40, 50]", "ramps[0].at" },
+        { "a ramp in the water", "\"at\": [40, -60]", "\"at\": [-160, 50]", "ramps[0].at" },
+        { "a ramp on a hill", "\"at\": [40, -60]", "\"at\": [400, 120]", "ramps[0].at" },
+        { "a ramp too steep for its length", "\"height\": 1.5", "\"height\": 6", "ramps[0].height" },
+        { "a garage in a block too small for it", "\"kind\": \"shops\"", "\"kind\": \"garage\"", "blocks[0].kind" },
+        { "a tour that leaves the roads", "\"tour\": [\"d\", \"c\", \"f\"]", "\"tour\": [\"d\", \"f\"]", "tour[1]" },
+        { "a tour of one node", "\"tour\": [\"d\", \"c\", \"f\"]", "\"tour\": [\"d\"]", "tour" },
+        { "a garage with too many decks", "\"maxFloors\": 4", "\"maxFloors\": 9", "blocks[1].maxFloors" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenPlaces))]
+    public void A_hill_water_ramp_or_garage_where_the_city_cannot_hold_it_is_an_error_naming_the_field(string fault, string find, string replace, string field)
+    {
+        Assert.Contains(find, Places);
+        var error = Assert.Throws<DataFileException>(() => CityMapLoader.Parse(Places.Replace(find, replace), "broken.json"));
 
         Assert.Equal("broken.json", error.File);
         Assert.True(error.Field == field, $"{fault}: named {error.Field} ({error.Problem}), expected {field}");

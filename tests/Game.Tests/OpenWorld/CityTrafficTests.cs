@@ -44,6 +44,7 @@ public sealed class CityTrafficTests : IDisposable
     [Fact]
     public void A_traffic_car_stops_behind_the_player_standing_in_its_lane()
     {
+        world.BoardOwnCar();
         var traffic = world.Runtime.FindAll<TrafficCar>().First(t => t.Route!.GameObject.Name.StartsWith("Block loop", StringComparison.Ordinal));
         var watch = traffic.AddComponent<TrafficWatch>();
         var path = traffic.Lane!.Path;
@@ -85,28 +86,6 @@ public sealed class CityTrafficTests : IDisposable
         Assert.True(Vector3.Distance(from, traffic.Transform.Position) > 30f, "it drove on under its own power");
         Assert.Equal(0, watch.TrafficContacts + watch.PlayerContacts);
         Assert.InRange(traffic.Transform.Position.Y, 0f, 1.5f);
-    }
-
-    [Fact]
-    public void The_player_starts_in_the_own_car_at_the_spawn_point_facing_along_the_road()
-    {
-        var map = MapSource.Of(world.Runtime)!.Map;
-        var car = world.Host.Find(PlayerCar.SceneName)!;
-
-        Assert.True(Vector2.Distance(new Vector2(car.Transform.Position.X, car.Transform.Position.Z), new Vector2(map.Spawn.At.X, map.Spawn.At.Z)) < 0.5f);
-        Assert.True(Vector3.Dot(car.Transform.Forward, Vector3.UnitX) > 0.99f);
-        Assert.NotNull(car.GetComponent<Curbside.Game.Garage.TuneApplier>());
-        Assert.NotNull(world.Host.Find(PlayerSpawn.ObjectName));
-    }
-
-    [Fact]
-    public void The_demo_route_drives_five_hundred_metres_along_the_road_without_touching_traffic()
-    {
-        var watches = TrafficWatch.OnAllTraffic(world.Runtime);
-        var driver = CityDemo.Add(world.Runtime);
-
-        Assert.True(world.Host.StepUntil(() => driver.Progress >= 500f, 90f), $"got {driver.Progress:F0} m");
-        Assert.Equal(0, watches.Sum(w => w.PlayerContacts));
     }
 }
 

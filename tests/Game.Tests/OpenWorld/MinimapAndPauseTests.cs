@@ -10,6 +10,8 @@ public sealed class MinimapAndPauseTests : IDisposable
 {
     private readonly OpenWorldHost world = new();
 
+    public MinimapAndPauseTests() => world.BoardOwnCar();
+
     public void Dispose() => world.Dispose();
 
     [Fact]

@@ -9,7 +9,11 @@ namespace Curbside.Game.Tests.OpenWorld;
 /// <summary>An open-world map in the headless host with the player's hands on its missions: driving into start zones, pressing the screens' buttons.</summary>
 public sealed class MissionWorld : IDisposable
 {
-    public MissionWorld(string? fixturePath = null) => World = new OpenWorldHost(fixturePath);
+    public MissionWorld(string? fixturePath = null)
+    {
+        World = new OpenWorldHost(fixturePath);
+        World.BoardOwnCar();
+    }
 
     public OpenWorldHost World { get; }
     public Engine.Headless.HeadlessHost Host => World.Host;
@@ -23,13 +27,13 @@ public sealed class MissionWorld : IDisposable
 
     public MissionChase Chase(int mission) => Manager.Contents[mission - 1]!.GetComponent<MissionChase>()!;
 
-    /// <summary>Rolls the player's car into a start zone along its road, from 40 m short of it.</summary>
+    /// <summary>Rolls the player's car into a start zone along its road, from 20 m short of it (clear of the junction before it).</summary>
     public void DriveInto(int mission)
     {
         var zone = StartZone(mission).Transform;
         var forward = zone.Forward;
         var right = Vector3.Normalize(new Vector3(forward.Z, 0f, -forward.X));
-        Place(zone.Position - forward * 40f + right * 1.75f, forward, speed: 12f);
+        Place(zone.Position - forward * 20f + right * 1.75f, forward, speed: 12f);
         Host.StepUntil(() => Manager.OfferScreen!.ActiveSelf, 6f);
     }
 

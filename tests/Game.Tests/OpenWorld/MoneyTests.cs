@@ -11,6 +11,8 @@ public sealed class MoneyTests : IDisposable
 {
     private readonly OpenWorldHost world = new();
 
+    public MoneyTests() => world.BoardOwnCar();
+
     public void Dispose() => world.Dispose();
 
     private int Money => world.Runtime.Prefs.Get(SaveKeys.Money);

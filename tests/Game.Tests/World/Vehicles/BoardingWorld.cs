@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Content.Prefabs.Helicopter;
 using Curbside.Content.Scenes;
+using Curbside.Content.Scenes.World;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
@@ -24,7 +25,7 @@ public sealed class BoardingWorld : IDisposable
     public OwnCarBoarding OwnCar => Host.Find("Player(Drift)")!.GetComponent<OwnCarBoarding>()!;
     public HelicopterBoarding Helicopter => Host.Find(HelicopterModel.ObjectName)!.GetComponent<HelicopterBoarding>()!;
     public HelicopterController Flight => Helicopter.GetComponent<HelicopterController>()!;
-    public GameObject HelicopterCamera => Host.Find(PlaygroundVehicles.HelicopterCameraName)!;
+    public GameObject HelicopterCamera => Host.Find(HelicopterSite.CameraName)!;
     public GameObject HelicopterControls => Host.Find(HelicopterHud.ObjectName)!;
     public GameObject ManCamera => Host.Find("Main Camera")!;
     public GameObject DriveCamera => Host.Find(Curbside.Vehicles.DriveCamera.ObjectName)!;
@@ -49,13 +50,13 @@ public sealed class BoardingWorld : IDisposable
         PlaceMan(Ground(vehicle.Position + vehicle.Right * sideways));
         Host.StepFrames(3);
         Assert.True(Finder.EnterButton!.ActiveSelf, $"no enter button beside {vehicle.GameObject.Name}: man at {Man.Transform.Position}, vehicle at {vehicle.Position}");
-        Press(PlaygroundVehicles.EnterButtonName);
+        Press(BoardingBuilder.EnterButtonName);
         Host.StepFrames(2);
     }
 
     public void Leave()
     {
-        Press(PlaygroundVehicles.ExitButtonName);
+        Press(BoardingBuilder.ExitButtonName);
         Host.StepFrames(2);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Content.Scenes;
+using Curbside.Content.Scenes.World;
 using Curbside.Engine;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
@@ -100,7 +101,7 @@ public sealed class HelicopterFlightTests : IDisposable
         h.StepSeconds(2f);
         Assert.Equal(0f, Flight.MainRotor.Speed);
         Assert.Equal(0f, Flight.TailRotor!.Speed);
-        Assert.InRange(Position.Y, PlaygroundVehicles.PadHeight - 0.05f, PlaygroundVehicles.PadHeight + 0.3f);
+        Assert.InRange(Position.Y, HelicopterSite.PadHeight - 0.05f, HelicopterSite.PadHeight + 0.3f);
         Assert.Equal(Vector2.Zero, Flight.Move);
         Assert.Equal(Vector2.Zero, Flight.Tilt);
     }

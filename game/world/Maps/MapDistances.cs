@@ -1,0 +1,26 @@
+using Curbside.Game.Modes.Park.Levels;
+
+namespace Curbside.Game.World.Maps;
+
+/// <summary>Distances on the ground plane that the map's checks and builders measure alike.</summary>
+public static class MapDistances
+{
+    public static float ToSegment(GroundPoint p, GroundPoint a, GroundPoint b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(GroundPoint.Dot(p - a, ab) / MathF.Max(GroundPoint.Dot(ab, ab), 1e-6f), 0f, 1f);
+        return GroundPoint.Distance(p, a + ab * t);
+    }
+
+    /// <summary>From a point to the centre line of the map's nearest road.</summary>
+    public static float ToNearestRoad(CityMap map, GroundPoint point)
+    {
+        var nearest = float.MaxValue;
+        foreach (var (from, to) in map.RoadLines) nearest = MathF.Min(nearest, ToSegment(point, from, to));
+        return nearest;
+    }
+
+    /// <summary>Whether any part of the stretch from a to b, as wide as a road, lies on one of the map's hills.</summary>
+    public static bool CrossesHill(CityMap map, GroundPoint a, GroundPoint b) =>
+        map.Hills.Any(h => ToSegment(h.At, a, b) < h.Radius + CityDimensions.RoadHalfWidth);
+}

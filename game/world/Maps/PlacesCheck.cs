@@ -1,0 +1,113 @@
+using Curbside.Engine.Files;
+using Curbside.Game.Modes.Park.Levels;
+
+namespace Curbside.Game.World.Maps;
+
+/// <summary>
+/// The checks that keep a map's hills, water, ramps and special blocks where the city can hold them: blocks are flat
+/// and dry, junctions stand on land, ramps stay off the roads, a hill is not too steep to drive up and a garage has
+/// room for its decks. Each fault names the field that causes it.
+/// </summary>
+internal static class PlacesCheck
+{
+    /// <summary>Steeper than this and a town car stalls on the way up.</summary>
+    public const float MaxHillGrade = 0.2f;
+
+    public const int MaxGarageDecks = 6;
+
+    /// <summary>The smallest block, measured between the centre lines of its streets, that holds a car park.</summary>
+    public const float MinGarageBlock = 90f;
+
+    /// <summary>Water stays this far from a road's centre line where it runs beside it: the asphalt and a quay.</summary>
+    private const float WaterClearance = CityDimensions.RoadHalfWidth + 2f;
+
+    public static void Check(JsonObjectReader root, CityMap map)
+    {
+        var outlines = map.Blocks.Select(b => b.Around.Select(id => map.Node(id).At).ToList()).ToList();
+        for (var i = 0; i < map.Hills.Count; i++)
+        {
+            var hill = map.Hills[i];
+            if (CityGround.SteepestGrade(hill) > MaxHillGrade)
+                throw root.Fail($"hills[{i}].height", $"makes a slope of {CityGround.SteepestGrade(hill) * 100f:0} %, steeper than {MaxHillGrade * 100f:0} %");
+            for (var b = 0; b < outlines.Count; b++)
+                if (DistanceToPolygon(hill.At, outlines[b]) < hill.Radius + CityDimensions.RoadHalfWidth)
+                    throw root.Fail($"hills[{i}]", $"reaches into block {b + 1}, which must stay flat");
+            for (var w = 0; w < map.Water.Count; w++)
+                if (DistanceToRectangle(hill.At, map.Water[w]) < hill.Radius)
+                    throw root.Fail($"hills[{i}]", $"reaches into water[{w}]");
+        }
+        for (var i = 0; i < map.Water.Count; i++)
+        {
+            var water = map.Water[i];
+            foreach (var node in map.Nodes)
+                if (water.Contains(node.At, WaterClearance)) throw root.Fail($"water[{i}]", $"covers the node \"{node.Id}\"");
+            for (var b = 0; b < outlines.Count; b++)
+                if (Overlaps(water, outlines[b], WaterClearance)) throw root.Fail($"water[{i}]", $"floods block {b + 1}");
+        }
+        for (var i = 0; i < map.Ramps.Count; i++) CheckRamp(root, map, i, outlines);
+        for (var b = 0; b < map.Blocks.Count; b++) CheckGarage(root, map.Blocks[b], b, outlines[b]);
+    }
+
+    private static void CheckRamp(JsonObjectReader root, CityMap map, int i, List<List<GroundPoint>> outlines)
+    {
+        var ramp = map.Ramps[i];
+        var reach = 0.5f * MathF.Sqrt(ramp.Length * ramp.Length + ramp.Width * ramp.Width);
+        var field = $"ramps[{i}].at";
+        if (MapDistances.ToNearestRoad(map, ramp.At) < CityDimensions.RoadHalfWidth + reach)
+            throw root.Fail(field, "is on a road, where the traffic drives");
+        for (var b = 0; b < outlines.Count; b++)
+            if (DistanceToPolygon(ramp.At, outlines[b]) < reach) throw root.Fail(field, $"is inside block {b + 1}");
+        if (map.Water.Any(w => w.Contains(ramp.At, reach))) throw root.Fail(field, "is in the water");
+        if (map.Hills.Any(h => GroundPoint.Distance(h.At, ramp.At) < h.Radius + reach)) throw root.Fail(field, "is on a hill");
+    }
+
+    private static void CheckGarage(JsonObjectReader root, MapBlock block, int b, List<GroundPoint> outline)
+    {
+        if (block.Kind != BlockKind.Garage) return;
+        var width = outline.Max(p => p.X) - outline.Min(p => p.X);
+        var depth = outline.Max(p => p.Z) - outline.Min(p => p.Z);
+        if (MathF.Min(width, depth) < MinGarageBlock)
+            throw root.Fail($"blocks[{b}].kind", $"a garage needs a block at least {MinGarageBlock} m across; this one is {MathF.Min(width, depth):0} m");
+        if (block.MaxFloors > MaxGarageDecks) throw root.Fail($"blocks[{b}].maxFloors", $"a garage has at most {MaxGarageDecks} decks");
+    }
+
+    /// <summary>0 inside the convex polygon, else the distance to its nearest side.</summary>
+    private static float DistanceToPolygon(GroundPoint p, List<GroundPoint> polygon)
+    {
+        var inside = true;
+        var sign = 0f;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var (a, b) = (polygon[i], polygon[(i + 1) % polygon.Count]);
+            var cross = (b.X - a.X) * (p.Z - a.Z) - (b.Z - a.Z) * (p.X - a.X);
+            if (sign == 0f) sign = MathF.Sign(cross);
+            else if (MathF.Sign(cross) != sign && cross != 0f) inside = false;
+            nearest = MathF.Min(nearest, MapDistances.ToSegment(p, a, b));
+        }
+        return inside ? 0f : nearest;
+    }
+
+    private static float DistanceToRectangle(GroundPoint p, MapWater water)
+    {
+        var dx = MathF.Max(MathF.Max(water.From.X - p.X, p.X - water.To.X), 0f);
+        var dz = MathF.Max(MathF.Max(water.From.Z - p.Z, p.Z - water.To.Z), 0f);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>Whether the water, widened by <paramref name="margin"/>, and the convex polygon share any ground.</summary>
+    private static bool Overlaps(MapWater water, List<GroundPoint> polygon, float margin)
+    {
+        if (polygon.Any(p => water.Contains(p, margin))) return true;
+        var corners = new[] { water.From, new(water.To.X, water.From.Z), water.To, new(water.From.X, water.To.Z) };
+        if (corners.Any(c => DistanceToPolygon(c, polygon) < margin)) return true;
+        // Crossing without a corner inside either: a side of the polygon passes through the water.
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var (a, b) = (polygon[i], polygon[(i + 1) % polygon.Count]);
+            for (var s = 0; s <= 16; s++)
+                if (water.Contains(a + (b - a) * (s / 16f), margin)) return true;
+        }
+        return false;
+    }
+}
