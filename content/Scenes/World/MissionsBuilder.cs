@@ -64,8 +64,9 @@ internal static class MissionsBuilder
         zone.Transform.LocalPosition = Vector3.Zero;
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(10f, 4f, 28f);
-        box.Center = new Vector3(0f, 1f, CatchReachAhead - 14f);
+        // From the wheel mounts up, clear of the ground and the kerbs, so it is tested against little but cars and zones.
+        box.Size = new Vector3(10f, 2.6f, 28f);
+        box.Center = new Vector3(0f, 1.3f, CatchReachAhead - 14f);
         zone.AddComponent<MissionCatchZone>();
     }
 

@@ -18,9 +18,9 @@ internal static class MissionsLane
 
     private const float Spacing = 3f;
     /// <summary>How far the weave takes him towards the kerb, and towards the centre line, at full drunkenness: the kerb is near, the other lane not.</summary>
-    private const float KerbReach = 0.75f;
+    private const float KerbReach = 0.8f;
     private const float CentreReach = 1.6f;
-    private const float WeaveLength = 42f;
+    private const float WeaveLength = 60f;
     private const float SwellLength = 87f;
     private const float CornerCalm = 22f;
 

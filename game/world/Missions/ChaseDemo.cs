@@ -20,8 +20,6 @@ public sealed class ChaseDemo : Component
     /// <summary>The player's car.</summary>
     public GameObject? Car { get; set; }
 
-    public bool Driving => driver != null;
-
     public void ShowChase()
     {
         if (MissionManager.In(Runtime) is not { } manager || Car?.GetComponent<CarController>() is not { } controller) return;

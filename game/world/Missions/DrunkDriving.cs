@@ -20,6 +20,9 @@ public sealed class DrunkDriving : Component
     private const float SetOffStep = 8f;
     private const int MaxSetOffTries = 12;
 
+    /// <summary>Seconds between brake jabs, at the least; up to half again more.</summary>
+    private const float JabInterval = 5f;
+
     private AiDriver? driver;
     private CarController? car;
     private float clock;
@@ -36,8 +39,6 @@ public sealed class DrunkDriving : Component
     /// <summary>How far the surges swing, as a share of the cruising speed.</summary>
     public float Surge { get; set; } = 0.3f;
 
-    /// <summary>Seconds between brake jabs, at the least; up to half again more.</summary>
-    public float JabInterval { get; set; } = 5f;
 
     protected override void Awake()
     {

@@ -43,9 +43,6 @@ public sealed class MissionManager : Component
     /// <summary>Set by a completion, cleared when a start zone is reached; every drunk car reads it.</summary>
     public bool Completed { get; set; }
 
-    /// <summary>Completions whose reward has not been collected yet.</summary>
-    public int UnpaidRewards => unpaidRewards;
-
     public static MissionManager? In(Runtime runtime) => runtime.Find(VehicleFinder.ObjectName)?.GetComponent<MissionManager>();
 
     /// <summary>The mission in hand, as the saved key holds it, when it is one of the ten.</summary>

@@ -13,11 +13,15 @@ public static class MissionNames
 
     public static string StartZone(int mission) => StartZonePrefix + mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The mission whose start zone carries this name, or 0 when it is no start zone.</summary>
+    /// <summary>The mission whose start zone carries this name ("mission" and 1 to 10 in decimal, nothing else), or 0.</summary>
     public static int MissionOfStartZone(string name)
     {
-        for (var k = 1; k <= Count; k++)
-            if (name == StartZone(k)) return k;
-        return 0;
+        if (!name.StartsWith(StartZonePrefix, StringComparison.Ordinal)) return 0;
+        var number = name.AsSpan(StartZonePrefix.Length);
+        // Read without making strings: this runs for everything the player's catch zone meets.
+        if (number.Length == 0 || number[0] == '0'
+            || !int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var k))
+            return 0;
+        return k <= Count ? k : 0;
     }
 }

@@ -105,3 +105,21 @@ public class MissionPlanFileTests
         }
     }
 }
+
+public class MissionNameTests
+{
+    [Theory]
+    [InlineData("mission1", 1)]
+    [InlineData("mission4", 4)]
+    [InlineData("mission10", 10)]
+    [InlineData("mission0", 0)]
+    [InlineData("mission11", 0)]
+    [InlineData("mission04", 0)]
+    [InlineData("mission", 0)]
+    [InlineData("mission+4", 0)]
+    [InlineData("Mission4", 0)]
+    [InlineData("mission4 ", 0)]
+    [InlineData("cardrunk", 0)]
+    public void Only_mission_and_a_number_from_1_to_10_names_a_start_zone(string name, int mission) =>
+        Assert.Equal(mission, MissionNames.MissionOfStartZone(name));
+}

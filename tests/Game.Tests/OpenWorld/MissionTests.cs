@@ -40,6 +40,64 @@ public sealed class MissionTests : IDisposable
     }
 
     [Fact]
+    public void Start_zones_and_the_running_drunk_car_show_on_the_minimap_only_where_they_are()
+    {
+        const int minimapLayer = 29;
+        var minimap = world.Host.Find("MinimapCamera")!.GetComponent<Engine.Rendering.Camera>()!;
+        var main = world.Runtime.FindAll<Engine.Rendering.Camera>().First(c => c != minimap && c.TargetTexture == null);
+        Assert.NotEqual(0, minimap.CullingMask & (1 << minimapLayer));
+        Assert.Equal(0, main.CullingMask & (1 << minimapLayer));
+        for (var k = 1; k <= 10; k++)
+        {
+            var zone = world.StartZone(k);
+            var icon = zone.Transform.Find("MinimapIcon")!;
+            Assert.Equal(minimapLayer, icon.GameObject.Layer);
+            Assert.Equal(zone.Transform.Position.X, icon.Position.X, 0.01f);
+            Assert.Equal(zone.Transform.Position.Z, icon.Position.Z, 0.01f);
+            Assert.NotNull(zone.Transform.Find("Column"));
+        }
+
+        world.DriveInto(7);
+        world.Press("MissionOffer/Card/Accept");
+        world.Host.StepSeconds(4f);
+        var drunk = world.Chase(7).DrunkCar!.Transform;
+        var drunkIcon = drunk.Find("MinimapIcon")!;
+        Assert.True(drunkIcon.GameObject.ActiveInHierarchy);
+        Assert.Equal(minimapLayer, drunkIcon.Find("Shape")!.GameObject.Layer);
+        Assert.Equal(drunk.Position.X, drunkIcon.Position.X, 0.5f);
+        Assert.Equal(drunk.Position.Z, drunkIcon.Position.Z, 0.5f);
+        Assert.False(world.Host.Find("MissionZones/mission1")!.ActiveInHierarchy, "start zones are off the map while a chase runs");
+    }
+
+    [Fact]
+    public void The_drunk_car_weaves_across_its_lane_surges_and_brakes_for_nothing_on_an_open_road()
+    {
+        world.DriveInto(1);
+        world.Press("MissionOffer/Card/Accept");
+        world.Place(new Vector3(0f, 0f, -700f), Vector3.UnitX);
+        var drunk = world.Chase(1).DrunkCar!;
+        var car = drunk.GetComponent<Vehicles.CarController>()!;
+        world.Host.StepSeconds(6f);
+
+        var speeds = new List<float>();
+        var sideways = new List<float>();
+        var braked = false;
+        for (var i = 0; i < 30 * 10; i++)
+        {
+            world.Host.StepSeconds(0.1f);
+            speeds.Add(car.ForwardSpeed);
+            sideways.Add(drunk.Transform.Position.Z);
+            braked |= car.BrakeInput > 0.5f;
+        }
+        // Along the ring road's south side, due east, in the lane south of the centre line at z = -500.
+        Assert.True(sideways.Max() - sideways.Min() > 1f, $"weaves: {sideways.Min():F2} to {sideways.Max():F2}");
+        Assert.True(sideways.Max() > -501.2f, $"drifts out towards the centre line: {sideways.Min():F2} to {sideways.Max():F2}");
+        Assert.True(sideways.Min() > -503.5f, "stays off the kerb");
+        Assert.True(speeds.Max() - speeds.Min() > 15f, $"surges: {speeds.Min():F0} to {speeds.Max():F0} km/h");
+        Assert.True(braked, "stamps on the brake");
+    }
+
+    [Fact]
     public void Not_now_keeps_the_start_zone_and_it_offers_again()
     {
         world.DriveInto(2);
@@ -75,7 +133,9 @@ public sealed class MissionTests : IDisposable
         Assert.True(Manager.StartZones!.ActiveSelf);
         Assert.True(zone2.ActiveInHierarchy, "the unused start zones are back");
         Assert.Null(world.Host.Find("MissionZones/mission1"));
-        Assert.NotNull(world.Host.Find("CaughtDrunkCar"));
+        var model = world.Host.Find("CaughtDrunkCar");
+        Assert.NotNull(model);
+        Assert.True(Vector3.Distance(model.Transform.Position, drunk.Transform.Position) < 0.5f, "the caught model stands where he was caught");
         Assert.Equal(0f, Manager.CatchBar.Value);
 
         world.Host.StepSeconds(3.3f);
