@@ -13,7 +13,7 @@ namespace Curbside.Traffic;
 public sealed class TrafficCar : Component
 {
     private AiDriver? driver;
-    private bool sweptOnRoad;
+    private bool? sweptOnRoad;
     private float obstacleRefresh;
     private Vector3? leftAt;
     private readonly List<GameObject> tagged = new();
@@ -70,9 +70,10 @@ public sealed class TrafficCar : Component
         car.Enabled = true;
         if (car.Body is { } body)
         {
-            body.ContinuousCollision = sweptOnRoad;
+            if (sweptOnRoad is { } swept) body.ContinuousCollision = swept;
             body.Velocity = Transform.Forward * speed;
         }
+        sweptOnRoad = null;
         if (driver != null)
         {
             driver.Enabled = true;

@@ -68,6 +68,9 @@ public sealed class CityTrafficTests : IDisposable
         world.Host.StepSeconds(1f);
         var traffic = world.Runtime.FindAll<TrafficCar>().First(t => t.OnRails && t.Route!.GameObject.Name.StartsWith("Block loop", StringComparison.Ordinal));
         var watch = traffic.AddComponent<TrafficWatch>();
+        var body = traffic.GetComponent<CarController>()!.Body!;
+        Assert.True(body.IsKinematic);
+        Assert.False(body.ContinuousCollision);
         var path = traffic.Lane!.Path;
         var ahead = path.Normalise(traffic.RailProgress + 60f);
         var direction = path.DirectionAt(ahead);
@@ -78,6 +81,8 @@ public sealed class CityTrafficTests : IDisposable
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-direction.X, -direction.Z)));
         world.Host.StepSeconds(1f);
         Assert.False(traffic.OnRails);
+        Assert.False(body.IsKinematic);
+        Assert.True(body.ContinuousCollision, "back on the road it is swept again, as every car is");
         var from = traffic.Transform.Position;
 
         world.Host.StepSeconds(10f);
