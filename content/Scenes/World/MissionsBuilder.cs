@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.World.Character;
 using Curbside.Game.World.Maps;
 using Curbside.Game.World.Missions;
 using Curbside.Traffic;
@@ -62,6 +63,8 @@ internal static class MissionsBuilder
     {
         var zone = rt.CreateObject(CatchZoneName, playerCar.Transform);
         zone.Transform.LocalPosition = Vector3.Zero;
+        zone.Layer = MissionCatchZone.Layer;
+        rt.Physics.IgnoreLayerCollision(MissionCatchZone.Layer, CharacterLayers.Character);
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         // From the wheel mounts up, clear of the ground and the kerbs, so it is tested against little but cars and zones.

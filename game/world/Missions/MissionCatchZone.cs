@@ -13,6 +13,12 @@ public sealed class MissionCatchZone : Component
 {
     public const float CatchSeconds = 10f;
 
+    /// <summary>
+    /// The zone's own layer, which the walking character's does not meet: a man on foot beside the car is not in its
+    /// catch zone, nor would the car's boarding take him for standing at its door.
+    /// </summary>
+    public const int Layer = 14;
+
     private MissionManager? manager;
 
     protected override void Awake() => manager = MissionManager.In(Runtime);
