@@ -78,7 +78,8 @@ internal static class MissionsBuilder
         var zone = parent.GameObject.Runtime.CreateObject(MissionNames.StartZone(mission), parent);
         var from = map.Node(chase.StartFrom).At;
         var to = map.Node(chase.StartTo).At;
-        zone.Transform.SetPositionAndRotation(At(MissionPlanLoader.StartPoint(map, chase)), CityPieces.Yaw(HeadingOf(to - from)));
+        var at = MissionPlanLoader.StartPoint(map, chase);
+        zone.Transform.SetPositionAndRotation(At(at, CityGround.HeightAt(map, at)), CityPieces.Yaw(HeadingOf(to - from)));
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(2f * CityDimensions.RoadHalfWidth, 4f, 2f * StartZoneRadius);
@@ -95,7 +96,8 @@ internal static class MissionsBuilder
         var path = new WaypointPath(lane, closed: false);
 
         var fail = rt.CreateObject(MissionNames.FailZone, content.Transform);
-        fail.Transform.Position = At(map.Node(chase.FailAt).At);
+        var failAt = map.Node(chase.FailAt).At;
+        fail.Transform.Position = At(failAt, CityGround.HeightAt(map, failAt));
         var box = fail.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(FailZoneSize, 5f, FailZoneSize);

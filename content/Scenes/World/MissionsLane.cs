@@ -45,7 +45,7 @@ internal static class MissionsLane
         // Each junction's corner is rounded as its road is: a town corner, or the ring road's wide bend.
         for (var i = 1; i + 1 < offset.Count; i++) rounded.AddRange(Fillet(offset[i - 1], offset[i], offset[i + 1], nodes[i - 1].Radius));
         rounded.Add(offset[^1]);
-        return Resample(rounded).Select(p => At(p)).ToList();
+        return Resample(rounded).Select(p => At(p, CityGround.HeightAt(map, p))).ToList();
     }
 
     /// <summary>The lane with the weave laid over it: <paramref name="weave"/> of the reach either side, calm through the corners.</summary>

@@ -58,11 +58,12 @@ public sealed class DrunkDriving : Component
     {
         if (driver?.Path is not { } path) return;
         var along = path.Project(Transform.Position);
+        var lift = Transform.Position.Y - path.PointAt(along).Y;
         for (var tries = 0; tries < MaxSetOffTries && IsTaken(Transform.Position); tries++)
         {
             along += SetOffStep;
             var direction = path.DirectionAt(along);
-            Transform.SetPositionAndRotation(path.PointAt(along) + Vector3.UnitY * Transform.Position.Y,
+            Transform.SetPositionAndRotation(path.PointAt(along) + Vector3.UnitY * lift,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z)));
         }
     }

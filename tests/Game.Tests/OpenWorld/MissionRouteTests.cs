@@ -23,7 +23,7 @@ public abstract class MissionRouteTests(ITestOutputHelper output, string scene)
             world.DriveInto(k);
             Assert.True(manager.OfferScreen!.ActiveSelf, $"mission {k} is offered");
             world.Press("MissionOffer/Card/Accept");
-            world.Place(new Vector3(0f, 0f, -700f), Vector3.UnitX);
+            world.ParkOutOfTheWay();
             var drunk = world.Chase(k).DrunkCar!;
             var driver = drunk.GetComponent<AiDriver>()!;
             var start = world.Host.SimulatedSeconds;
@@ -39,8 +39,7 @@ public abstract class MissionRouteTests(ITestOutputHelper output, string scene)
             Assert.True(lowest > 0.9f, $"mission {k}'s drunk car stays on its wheels");
             world.Press("MissionFailed/Card/Close");
             Assert.Null(world.Host.Find($"MissionZones/mission{k}"));
-            // Off the roads, out of every chase's way.
-            world.Place(new Vector3(0f, 0f, -700f), Vector3.UnitX);
+            world.ParkOutOfTheWay();
             world.Host.StepSeconds(1.5f);
         }
         Assert.All(manager.StartZoneSlots, z => Assert.Same(manager.EmptySlot, z));

@@ -74,7 +74,7 @@ public sealed class MissionTests : IDisposable
     {
         world.DriveInto(1);
         world.Press("MissionOffer/Card/Accept");
-        world.Place(new Vector3(0f, 0f, -700f), Vector3.UnitX);
+        world.ParkOutOfTheWay();
         var drunk = world.Chase(1).DrunkCar!;
         var car = drunk.GetComponent<Vehicles.CarController>()!;
         world.Host.StepSeconds(6f);

@@ -51,6 +51,9 @@ public sealed class MissionWorld : IDisposable
         car.Body!.Velocity = forward * speed;
     }
 
+    /// <summary>Parks the player's car on the lawn outside the town, clear of every chase, hill and river.</summary>
+    public void ParkOutOfTheWay() => Place(new Vector3(-600f, 0f, -600f), Vector3.UnitX);
+
     /// <summary>Stops the drunk car where it is: its drivers off, handbrake on.</summary>
     public CarController Halt(GameObject drunkCar)
     {
