@@ -1,12 +1,9 @@
 using System.Numerics;
 using Curbside.Content.Prefabs.Character;
 using Curbside.Engine;
-using Curbside.Engine.Animation;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
-using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.World;
-using Curbside.Engine.UI;
 using Curbside.Game.World.Character;
 using Curbside.Game.World.Companion;
 using Curbside.Game.World.Props;

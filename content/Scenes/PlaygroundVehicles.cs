@@ -1,13 +1,10 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
-using Curbside.Content.Prefabs.Character;
 using Curbside.Content.Prefabs.Helicopter;
 using Curbside.Content.Scenes.World;
 using Curbside.Content.Ui;
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
-using Curbside.Engine.UI;
 using Curbside.Game.World.Boarding;
 using Curbside.Game.World.Character;
 using Curbside.Game.World.Helicopter;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Modes.Park.Levels;

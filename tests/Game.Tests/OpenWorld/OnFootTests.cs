@@ -131,6 +131,47 @@ public sealed class OnFootTests
         Assert.Same(course.Checkpoints[1], course.Current);
     }
 
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void From_the_pad_the_helicopter_flies_on_to_its_second_ring_above_a_junction(string scene)
+    {
+        using var world = new OpenWorldHost(scene: scene);
+        var helicopter = world.Host.Find(HelicopterModel.ObjectName)!;
+        var course = world.Host.Find(HelicopterSite.CourseName)!.GetComponent<CheckpointCourse>()!;
+        var body = helicopter.GetComponent<Rigidbody>()!;
+        world.Board(helicopter.Transform, -2.8f);
+
+        // A pilot on the keys: throttle to hold the ring's height, turn to face it, lean forward while facing it.
+        var held = new HashSet<Key>();
+        void Hold(Key key, bool on)
+        {
+            if (on && held.Add(key)) world.Host.Down(key);
+            else if (!on && held.Remove(key)) world.Host.Up(key);
+        }
+        var reached = world.Host.StepUntil(() =>
+        {
+            if (course.ReachedCount >= 2) return true;
+            var to = course.Current!.Transform.Position - (helicopter.Transform.Position + Vector3.UnitY * 1.2f);
+            var flat = new Vector2(to.X, to.Z);
+            Hold(Key.W, to.Y > 0.5f && body.Velocity.Y < 2f);
+            Hold(Key.S, to.Y < -0.5f && body.Velocity.Y > -2f);
+            var forward = helicopter.Transform.Forward;
+            var error = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
+            error = MathF.Atan2(MathF.Sin(error), MathF.Cos(error));
+            var facing = flat.Length() < 6f || MathF.Abs(error) < 0.25f;
+            Hold(Key.D, !facing && error > 0f);
+            Hold(Key.A, !facing && error < 0f);
+            var speed = new Vector2(body.Velocity.X, body.Velocity.Z).Length();
+            Hold(Key.Up, course.ReachedCount >= 1 && facing && flat.Length() > 3f && speed < MathF.Min(6f, flat.Length() / 3f));
+            return false;
+        }, 90f);
+        foreach (var key in held.ToList()) Hold(key, false);
+
+        Assert.True(reached, $"reached {course.ReachedCount} rings; the craft is at {helicopter.Transform.Position}, the ring at {course.Current?.Transform.Position}");
+        Assert.Equal(2, world.Runtime.Log.Lines.Count(l => l.Text == Checkpoint.ActivateLogLine));
+        Assert.True(helicopter.Transform.Position.Y > 20f);
+    }
+
     [Fact]
     public void A_jetpack_beside_the_spawn_is_picked_up_on_foot_and_flies_him_off_the_ground()
     {
