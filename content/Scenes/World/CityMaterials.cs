@@ -25,7 +25,7 @@ internal sealed class CityMaterials
     /// <summary>The patch of road a traffic car's headlights light.</summary>
     public Material HeadlightPool { get; } = new("city headlight pool", new Color(1f, 0.95f, 0.8f, 0.3f)) { Transparent = true, Unlit = true };
 
-    /// <summary>Neon signs and car lamps: white, glowing, in the colour baked into each mesh.</summary>
+    /// <summary>Neon signs: white, glowing, in the colour baked into each mesh.</summary>
     public Material Neon { get; } = new("city neon", Color.White) { Emission = 1.4f };
 
     /// <summary>White, for meshes whose colours are baked into their vertices.</summary>

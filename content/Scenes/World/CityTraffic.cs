@@ -26,7 +26,7 @@ internal static class CityTraffic
         new(0.15f, 0.3f, 0.7f),
     ];
 
-    /// <param name="nightLamps">At night, the materials the cars' lamps glow with; null by day.</param>
+    /// <param name="nightLamps">At night, the materials of the road the cars' headlights light; null by day.</param>
     public static List<TrafficCar> Build(Runtime rt, CityMap map, int count = CarCount, CityMaterials? nightLamps = null)
     {
         var root = rt.CreateObject("Traffic");
@@ -48,7 +48,7 @@ internal static class CityTraffic
             cars.AddRange(Populate(rt, route, Math.Min(CarsPerBlock, count - cars.Count), cars.Count));
         }
         if (nightLamps != null)
-            foreach (var car in cars) NightGlow.CarLights(car.GameObject, nightLamps);
+            foreach (var car in cars) NightGlow.HeadlightBeam(car.GameObject, nightLamps);
         return cars;
     }
 

@@ -7,7 +7,7 @@ namespace Curbside.Content.Scenes.World;
 
 /// <summary>
 /// What makes the night: pools of light that fade out to nothing at their rim, so no edge shows; neon signs; and
-/// the head and tail lamps of traffic cars, glowing quads with a pool on the road ahead instead of a light per car.
+/// the road lit ahead of each traffic car, a pool rather than a light per car.
 /// </summary>
 internal static class NightGlow
 {
@@ -58,22 +58,13 @@ internal static class NightGlow
         }
     }
 
-    /// <summary>A car's lamps at night: white at the front, red at the back, and the patch of road its headlights light.</summary>
-    public static void CarLights(GameObject car, CityMaterials m)
+    /// <summary>
+    /// The patch of road a car's headlights light at night, a fading pool ahead of it; its lamps themselves glow
+    /// already, by the car's own body.
+    /// </summary>
+    public static void HeadlightBeam(GameObject car, CityMaterials m)
     {
-        var lamps = new MeshBuilder();
-        foreach (var side in new[] { -0.62f, 0.62f })
-        {
-            lamps.Add(MeshFactory.Box(0.42f, 0.16f, 0.04f), new Vector3(side, 0.72f, 2.2f), Color.FromHex("#fff6d8"));
-            lamps.Add(MeshFactory.Box(0.36f, 0.14f, 0.04f), new Vector3(side, 0.8f, -2.2f), Color.FromHex("#ff2a1a"));
-        }
-        var lights = car.Runtime.CreateObject("Lamps", car.Transform);
-        lights.Transform.LocalPosition = Vector3.Zero;
-        var renderer = lights.AddComponent<MeshRenderer>();
-        renderer.Mesh = lamps.Build("traffic lamps");
-        renderer.SharedMaterial = m.Neon;
-        renderer.CastShadow = false;
-        var beam = car.Runtime.CreateObject("Headlight beam", car.Transform);
+        var beam = car.Runtime.CreateObject(HeadlightBeamName, car.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, 0.04f, 8f);
         beam.Transform.LocalScale = new Vector3(0.7f, 1f, 1.3f);
         var pool = beam.AddComponent<MeshRenderer>();
@@ -81,6 +72,8 @@ internal static class NightGlow
         pool.SharedMaterial = m.HeadlightPool;
         pool.CastShadow = false;
     }
+
+    public const string HeadlightBeamName = "Headlight beam";
 
     /// <summary>A glowing sign of one of the neon colours, picked by the random source.</summary>
     public static GameObject Sign(Transform parent, string name, Vector3 size, Vector3 local, Random random, CityMaterials m) =>

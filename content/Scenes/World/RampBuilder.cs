@@ -1,5 +1,4 @@
 using System.Numerics;
-using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.World.Maps;
 using static Curbside.Content.Scenes.World.CityGeometry;

@@ -4,29 +4,34 @@ using Curbside.Traffic;
 
 namespace Curbside.Game.Tests.OpenWorld;
 
-/// <summary>What the night map shows that the day maps do not: lamps on the traffic, neon on the shops, light pools with no edge.</summary>
+/// <summary>What the night map shows that the day maps do not: the road lit ahead of the traffic, neon on the shops, light pools with no edge.</summary>
 public class NightTests
 {
     [Theory]
     [InlineData("free2", true)]
     [InlineData("free", false)]
-    public void At_night_traffic_cars_carry_glowing_lamps_shop_fronts_have_neon_and_lamp_pools_fade_out_at_their_rim(string scene, bool night)
+    public void At_night_traffic_cars_light_the_road_ahead_shop_fronts_have_neon_and_lamp_pools_fade_out_at_their_rim(string scene, bool night)
     {
         using var world = new OpenWorldHost(CityFiles.PathFor(scene));
         var cars = world.Runtime.FindAll<TrafficCar>();
         var renderers = world.Runtime.FindAll<MeshRenderer>(includeInactive: true);
 
         Assert.Equal(40, cars.Count);
-        var lamps = cars.Select(c => c.Transform.Find("Lamps")?.GameObject.GetComponent<MeshRenderer>()).ToList();
+        var beams = cars.Select(c => c.Transform.Find("Headlight beam")).ToList();
         var neon = renderers.Count(r => r.GameObject.Name.StartsWith("Neon", StringComparison.Ordinal));
         var pools = renderers.Where(r => r.GameObject.Name == "Light pool").ToList();
         if (!night)
         {
-            Assert.All(lamps, Assert.Null);
+            Assert.All(beams, Assert.Null);
             Assert.Equal(0, neon + pools.Count);
             return;
         }
-        Assert.All(lamps, l => Assert.True(l is { SharedMaterial.Emission: > 0f }, "every traffic car's lamps glow"));
+        Assert.All(cars.Zip(beams), pair =>
+        {
+            var ahead = pair.Second!.Position - pair.First.Transform.Position;
+            Assert.True(System.Numerics.Vector3.Dot(ahead, pair.First.Transform.Forward) > 5f, "the lit road lies ahead of the car");
+            Assert.True(pair.Second.GameObject.GetComponent<MeshRenderer>() is { SharedMaterial.Transparent: true });
+        });
         Assert.True(neon > 50, $"only {neon} neon signs");
         var fade = pools[0].Mesh!.Colors.ToArray();
         Assert.Equal(0f, fade.Min(c => c.A));
