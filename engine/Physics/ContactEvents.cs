@@ -100,7 +100,7 @@ internal sealed class ContactEvents
                 }
             }
         }
-        overlaps.Sort(ContactPairOrder.Instance);
+        overlaps.Sort(ContactPairOrder.Pairs);
         RemoveRepeats(overlaps);
     }
 
@@ -125,7 +125,7 @@ internal sealed class ContactEvents
         overlaps = before;
         overlaps.Clear();
 
-        collisions.Sort(ContactPairOrder.Instance);
+        collisions.Sort(ContactPairOrder.Records);
         for (var k = 0; k < collisions.Count; k++)
         {
             var c = collisions[k];

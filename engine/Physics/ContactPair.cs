@@ -20,11 +20,13 @@ internal readonly record struct ContactPair(Collider A, GameObject? BodyA, Colli
 /// <summary>A contact that began during a step: point, normal from A toward B, and both point velocities before impact.</summary>
 internal readonly record struct CollisionRecord(ContactPair Pair, Vector3 Point, Vector3 Normal, Vector3 VelocityA, Vector3 VelocityB);
 
-internal sealed class ContactPairOrder : IComparer<ContactPair>, IComparer<CollisionRecord>
+/// <summary>
+/// The order contacts are told in, by pair key. Kept as delegates: sorting a list by a comparer object makes a new
+/// delegate of it on every sort, and the step sorts twice.
+/// </summary>
+internal static class ContactPairOrder
 {
-    public static readonly ContactPairOrder Instance = new();
+    public static readonly Comparison<ContactPair> Pairs = static (x, y) => x.Key.CompareTo(y.Key);
 
-    public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
-
-    public int Compare(CollisionRecord x, CollisionRecord y) => x.Pair.Key.CompareTo(y.Pair.Key);
+    public static readonly Comparison<CollisionRecord> Records = static (x, y) => x.Pair.Key.CompareTo(y.Pair.Key);
 }

@@ -51,6 +51,24 @@ public sealed class TriggerTests
         if (!kinematic) Assert.Equal(new Vector3(5f, 0f, 0f), mover.Velocity); // a trigger never pushes
     }
 
+    [Fact]
+    public void A_body_staying_in_several_volumes_allocates_nothing_per_step()
+    {
+        using var scene = new PhysicsScene();
+        for (var i = 0; i < 3; i++) scene.StaticBox($"volume {i}", new Vector3(i * 0.5f, 0f, 0f), new Vector3(20f), trigger: true);
+        var mover = scene.Body("mover", Vector3.Zero, Vector3.One);
+        mover.UseGravity = false;
+        mover.IsKinematic = true;
+        mover.GameObject.AddComponent<Driver>().Velocity = new Vector3(0.5f, 0f, 0f);
+        scene.Steps(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Steps(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes in 30 steps");
+    }
+
     public enum Removal { DisableTrigger, DeactivateTriggerObject, DestroyTriggerObject, DisableBodyCollider, DestroyBody }
 
     [Theory]
