@@ -25,7 +25,6 @@ public sealed class Ragdoll : Component
 
     private Vector3[] lastBonePositions = [];
     private int uprightSubSteps;
-    private Vector3 bodyVelocityBeforeStep;
     private bool bonesTracked;
 
     /// <summary>The bone bodies, one per bone of <see cref="AnimatedBones"/>, hips first.</summary>
@@ -156,7 +155,6 @@ public sealed class Ragdoll : Component
     protected override void FixedUpdate()
     {
         if (IsLimp) return;
-        if (Player?.GetComponent<Rigidbody>() is { } body) bodyVelocityBeforeStep = body.Velocity;
         for (var i = 0; i < AnimatedBones.Length; i++) lastBonePositions[i] = AnimatedBones[i].Position;
         bonesTracked = true;
     }
@@ -168,17 +166,9 @@ public sealed class Ragdoll : Component
         for (var i = 1; i < Bones.Length; i++) AnimatedBones[i].Rotation = Bones[i].Transform.Rotation;
     }
 
-    /// <summary>
-    /// The hit's speed is the contact's relative speed, or the character's own approach speed from before the step
-    /// when that is larger: the contact is reported after the solver has begun to slow the bodies, which on a hard
-    /// landing would hide most of the speed.
-    /// </summary>
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        var hitter = collision.Rigidbody?.Velocity ?? Vector3.Zero;
-        var approach = (hitter - bodyVelocityBeforeStep).Length();
-        Impact(MathF.Max(collision.RelativeVelocity.Length(), approach), hitter);
-    }
+    /// <summary>The hit's speed is the contact's relative speed as the bodies met.</summary>
+    protected override void OnCollisionEnter(Collision collision) =>
+        Impact(collision.RelativeVelocity.Length(), collision.Rigidbody?.Velocity ?? Vector3.Zero);
 
     private void StandUpFromBones()
     {
