@@ -12,8 +12,9 @@ namespace Curbside.Engine.Rendering;
 /// whole and is the one asked for: the right header and key, as many values as the mesh has vertices, every value
 /// finite, and a checksum over all of it. Anything else (a torn write, a file copied from another key, damage) is
 /// logged and baked afresh, and the fresh bake replaces the file. A folder that cannot be written is said once
-/// and then left alone: the game runs as before, baking each first load. Past a few thousand files the folder is
-/// emptied, so bakes of geometry that has since changed cannot pile up for ever. Meant for the main thread.
+/// and then left alone: the game runs as before, baking each first load. Past a few thousand files the folder
+/// starts afresh, so bakes of geometry that has since changed cannot pile up for ever. The folder is the cache's
+/// own. Meant for the main thread.
 /// </summary>
 public sealed class OcclusionDiskCache
 {
@@ -22,6 +23,7 @@ public sealed class OcclusionDiskCache
     public const int MaxFiles = 4096;
 
     private const int Version = 1;
+    private const string SetAside = ".old-";
     private const int DigestBytes = 16;
     private const int HeaderBytes = 4 + 4 + DigestBytes + 4;
     private static ReadOnlySpan<byte> Magic => "CBAO"u8;
@@ -95,11 +97,31 @@ public sealed class OcclusionDiskCache
         }
     }
 
+    /// <summary>
+    /// Starts the folder afresh: it is renamed aside at once and deleted on another thread, since thousands of
+    /// files take seconds to delete on a slow disk. Folders set aside by a run that ended first go with it.
+    /// </summary>
     private void Empty()
     {
-        foreach (var file in Directory.EnumerateFiles(Folder))
-            if (file.EndsWith(FileExtension, StringComparison.Ordinal) || file.EndsWith(".tmp", StringComparison.Ordinal)) File.Delete(file);
+        Directory.Move(Folder, $"{Folder}{SetAside}{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Folder);
         files = 0;
+        var parent = Path.GetDirectoryName(Folder)!;
+        var pattern = Path.GetFileName(Folder) + SetAside + "*";
+        Task.Run(() =>
+        {
+            foreach (var old in Directory.EnumerateDirectories(parent, pattern))
+            {
+                try
+                {
+                    Directory.Delete(old, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left for the next time the folder fills.
+                }
+            }
+        });
     }
 
     private static byte[] KeyDigest(string key) => XxHash128.Hash(Encoding.UTF8.GetBytes(key));

@@ -19,7 +19,17 @@ public sealed class OcclusionDiskCacheTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        foreach (var made in Directory.GetDirectories(Path.GetDirectoryName(folder)!, Path.GetFileName(folder) + "*"))
+        {
+            try
+            {
+                Directory.Delete(made, true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // Set aside and deleted meanwhile by the cache itself.
+            }
+        }
     }
 
     /// <summary>A new run's bake of a floor beside a wall: the process's own cache starts empty.</summary>
@@ -124,17 +134,19 @@ public sealed class OcclusionDiskCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_full_folder_is_emptied_of_its_bakes_before_the_next_is_kept_and_other_files_are_left()
+    public void A_full_folder_starts_afresh_before_the_next_bake_is_kept()
     {
         Directory.CreateDirectory(folder);
         for (var i = 0; i < OcclusionDiskCache.MaxFiles; i++) File.WriteAllBytes(Path.Combine(folder, $"old{i}{OcclusionDiskCache.FileExtension}"), [1]);
         File.WriteAllText(Path.Combine(folder, "stray.occlusion.1234.tmp"), "");
-        File.WriteAllText(Path.Combine(folder, "notes.txt"), "kept");
 
-        Run(Wall);
+        var fresh = Run(Wall);
 
+        Assert.Equal(Files(), Directory.GetFiles(folder));
         Assert.Single(Files());
-        Assert.Equal(["notes.txt"], Directory.GetFiles(folder).Select(Path.GetFileName).Where(f => !f!.EndsWith(OcclusionDiskCache.FileExtension)));
+        var again = Run(Wall);
+        Assert.Equal(0, again.Traced);
+        Assert.Equal(fresh.Colors, again.Colors);
         Run(OtherWall);
         Assert.Equal(2, Files().Length);
     }
