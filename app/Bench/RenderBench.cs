@@ -142,13 +142,22 @@ public static class RenderBench
         try
         {
             return string.Create(CultureInfo.InvariantCulture,
-                $"replayed picture: {list.Passes.Count} camera passes, {list.DrawCount} mesh draws, {PictureDifference.Fraction(game, plain) * 100.0:0.00} % of pixels differ from the renderer's");
+                $"replayed picture: {list.Passes.Count} camera passes, {list.DrawCount} mesh draws, {PictureDifference.Fraction(game, plain) * 100.0:0.00} % of pixels differ from the renderer's; {PassSizes(list)}");
         }
         finally
         {
             Raylib.UnloadImage(game);
             Raylib.UnloadImage(plain);
         }
+    }
+
+    /// <summary>What each pass of the picture drew, to see where the vertex work goes: "shadow map …; 'DriveCamera' 1280x720 …".</summary>
+    private static string PassSizes(DrawList list)
+    {
+        static string Size(int draws, long triangles) => $"{draws} draws, {triangles} triangles";
+        var passes = list.Passes.Select(p => $"'{p.Camera.GameObject.Name}' {p.Width}x{p.Height} {Size(p.Items.Count, p.Items.Sum(i => (long)i.Mesh.TriangleCount))}");
+        if (list.Shadow is { } shadow) passes = passes.Prepend($"shadow map {Size(shadow.Items.Count, shadow.Items.Sum(i => (long)i.Mesh.TriangleCount))}");
+        return string.Join("; ", passes);
     }
 
     internal static void Block(DesktopWindow window, Samples into, Action frame, Func<int> drawCalls)
