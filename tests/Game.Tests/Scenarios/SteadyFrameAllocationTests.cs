@@ -4,8 +4,11 @@ namespace Curbside.Game.Tests.Scenarios;
 
 /// <summary>
 /// Once a scene has settled, a frame of the game allocates nothing, so the collector never interrupts play. The
-/// desktop drawing is measured by the window bench; this pins the game's own frame, headless.
+/// desktop drawing is measured by the window bench; this pins the game's own frame, headless. It runs alone: under
+/// the whole suite in parallel, a few kilobytes were once counted in "playground" and "drift1" that never show
+/// when it runs by itself.
 /// </summary>
+[Collection(nameof(SteadyFrameAllocationTests))]
 public sealed class SteadyFrameAllocationTests : IDisposable
 {
     private readonly GarageHost garage = new();
@@ -40,3 +43,6 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.True(allocated == 0, $"{scene}: {allocated} bytes in 120 frames");
     }
 }
+
+[CollectionDefinition(nameof(SteadyFrameAllocationTests), DisableParallelization = true)]
+public sealed class SteadyFrameAllocationCollection;
