@@ -71,17 +71,18 @@ public static class BoardingBuilder
 
     /// <summary>
     /// Makes a traffic car boardable: its drivable twin, a car of the same look, rides along inside it, inactive,
-    /// and swaps places with it when the man boards. The twin is built the first time the man comes near the car.
+    /// and swaps places with it when the man boards. The twin is built the first time the man comes near the car;
+    /// <paramref name="fitTwin"/> adds what the scene gives every car the player drives.
     /// </summary>
-    public static TrafficCarTakeover TrafficCar(GameObject trafficCar, Color paint, BodyStyle style)
+    public static TrafficCarTakeover TrafficCar(GameObject trafficCar, Color paint, BodyStyle style, Action<GameObject>? fitTwin = null)
     {
         var takeover = trafficCar.AddComponent<TrafficCarTakeover>();
         takeover.Zone = Zone(trafficCar, TrafficZone);
-        takeover.BuildTwin = t => Twin(t, paint, style);
+        takeover.BuildTwin = t => Twin(t, paint, style, fitTwin);
         return takeover;
     }
 
-    private static void Twin(TrafficCarTakeover takeover, Color paint, BodyStyle style)
+    private static void Twin(TrafficCarTakeover takeover, Color paint, BodyStyle style, Action<GameObject>? fitTwin)
     {
         var trafficCar = takeover.GameObject;
         var twin = CarBuilder.Create(trafficCar.Runtime, trafficCar.Name + "Twin", paint, trafficCar.Transform.Position,
@@ -97,6 +98,7 @@ public static class BoardingBuilder
         back.TrafficCar = trafficCar;
         back.Twin = twin;
         back.TwinBoarding = twinBoarding;
+        fitTwin?.Invoke(twin);
         takeover.Twin = twin;
         takeover.TwinBoarding = twinBoarding;
     }

@@ -42,7 +42,7 @@ internal static class MissionsBuilder
         var demo = switchboard.AddComponent<ChaseDemo>();
         demo.Car = playerCar;
         manager.CatchSound = SoundSources.Add(switchboard, "siren", 2f, loop: true, volume: 0.5f);
-        CatchZone(rt, playerCar);
+        CatchZone(playerCar);
         if (plan == null) return manager;
 
         MissionsScreens.Build(rt, manager, demo, plan);
@@ -59,8 +59,10 @@ internal static class MissionsBuilder
         return manager;
     }
 
-    private static void CatchZone(Runtime rt, GameObject playerCar)
+    /// <summary>The catch zone round a car the player drives: his own, or a traffic car he has taken.</summary>
+    public static void CatchZone(GameObject playerCar)
     {
+        var rt = playerCar.Runtime;
         var zone = rt.CreateObject(CatchZoneName, playerCar.Transform);
         zone.Transform.LocalPosition = Vector3.Zero;
         zone.Layer = MissionCatchZone.Layer;

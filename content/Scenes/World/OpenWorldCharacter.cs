@@ -47,7 +47,8 @@ internal static class OpenWorldCharacter
 
         var boarding = BoardingBuilder.Finder(switchboard, walking, driveCamera, driveControls);
         var ownCar = BoardingBuilder.OwnCar(car);
-        var takeovers = traffic.Select((t, i) => BoardingBuilder.TrafficCar(t.GameObject, CityTraffic.Look(i).Paint, CityTraffic.Look(i).Style)).ToList();
+        var takeovers = traffic.Select((t, i) => BoardingBuilder.TrafficCar(t.GameObject, CityTraffic.Look(i).Paint, CityTraffic.Look(i).Style,
+            MissionsBuilder.CatchZone)).ToList();
 
         var parks = map.Blocks.Where(b => b.Kind == BlockKind.Park).ToList();
         var spawnPoint = map.Spawn.At;
