@@ -6,12 +6,15 @@ namespace Curbside.Game.World.Missions;
 /// <summary>
 /// Shows how a chase is won: it accepts the offered mission and lets a driver take the player's car after the drunk
 /// car, along its lane, close enough behind it to keep it in the catch zone. When the drunk car is gone, caught or
-/// lost, the car stops and is the player's again.
+/// lost, the car brakes to a stand and is the player's again.
 /// </summary>
 public sealed class ChaseDemo : Component
 {
     /// <summary>How much faster than the drunk car's cruising speed the chaser may go to close the gap.</summary>
     public const float CatchUpFactor = 1.6f;
+
+    /// <summary>Below this speed, m/s, the braked car counts as standing and is handed back.</summary>
+    public const float StoppedSpeed = 0.3f;
 
     private CarController? car;
     private AiDriver? driver;
@@ -40,13 +43,21 @@ public sealed class ChaseDemo : Component
 
     protected override void FixedUpdate()
     {
-        if (driver == null || car == null || quarry is { IsDestroyed: false }) return;
-        Destroy(driver);
-        driver = null;
+        if (car == null || quarry is { IsDestroyed: false }) return;
+        // He is caught or gone: brake to a stand behind where he was, then the car is the player's again.
+        if (driver != null)
+        {
+            Destroy(driver);
+            driver = null;
+            car.ExternalControl = true;
+        }
+        car.ThrottleInput = 0f;
+        car.SteerInput = 0f;
+        car.BrakeInput = 1f;
+        if (car.Speed > StoppedSpeed) return;
         car.ExternalControl = false;
         car.FollowsGlobalSettings = true;
-        car.ThrottleInput = 0f;
         car.BrakeInput = 0f;
-        car.SteerInput = 0f;
+        car = null;
     }
 }

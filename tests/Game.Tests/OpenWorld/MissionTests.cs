@@ -138,7 +138,15 @@ public sealed class MissionTests : IDisposable
         Assert.True(Vector3.Distance(model.Transform.Position, drunk.Transform.Position) < 0.5f, "the caught model stands where he was caught");
         Assert.Equal(0f, Manager.CatchBar.Value);
 
-        world.Host.StepSeconds(3.3f);
+        // The demo's driver stops the car behind the caught car before handing it back: it never runs into him.
+        var nearest = float.MaxValue;
+        world.Host.StepUntil(() =>
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(world.Car.Transform.Position, model.Transform.Position));
+            return false;
+        }, 3.3f);
+        Assert.True(nearest > 4.8f, $"the car came within {nearest:F1} m of the caught car's centre");
+        Assert.True(world.Car.GetComponent<Curbside.Vehicles.CarController>()!.Speed < 1f, "the car stands when it is handed back");
         Assert.False(Manager.FinishScreen!.ActiveSelf);
         world.Host.StepSeconds(0.3f);
         Assert.True(Manager.FinishScreen.ActiveSelf);

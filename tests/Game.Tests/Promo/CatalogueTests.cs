@@ -123,13 +123,16 @@ public sealed class CatalogueTests : IDisposable
         return promo;
     }
 
-    private static CatalogueEntry WaitForEntry(PromoHost promo, double seconds = 10)
+    private static CatalogueEntry WaitForEntry(PromoHost promo, double seconds = HangGuardSeconds)
     {
         RunUntil(promo, () => RemoteCatalogue.Of(promo.Runtime)?.IsReady == true, seconds);
         return RemoteCatalogue.Of(promo.Runtime)!.Entry!;
     }
 
-    private static void WaitForLog(PromoHost promo, string line) => RunUntil(promo, () => promo.LogCount(line) > 0, 10);
+    private static void WaitForLog(PromoHost promo, string line) => RunUntil(promo, () => promo.LogCount(line) > 0, HangGuardSeconds);
+
+    /// <summary>Only a guard against a hang: on a machine busy with other builds a local answer once took over 10 s.</summary>
+    private const double HangGuardSeconds = 30;
 
     /// <summary>Frames as the game runs them, with real time between, since the server answers in real time.</summary>
     private static void RunUntil(PromoHost promo, Func<bool> condition, double seconds)
