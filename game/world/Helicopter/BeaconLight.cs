@@ -21,11 +21,11 @@ public sealed class BeaconLight : Component
     public bool Wanted { get; set; } = true;
     public bool Running { get; private set; }
 
+    /// <summary>Starts the rhythm afresh; one already flashing is ended first, so two never run at once.</summary>
     public void Restart()
     {
         Wanted = true;
-        Running = true;
-        StartCoroutine(Flash());
+        Begin();
     }
 
     public void LightsOn() => SetLights(true);
@@ -34,12 +34,15 @@ public sealed class BeaconLight : Component
 
     protected override void FixedUpdate()
     {
-        if (Wanted && !Running)
-        {
-            Running = true;
-            StartCoroutine(Flash());
-        }
+        if (Wanted && !Running) Begin();
         else if (!Wanted) Running = false;
+    }
+
+    private void Begin()
+    {
+        Running = true;
+        StopAllCoroutines();
+        StartCoroutine(Flash());
     }
 
     private IEnumerator Flash()
