@@ -4,6 +4,7 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.World.Maps;
+using Curbside.Game.World.Props;
 using static Curbside.Content.Scenes.World.CityGeometry;
 using static Curbside.Content.Scenes.World.CityPieces;
 
@@ -17,6 +18,12 @@ internal static class WaterBuilder
 {
     public const float SurfaceY = -1.3f;
     public const float FloorY = -3.5f;
+
+    /// <summary>How far below the surface the rescue volume's top stays.</summary>
+    private const float RescueClearance = 0.4f;
+
+    /// <summary>A rescued car is set down at least this far from the water's edge.</summary>
+    private const float RescueQuayMargin = 4f;
     private const float RailSetback = 0.6f;
     private const float RailPiece = 40f;
 
@@ -28,7 +35,7 @@ internal static class WaterBuilder
             var w = map.Water[i];
             var from = new GroundPoint(MathF.Max(w.From.X, -reach), MathF.Max(w.From.Z, -reach));
             var to = new GroundPoint(MathF.Min(w.To.X, reach), MathF.Min(w.To.Z, reach));
-            Basin(city, i, from, to, m, culling);
+            Basin(city, map, i, from, to, m, culling);
             Quays(chunks, i, from, to, crossings.Where(c => c.Water == i).ToList(), m);
             HarbourBuilder.Build(map, chunks, i, from, to, crossings.Where(c => c.Water == i).ToList(), m);
         }
@@ -71,7 +78,7 @@ internal static class WaterBuilder
         return t0 < t1 ? (t0, t1) : null;
     }
 
-    private static void Basin(Transform city, int index, GroundPoint from, GroundPoint to, CityMaterials m, DistanceCulling culling)
+    private static void Basin(Transform city, CityMap map, int index, GroundPoint from, GroundPoint to, CityMaterials m, DistanceCulling culling)
     {
         var size = to - from;
         var centre = (from + to) * 0.5f;
@@ -81,6 +88,13 @@ internal static class WaterBuilder
         var bed = city.GameObject.Runtime.CreateObject("Bed", floor);
         bed.Transform.Position = At(centre, FloorY - 0.5f);
         bed.AddComponent<BoxCollider>().Size = new Vector3(size.X, 1f, size.Z);
+        // Below the surface, so a car on a bridge or the quay is never in it.
+        var rescue = city.GameObject.Runtime.CreateObject("Rescue", floor);
+        rescue.Transform.Position = At(centre, (FloorY + SurfaceY) / 2f - RescueClearance / 2f);
+        var volume = rescue.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(size.X, SurfaceY - FloorY - RescueClearance, size.Z);
+        volume.IsTrigger = true;
+        rescue.AddComponent<WaterRescue>().NearestRoad = p => NearestLane(map, p);
         var surface = Piece(floor, "Surface", MeshFactory.Plane(size.X, size.Z), m.Water, At(centre, SurfaceY), castShadow: false);
         var walls = new List<MeshRenderer> { surface.GetComponent<MeshRenderer>()! };
         // The quay walls, seen from the water and from the bridges above it.
@@ -93,6 +107,25 @@ internal static class WaterBuilder
             walls.Add(wall.GetComponent<MeshRenderer>()!);
         }
         culling.Add(At(centre), 0.5f * size.Length, walls);
+    }
+
+    /// <summary>
+    /// The nearest point of a road that is not over water, half a lane to the right of the way it is faced, on the
+    /// ground there.
+    /// </summary>
+    private static (Vector3 Position, Quaternion Rotation) NearestLane(CityMap map, Vector3 point)
+    {
+        var p = new GroundPoint(point.X, point.Z);
+        var best = (Distance: float.MaxValue, At: p, Along: new GroundPoint(0f, 1f));
+        foreach (var (a, b) in map.RoadLines)
+        {
+            var on = MapDistances.ClosestOnSegment(p, a, b);
+            var distance = GroundPoint.Distance(p, on);
+            if (distance < best.Distance && !map.Water.Any(w => w.Contains(on, RescueQuayMargin))) best = (distance, on, Normalise(b - a));
+        }
+        var right = new GroundPoint(best.Along.Z, -best.Along.X) * (CityDimensions.LaneWidth / 2f);
+        var spot = best.At + right;
+        return (At(spot, CityGround.HeightAt(map, spot)), Yaw(GroundPoint.HeadingOf(best.Along)));
     }
 
     /// <summary>The four sides of the water, each running clockwise seen from above, so the land lies to its left.</summary>

@@ -5,11 +5,13 @@ namespace Curbside.Game.World.Maps;
 /// <summary>Distances on the ground plane that the map's checks and builders measure alike.</summary>
 public static class MapDistances
 {
-    public static float ToSegment(GroundPoint p, GroundPoint a, GroundPoint b)
+    public static float ToSegment(GroundPoint p, GroundPoint a, GroundPoint b) => GroundPoint.Distance(p, ClosestOnSegment(p, a, b));
+
+    public static GroundPoint ClosestOnSegment(GroundPoint p, GroundPoint a, GroundPoint b)
     {
         var ab = b - a;
         var t = Math.Clamp(GroundPoint.Dot(p - a, ab) / MathF.Max(GroundPoint.Dot(ab, ab), 1e-6f), 0f, 1f);
-        return GroundPoint.Distance(p, a + ab * t);
+        return a + ab * t;
     }
 
     /// <summary>From a point to the centre line of the map's nearest road.</summary>
