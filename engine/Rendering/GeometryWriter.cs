@@ -2,14 +2,17 @@ using System.Numerics;
 
 namespace Curbside.Engine.Rendering;
 
-/// <summary>Growing vertex and index lists shared by the mesh factory and the mesh builder.</summary>
-internal sealed class GeometryWriter
+/// <summary>
+/// Growing vertex and index lists shared by the mesh factory and the mesh builder. A writer told how much it will
+/// hold takes its room once, instead of growing step by step, which on a big merge copied every list several times.
+/// </summary>
+internal sealed class GeometryWriter(int vertexCapacity = 0, int indexCapacity = 0)
 {
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Vector2> uvs = new();
-    private readonly List<Color> colors = new();
-    private readonly List<int> indices = new();
+    private readonly List<Vector3> vertices = new(vertexCapacity);
+    private readonly List<Vector3> normals = new(vertexCapacity);
+    private readonly List<Vector2> uvs = new(vertexCapacity);
+    private readonly List<Color> colors = new(vertexCapacity);
+    private readonly List<int> indices = new(indexCapacity);
 
     public int VertexCount => vertices.Count;
     public bool UsesColors { get; set; }
