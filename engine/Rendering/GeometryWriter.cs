@@ -2,34 +2,47 @@ using System.Numerics;
 
 namespace Curbside.Engine.Rendering;
 
-/// <summary>Growing vertex and index lists shared by the mesh factory and the mesh builder.</summary>
-internal sealed class GeometryWriter
+/// <summary>
+/// Growing vertex and index lists shared by the mesh factory and the mesh builder. A writer told how much it will
+/// hold takes its room once, instead of growing step by step, and hands exactly filled lists to its mesh uncopied.
+/// </summary>
+internal sealed class GeometryWriter(int vertexCapacity = 0, int indexCapacity = 0)
 {
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Vector2> uvs = new();
-    private readonly List<Color> colors = new();
-    private readonly List<int> indices = new();
+    private Vector3[] vertices = new Vector3[vertexCapacity];
+    private Vector3[] normals = new Vector3[vertexCapacity];
+    private Vector2[] uvs = new Vector2[vertexCapacity];
+    private Color[] colors = new Color[vertexCapacity];
+    private int[] indices = new int[indexCapacity];
+    private int indexCount;
 
-    public int VertexCount => vertices.Count;
+    public int VertexCount { get; private set; }
     public bool UsesColors { get; set; }
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
-        vertices.Add(position);
-        normals.Add(normal);
-        uvs.Add(uv);
-        colors.Add(color);
-        return vertices.Count - 1;
+        if (VertexCount == vertices.Length)
+        {
+            var size = Math.Max(4, vertices.Length * 2);
+            Array.Resize(ref vertices, size);
+            Array.Resize(ref normals, size);
+            Array.Resize(ref uvs, size);
+            Array.Resize(ref colors, size);
+        }
+        vertices[VertexCount] = position;
+        normals[VertexCount] = normal;
+        uvs[VertexCount] = uv;
+        colors[VertexCount] = color;
+        return VertexCount++;
     }
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Color.White);
 
     public void Triangle(int a, int b, int c)
     {
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
+        if (indexCount + 3 > indices.Length) Array.Resize(ref indices, Math.Max(12, indices.Length * 2));
+        indices[indexCount++] = a;
+        indices[indexCount++] = b;
+        indices[indexCount++] = c;
     }
 
     /// <summary>
@@ -91,10 +104,16 @@ internal sealed class GeometryWriter
         }
     }
 
+    /// <summary>The mesh of everything written; the writer hands its lists over and starts again empty.</summary>
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name);
-        mesh.SetData(vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), UsesColors ? colors.ToArray() : null);
+        mesh.SetData(Filled(vertices, VertexCount), Filled(normals, VertexCount), Filled(uvs, VertexCount), Filled(indices, indexCount),
+            UsesColors ? Filled(colors, VertexCount) : null);
+        (vertices, normals, uvs, colors, indices) = ([], [], [], [], []);
+        (VertexCount, indexCount) = (0, 0);
         return mesh;
     }
+
+    private static T[] Filled<T>(T[] list, int count) => list.Length == count ? list : list[..count];
 }

@@ -27,7 +27,6 @@ public static class StaticBatching
         var pieces = root.GetComponentsInChildren<MeshRenderer>()
             .Where(r => r.Enabled && r.GameObject.ActiveInHierarchy && r.Mesh is { VertexCount: > 0 } && r.SharedMaterial != null)
             .ToList();
-        var occluders = pieces.Select(r => (r.Mesh!, r.Transform.LocalToWorld * toRoot)).ToList();
         var groups = root.Runtime.StaticBatching
             ? pieces.GroupBy(r => (Material: r.SharedMaterial!, r.CastShadow, r.GameObject.Layer)).Where(g => g.Count() > 1).ToList()
             : [];
@@ -48,6 +47,7 @@ public static class StaticBatching
             foreach (var r in group) r.Enabled = false;
         }
         if (occlusion is not { } settings) return made;
+        var occluders = pieces.Select(r => (r.Mesh!, r.Transform.LocalToWorld * toRoot)).ToList();
         var shading = new AmbientOcclusion.Occluders(occluders, settings, root.Runtime.OcclusionDiskCache);
         foreach (var r in made)
             if (Shaded(r)) shading.Bake(r.Mesh!, Matrix4x4.Identity);

@@ -63,18 +63,38 @@ internal sealed class CityClearance
         var (minZ, maxZ) = (polygon.Min(p => p.Z), polygon.Max(p => p.Z));
         var near = footprints.Where(f => f.Centre.X > minX - SearchMargin && f.Centre.X < maxX + SearchMargin
             && f.Centre.Z > minZ - SearchMargin && f.Centre.Z < maxZ + SearchMargin).ToList();
+        // The same points, in the same order, as stepping through the polygon's bounds; their room is found on
+        // every core, the choice among them made in order.
+        var xs = Steps(minX + edge, maxX - edge, step);
+        var zs = Steps(minZ + edge, maxZ - edge, step);
+        var rooms = new float[xs.Count * zs.Count];
+        Parallel.For(0, xs.Count, i =>
+        {
+            for (var j = 0; j < zs.Count; j++)
+            {
+                var p = new GroundPoint(xs[i], zs[j]);
+                rooms[i * zs.Count + j] = Inside(polygon, p) < edge ? float.NaN : Room(p, near);
+            }
+        });
         var best = centre;
         var bestRoom = float.NegativeInfinity;
-        for (var x = minX + edge; x <= maxX - edge; x += step)
-            for (var z = minZ + edge; z <= maxZ - edge; z += step)
+        for (var i = 0; i < xs.Count; i++)
+            for (var j = 0; j < zs.Count; j++)
             {
-                var p = new GroundPoint(x, z);
-                if (Inside(polygon, p) < edge) continue;
-                var room = Room(p, near);
+                var room = rooms[i * zs.Count + j];
+                if (float.IsNaN(room)) continue;
+                var p = new GroundPoint(xs[i], zs[j]);
                 if (room > bestRoom + 0.01f || (MathF.Abs(room - bestRoom) <= 0.01f && GroundPoint.Distance(p, centre) < GroundPoint.Distance(best, centre)))
                     (best, bestRoom) = (p, room);
             }
         return best;
+    }
+
+    private static List<float> Steps(float from, float to, float step)
+    {
+        var values = new List<float>();
+        for (var v = from; v <= to; v += step) values.Add(v);
+        return values;
     }
 
     /// <summary>How far inside a clockwise convex polygon the point lies: its distance to the nearest side, negative outside.</summary>

@@ -64,7 +64,7 @@ internal static class CityPieces
         lock (TintedMeshes)
         {
             if (TintedMeshes.TryGetValue((mesh, color), out var tinted)) return tinted;
-            tinted = new MeshBuilder().Add(mesh, Matrix4x4.Identity, color).Build($"{mesh.Name} {color}");
+            tinted = MeshBuilder.Tinted(mesh, color, $"{mesh.Name} {color}");
             TintedMeshes[(mesh, color)] = tinted;
             return tinted;
         }

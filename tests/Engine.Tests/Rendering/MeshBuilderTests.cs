@@ -63,4 +63,40 @@ public class MeshBuilderTests
         Assert.Equal(builder.TriangleCount, chunks.Sum(c => c.TriangleCount));
         Assert.Equal(18.5f, chunks[^1].Bounds.Max.X);
     }
+
+    [Fact]
+    public void An_empty_builder_gives_one_empty_chunk_and_a_part_over_the_limit_gets_one_of_its_own()
+    {
+        Assert.Equal([0], new MeshBuilder().BuildChunks("none", maxVertices: 100).Select(c => c.VertexCount));
+
+        var cylinder = MeshFactory.Cylinder(0.5f, 1f, 24);
+        var box = MeshFactory.Box(Vector3.One);
+        var chunks = new MeshBuilder().Add(box, Vector3.Zero).Add(cylinder, Vector3.Zero).Add(box, Vector3.Zero)
+            .BuildChunks("mixed", maxVertices: cylinder.VertexCount - 1);
+
+        Assert.Equal([box.VertexCount, cylinder.VertexCount, box.VertexCount], chunks.Select(c => c.VertexCount));
+        Assert.Equal(["mixed #0", "mixed #1", "mixed #2"], chunks.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void A_tinted_copy_is_the_mesh_built_alone_with_that_tint()
+    {
+        var plain = MeshFactory.Sphere(0.7f, 10);
+        var coloured = new MeshBuilder().Add(MeshFactory.Box(Vector3.One), Vector3.Zero, new Color(0.2f, 0.6f, 1f)).Build("painted");
+        var tint = new Color(0.5f, 0.25f, 1f, 0.8f);
+        foreach (var source in new[] { plain, coloured })
+        {
+            var expected = new MeshBuilder().Add(source, Matrix4x4.Identity, tint).Build("expected");
+
+            var copy = MeshBuilder.Tinted(source, tint, "copy");
+
+            Assert.Equal("copy", copy.Name);
+            Assert.Equal(expected.Vertices.ToArray(), copy.Vertices.ToArray());
+            Assert.Equal(expected.Normals.ToArray(), copy.Normals.ToArray());
+            Assert.Equal(expected.Uvs.ToArray(), copy.Uvs.ToArray());
+            Assert.Equal(expected.Colors.ToArray(), copy.Colors.ToArray());
+            Assert.Equal(expected.Indices.ToArray(), copy.Indices.ToArray());
+            Assert.False(copy.IsReadOnly);
+        }
+    }
 }
