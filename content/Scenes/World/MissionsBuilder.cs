@@ -42,6 +42,8 @@ internal static class MissionsBuilder
         var demo = switchboard.AddComponent<ChaseDemo>();
         demo.Car = playerCar;
         manager.CatchSound = SoundSources.Add(switchboard, "siren", 2f, loop: true, volume: 0.5f);
+        // Once for the scene: every catch zone, the own car's and each taken traffic car's, passes the walking man by.
+        rt.Physics.IgnoreLayerCollision(MissionCatchZone.Layer, CharacterLayers.Character);
         CatchZone(playerCar);
         if (plan == null) return manager;
 
@@ -62,11 +64,9 @@ internal static class MissionsBuilder
     /// <summary>The catch zone round a car the player drives: his own, or a traffic car he has taken.</summary>
     public static void CatchZone(GameObject playerCar)
     {
-        var rt = playerCar.Runtime;
-        var zone = rt.CreateObject(CatchZoneName, playerCar.Transform);
+        var zone = playerCar.Runtime.CreateObject(CatchZoneName, playerCar.Transform);
         zone.Transform.LocalPosition = Vector3.Zero;
         zone.Layer = MissionCatchZone.Layer;
-        rt.Physics.IgnoreLayerCollision(MissionCatchZone.Layer, CharacterLayers.Character);
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         // From the wheel mounts up, clear of the ground and the kerbs, so it is tested against little but cars and zones.
