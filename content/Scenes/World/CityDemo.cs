@@ -25,25 +25,24 @@ public static class CityDemo
     public static BoardingWalk Add(Runtime rt)
     {
         var map = MapSource.Of(rt)?.Map ?? throw new InvalidOperationException("This scene is not an open-world map.");
-        return Start(rt, OwnCar(rt), Lane(map, map.Demo));
+        return Start(rt, OwnCar(rt), RouteLane.Along(map, map.Demo));
     }
 
     /// <summary>
-    /// The bench's drive through downtown: the player's car is set down at the start of the map's tour with the man
-    /// beside it, and once he is in, driven along the tour like the demo.
+    /// The bench's drive through downtown: the spawn moves to the start of the map's tour and sets the car and the man
+    /// down there, and once he is in, the car is driven along the tour like the demo.
     /// </summary>
     public static BoardingWalk AddTour(Runtime rt)
     {
         var map = MapSource.Of(rt)?.Map ?? throw new InvalidOperationException("This scene is not an open-world map.");
         if (map.Tour.Count < 2) return Add(rt);
-        var car = OwnCar(rt);
-        var lane = Lane(map, map.Tour);
+        var lane = RouteLane.Along(map, map.Tour);
         var direction = lane[1] - lane[0];
-        car.Transform.SetPositionAndRotation(lane[0] + Vector3.UnitY * PlayerSpawn.DropHeight,
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z)));
-        if (rt.Find(VehicleBoarding.PlayerManName) is { } man)
-            man.Transform.Position = car.Transform.TransformPoint(BoardingSpot + new Vector3(1.5f, PlayerSpawn.ManDropHeight, 0f));
-        return Start(rt, car, lane);
+        var spawn = rt.Find(PlayerSpawn.ObjectName)?.GetComponent<PlayerSpawn>()
+            ?? throw new InvalidOperationException($"The map has no \"{PlayerSpawn.ObjectName}\".");
+        spawn.Transform.SetPositionAndRotation(lane[0], Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z)));
+        spawn.SetDown();
+        return Start(rt, OwnCar(rt), lane);
     }
 
     /// <summary>The demo's driver, once the man is in the car.</summary>
@@ -68,19 +67,5 @@ public static class CityDemo
         driver.BrakingDeceleration = 5f;
         driver.TargetSpeed = Speed;
         driver.Path = new WaypointPath(lane, closed: false);
-    }
-
-    /// <summary>A route's nodes moved half a lane to the right of travel.</summary>
-    public static List<Vector3> Lane(CityMap map, IReadOnlyList<string> route)
-    {
-        var points = route.Select(id => map.Node(id).At).ToList();
-        var result = new List<Vector3>();
-        for (var i = 0; i < points.Count; i++)
-        {
-            var direction = Normalise(i + 1 < points.Count ? points[i + 1] - points[i] : points[i] - points[i - 1]);
-            var right = new GroundPoint(direction.Z, -direction.X);
-            result.Add(At(points[i] + right * (CityDimensions.LaneWidth / 2f)));
-        }
-        return result;
     }
 }

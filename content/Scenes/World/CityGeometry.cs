@@ -63,8 +63,9 @@ internal static class CityGeometry
         for (var i = 0; i < n; i++)
         {
             var p = polygon[i];
-            var inPrev = Inward(polygon[(i - 1 + n) % n], p);
-            var inNext = Inward(p, polygon[(i + 1) % n]);
+            // For a clockwise polygon the inside lies to the right of each edge.
+            var inPrev = RightOf(p - polygon[(i - 1 + n) % n]);
+            var inNext = RightOf(polygon[(i + 1) % n] - p);
             var bisector = Normalise(inPrev + inNext);
             var cos = MathF.Max(GroundPoint.Dot(bisector, inNext), 0.3f);
             result.Add(p + bisector * (distance / cos));
@@ -86,10 +87,10 @@ internal static class CityGeometry
 
     public static GroundPoint Normalise(GroundPoint v) => v.Length > 1e-6f ? v * (1f / v.Length) : new GroundPoint(0f, 0f);
 
-    /// <summary>For a clockwise polygon the inside lies to the right of each edge.</summary>
-    private static GroundPoint Inward(GroundPoint a, GroundPoint b)
+    /// <summary>The unit direction to the right of travel along <paramref name="direction"/>, seen from above (the right of +z is +x).</summary>
+    public static GroundPoint RightOf(GroundPoint direction)
     {
-        var d = Normalise(b - a);
+        var d = Normalise(direction);
         return new GroundPoint(d.Z, -d.X);
     }
 }

@@ -16,7 +16,6 @@ internal static class MissionsLane
     /// <summary>How far the lane runs on past the last node, so the drunk car drives through its fail zone rather than stopping in it.</summary>
     public const float RunOut = 40f;
 
-    private const float Spacing = 3f;
     /// <summary>How far the weave takes him towards the kerb, and towards the centre line, at full drunkenness: the kerb is near, the other lane not.</summary>
     private const float KerbReach = 0.8f;
     private const float CentreReach = 1.6f;
@@ -31,21 +30,8 @@ internal static class MissionsLane
         centre.AddRange(nodes.Select(n => n.At));
         var last = centre[^1];
         centre.Add(last + Normalise(last - centre[^2]) * RunOut);
-
-        var offset = new List<GroundPoint>(centre.Count);
-        for (var i = 0; i < centre.Count; i++)
-        {
-            var inRight = i > 0 ? RightOf(centre[i - 1], centre[i]) : RightOf(centre[i], centre[i + 1]);
-            var outRight = i + 1 < centre.Count ? RightOf(centre[i], centre[i + 1]) : inRight;
-            var mitre = Normalise(inRight + outRight);
-            var cos = MathF.Max(GroundPoint.Dot(mitre, outRight), 0.5f);
-            offset.Add(centre[i] + mitre * (CityDimensions.LaneWidth / 2f / cos));
-        }
-        var rounded = new List<GroundPoint> { offset[0] };
-        // Each junction's corner is rounded as its road is: a town corner, or the ring road's wide bend.
-        for (var i = 1; i + 1 < offset.Count; i++) rounded.AddRange(Fillet(offset[i - 1], offset[i], offset[i + 1], nodes[i - 1].Radius));
-        rounded.Add(offset[^1]);
-        return Resample(rounded).Select(p => At(p, CityGround.HeightAt(map, p))).ToList();
+        var radii = nodes.Select(n => n.Radius).Prepend(0f).Append(0f).ToList();
+        return RouteLane.Along(map, centre, radii);
     }
 
     /// <summary>The lane with the weave laid over it: <paramref name="weave"/> of the reach either side, calm through the corners.</summary>
@@ -62,7 +48,7 @@ internal static class MissionsLane
         for (var i = 0; i < lane.Count; i++)
         {
             var direction = i + 1 < lane.Count ? lane[i + 1] - lane[i] : lane[i] - lane[i - 1];
-            var right = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X));
+            var right = At(RightOf(new GroundPoint(direction.X, direction.Z)));
             var calm = corners.Count == 0 ? 1f : Math.Clamp(corners.Min(c => MathF.Abs(c - along[i])) / CornerCalm, 0f, 1f);
             var swing = MathF.Sin(MathF.Tau * along[i] / WeaveLength + phase) * (0.65f + 0.35f * MathF.Sin(MathF.Tau * along[i] / SwellLength));
             var reach = swing > 0f ? KerbReach : CentreReach;
@@ -71,30 +57,10 @@ internal static class MissionsLane
         return result;
     }
 
-    private static GroundPoint RightOf(GroundPoint a, GroundPoint b)
-    {
-        var d = Normalise(b - a);
-        return new GroundPoint(d.Z, -d.X);
-    }
-
     private static float Turn(Vector3 a, Vector3 b, Vector3 c)
     {
         var u = Vector3.Normalize(b - a);
         var v = Vector3.Normalize(c - b);
         return MathF.Acos(Math.Clamp(Vector3.Dot(u, v), -1f, 1f));
-    }
-
-    private static List<GroundPoint> Resample(List<GroundPoint> line)
-    {
-        var result = new List<GroundPoint> { line[0] };
-        for (var i = 1; i < line.Count; i++)
-        {
-            var (a, b) = (line[i - 1], line[i]);
-            var length = GroundPoint.Distance(a, b);
-            if (length < 1e-3f) continue;
-            var steps = Math.Max(1, (int)MathF.Ceiling(length / Spacing));
-            for (var s = 1; s <= steps; s++) result.Add(a + (b - a) * (s / (float)steps));
-        }
-        return result;
     }
 }

@@ -40,10 +40,10 @@ internal static class OpenWorldCharacter
         IReadOnlyList<TrafficCar> traffic, DriveCamera driveCamera, GameObject driveControls, PlayerSpawn spawn)
     {
         var clearance = new CityClearance(rt.Find(CityBuilder.CityObject)!);
-        var feet = spawn.Transform.TransformPoint(ManOffset);
+        spawn.ManOffset = ManOffset;
+        var feet = spawn.ManFeet;
         var walking = WalkingPlayer.Build(rt, feet, map.Spawn.Heading);
         spawn.PlayerMan = walking.Man.Root.Transform;
-        spawn.ManOffset = ManOffset;
 
         var boarding = BoardingBuilder.Finder(switchboard, walking, driveCamera, driveControls);
         var ownCar = BoardingBuilder.OwnCar(car);

@@ -47,7 +47,7 @@ internal static class RoadsideSpots
     private static GroundPoint Outward(CityMap map, GroundPoint at, GroundPoint along)
     {
         var centre = new GroundPoint(map.Nodes.Average(n => n.At.X), map.Nodes.Average(n => n.At.Z));
-        var side = new GroundPoint(along.Z, -along.X);
+        var side = CityGeometry.RightOf(along);
         return GroundPoint.Dot(side, at - centre) >= 0f ? side : side * -1f;
     }
 }

@@ -25,12 +25,17 @@ public sealed class PlayerSpawn : Component
     /// <summary>Where the man stands, in the spawn's own frame (x to the right of the road's direction, z along it).</summary>
     public Vector3 ManOffset { get; set; }
 
-    protected override void Awake()
+    /// <summary>Where the man stands, on the spawn's level: <see cref="ManOffset"/> in the spawn's frame.</summary>
+    public Vector3 ManFeet => Transform.TransformPoint(ManOffset with { Y = 0f });
+
+    protected override void Awake() => SetDown();
+
+    /// <summary>Sets the car and the man down where the spawn now stands.</summary>
+    public void SetDown()
     {
         PlayerCar?.SetPositionAndRotation(Transform.Position + new Vector3(0f, DropHeight, 0f), Transform.Rotation);
         if (PlayerMan == null) return;
-        var feet = Transform.TransformPoint(ManOffset with { Y = 0f });
-        PlayerMan.SetPositionAndRotation(feet with { Y = Transform.Position.Y + ManDropHeight }, Transform.Rotation);
+        PlayerMan.SetPositionAndRotation(ManFeet with { Y = Transform.Position.Y + ManDropHeight }, Transform.Rotation);
         if (PlayerMan.GameObject.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
     }
 }
