@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the grid city maps ("free", "free2", "police") under content/levels/world: a square grid of streets inside a ring road with
 rounded corners, an avenue through the middle each way, blocks whose kind depends on how far they lie from
-the centre, two parks, and a spawn on the ring road's outer lane facing along the demo route. Outside the ring
+the centre, two parks, and a spawn in a parking bay beside the ring road's outer lane, facing along the demo route. Outside the ring
 each map has places of its own, reached by roads from ring junctions: a river with bridges and a quay, a hill
 road over a round hill, kickers to jump from; inside, a block or two of a special kind (a multi-storey garage, the
 police station). The grid's node ids and positions never change: places only add nodes and roads."""
@@ -67,7 +67,8 @@ def city(title, lighting, size=9, spacing=125.0, parks=((2, 5), (5, 2)), special
     # The bench's drive: along the avenue through downtown, between its towers.
     tour = [nid(size // 2, c) for c in range(2, size - 2)]
     x0, z0 = at(south, 1)
-    spawn = {"at": [x0 + 10, z0 - 1.75], "heading": 90}
+    # The bay beside the ring road's asphalt (3.5 m from the centre line), a lane wide: out of the traffic's lane.
+    spawn = {"at": [x0 + 14, z0 - 3.5 - 1.75], "heading": 90}
     return {"title": title, "lighting": lighting, "nodes": nodes, "roads": roads, "blocks": blocks,
             "props": props, "coins": coins, "gates": gates, "spawn": spawn, "demo": demo, "tour": tour}
 

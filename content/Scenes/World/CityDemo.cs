@@ -10,13 +10,16 @@ using static Curbside.Content.Scenes.World.CityGeometry;
 namespace Curbside.Content.Scenes.World;
 
 /// <summary>
-/// The map's demo: the man walks to his car beside the spawn and gets in, then a driver takes the car along the
-/// route's roads in the right-hand lane, keeping behind traffic.
+/// The map's demo: the man walks to his car in the bay at the spawn and gets in, then a driver pulls out into the
+/// right-hand lane and takes the car along the route's roads, keeping behind traffic.
 /// </summary>
 public static class CityDemo
 {
     public const string ObjectName = "Demo";
     public const float Speed = 50f;
+
+    /// <summary>How far along the road the car takes to pull out of the spawn's bay into the lane.</summary>
+    private const float MergeLength = 18f;
 
     /// <summary>Where the man walks to: beside the car's right-hand doors, inside its boarding zone.</summary>
     public static readonly Vector3 BoardingSpot = new(1.6f, 0f, 0f);
@@ -66,6 +69,14 @@ public static class CityDemo
         driver.CorneringAcceleration = 4f;
         driver.BrakingDeceleration = 5f;
         driver.TargetSpeed = Speed;
-        driver.Path = new WaypointPath(lane, closed: false);
+        driver.Path = new WaypointPath(PullingOut(car.Transform, lane), closed: false);
+    }
+
+    /// <summary>From where the car stands, into the lane a little ahead, and on along it.</summary>
+    private static List<Vector3> PullingOut(Transform car, List<Vector3> lane)
+    {
+        var from = car.Position;
+        var ahead = lane.SkipWhile(p => Vector3.Dot(p - from, car.Forward) <= MergeLength).ToList();
+        return ahead.Count > 0 ? ahead.Prepend(from).ToList() : lane;
     }
 }

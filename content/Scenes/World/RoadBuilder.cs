@@ -19,6 +19,7 @@ internal static class RoadBuilder
     private const float MarkingY = 0.025f;
     private const float DashLength = 3f;
     private const float DashEvery = 9f;
+    private const float BayLength = 8f;
 
     public static void Build(CityMap map, CityChunks chunks, CityMaterials m)
     {
@@ -49,6 +50,23 @@ internal static class RoadBuilder
             }
         }
         foreach (var node in map.Nodes.Where(n => degree[n.Id] == 2)) Bend(map, node, chunks, m);
+        SpawnBay(map, chunks, m);
+    }
+
+    /// <summary>The parking bay beside the road where the player's own car waits at the spawn, out of the traffic's lane.</summary>
+    private static void SpawnBay(CityMap map, CityChunks chunks, CityMaterials m)
+    {
+        var at = map.Spawn.At;
+        var along = GroundPoint.FromHeading(map.Spawn.Heading);
+        var outward = Normalise(at - MapDistances.NearestRoadPoint(map, at));
+        var chunk = chunks.For(at);
+        var (back, front) = (at - along * (BayLength / 2f), at + along * (BayLength / 2f));
+        var half = CityDimensions.BayWidth / 2f;
+        // A little wider than the bay, so it meets the road's asphalt with no lawn between.
+        Strip(chunk, "Spawn bay", back, front, 0f, 0f, 2f * half + 0.2f, m.Asphalt, SurfaceY, map);
+        Strip(chunk, "Bay line", back + outward * (half - 0.1f), front + outward * (half - 0.1f), 0f, 0f, 0.15f, m.Marking, MarkingY, map);
+        foreach (var end in new[] { back, front })
+            Strip(chunk, "Bay end", end - outward * half, end + outward * half, 0f, 0f, 0.15f, m.Marking, MarkingY, map);
     }
 
     /// <summary>How far a road stops short of a bend node, where the bend's arc takes over; junctions are not trimmed.</summary>

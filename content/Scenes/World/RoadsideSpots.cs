@@ -17,12 +17,16 @@ internal static class RoadsideSpots
     /// <summary>A place and the two directions there: along the road, and away from the city.</summary>
     public sealed record Spot(GroundPoint At, GroundPoint Along, GroundPoint Outward);
 
-    /// <summary>The spot beside the spawn, <paramref name="ahead"/> metres along the road and <paramref name="out"/> metres outward.</summary>
+    /// <summary>
+    /// The spot by the spawn, <paramref name="ahead"/> metres along the road and <paramref name="out"/> metres outward
+    /// from the middle of the outer lane beside it.
+    /// </summary>
     public static Spot NearSpawn(CityMap map, float ahead, float @out)
     {
         var along = GroundPoint.FromHeading(map.Spawn.Heading);
         var outward = Outward(map, map.Spawn.At, along);
-        return new Spot(map.Spawn.At + along * ahead + outward * @out, along, outward);
+        var lane = MapDistances.NearestRoadPoint(map, map.Spawn.At) + outward * (CityDimensions.LaneWidth / 2f);
+        return new Spot(lane + along * ahead + outward * @out, along, outward);
     }
 
     public static List<Spot> AlongRing(CityMap map)

@@ -11,6 +11,9 @@ public static class CityDimensions
     public const float PavementWidth = 3f;
     public const float KerbHeight = 0.15f;
 
+    /// <summary>A parking bay beside the asphalt, as wide as a lane: where the player's own car waits at the spawn, out of the traffic's lane.</summary>
+    public const float BayWidth = LaneWidth;
+
     /// <summary>The corner a car turns on at a junction, measured on the centre line.</summary>
     public const float JunctionRadius = 9f;
 }

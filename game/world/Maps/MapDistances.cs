@@ -15,11 +15,19 @@ public static class MapDistances
     }
 
     /// <summary>From a point to the centre line of the map's nearest road.</summary>
-    public static float ToNearestRoad(CityMap map, GroundPoint point)
+    public static float ToNearestRoad(CityMap map, GroundPoint point) => GroundPoint.Distance(point, NearestRoadPoint(map, point));
+
+    /// <summary>The point of the map's road centre lines nearest to <paramref name="point"/>.</summary>
+    public static GroundPoint NearestRoadPoint(CityMap map, GroundPoint point)
     {
-        var nearest = float.MaxValue;
-        foreach (var (from, to) in map.RoadLines) nearest = MathF.Min(nearest, ToSegment(point, from, to));
-        return nearest;
+        var (nearest, best) = (float.MaxValue, point);
+        foreach (var (from, to) in map.RoadLines)
+        {
+            var on = ClosestOnSegment(point, from, to);
+            var distance = GroundPoint.Distance(point, on);
+            if (distance < nearest) (nearest, best) = (distance, on);
+        }
+        return best;
     }
 
     /// <summary>Whether any part of the stretch from a to b, as wide as a road, lies on one of the map's hills.</summary>

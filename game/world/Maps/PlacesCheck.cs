@@ -15,6 +15,9 @@ internal static class PlacesCheck
 
     public const int MaxGarageDecks = 6;
 
+    /// <summary>How far past the asphalt's edge a parked car's middle stands, so no part of it is in the lane.</summary>
+    private const float SpawnClearance = 1.2f;
+
     /// <summary>The smallest block, measured between the centre lines of its streets, that holds a car park.</summary>
     public const float MinGarageBlock = 90f;
 
@@ -46,6 +49,21 @@ internal static class PlacesCheck
         }
         for (var i = 0; i < map.Ramps.Count; i++) CheckRamp(root, map, i, outlines);
         for (var b = 0; b < map.Blocks.Count; b++) CheckGarage(root, map.Blocks[b], b, outlines[b]);
+        CheckSpawn(root, map, outlines);
+    }
+
+    /// <summary>The own car waits in a bay beside a road: off the asphalt, where traffic would queue behind it, and on open ground.</summary>
+    private static void CheckSpawn(JsonObjectReader root, CityMap map, List<List<GroundPoint>> outlines)
+    {
+        var at = map.Spawn.At;
+        var fromRoad = MapDistances.ToNearestRoad(map, at);
+        if (fromRoad < CityDimensions.RoadHalfWidth + SpawnClearance)
+            throw root.Fail("spawn.at", $"stands {fromRoad:0.##} m from a road's centre line, in the traffic's lane: the car waits in a bay beside the road");
+        if (fromRoad > CityDimensions.RoadHalfWidth + CityDimensions.BayWidth)
+            throw root.Fail("spawn.at", "is not beside a road");
+        for (var b = 0; b < outlines.Count; b++)
+            if (DistanceToPolygon(at, outlines[b]) == 0f) throw root.Fail("spawn.at", $"is inside block {b + 1}, on its pavement");
+        if (map.Water.Any(w => w.Contains(at))) throw root.Fail("spawn.at", "is in the water");
     }
 
     private static void CheckRamp(JsonObjectReader root, CityMap map, int i, List<List<GroundPoint>> outlines)

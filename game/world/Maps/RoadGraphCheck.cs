@@ -34,8 +34,6 @@ internal static class RoadGraphCheck
         for (var i = 0; i < map.Gates.Count; i++)
             if (MapDistances.ToNearestRoad(map, map.Gates[i].At) > CityDimensions.RoadHalfWidth)
                 throw root.Fail($"gates[{i}].at", "is not on a road");
-        if (MapDistances.ToNearestRoad(map, map.Spawn.At) > CityDimensions.RoadHalfWidth)
-            throw root.Fail("spawn.at", "is not on a road");
         CheckRoute(root, map, "demo", map.Demo, ids);
         CheckRoute(root, map, "tour", map.Tour, ids);
     }

@@ -73,7 +73,7 @@ public class CityMapFileTests
       "blocks": [ { "around": ["a", "b", "c", "d"], "kind": "shops" } ],
       "props": [ { "kind": "busStop", "at": [50, 10] } ],
       "coins": [ [20, 1] ], "gates": [ { "at": [100, 50], "heading": 0, "limit": 60 } ],
-      "spawn": { "at": [50, -1.75], "heading": 90 },
+      "spawn": { "at": [50, -5.25], "heading": 90 },
       "demo": ["a", "b", "c"]
     }
     """;
@@ -99,7 +99,6 @@ public class CityMapFileTests
         { "the same node id twice", "{ \"id\": \"c\"", "{ \"id\": \"b\"", "nodes[2].id" },
         { "a node without a road", "\"nodes\": [", "\"nodes\": [ { \"id\": \"z\", \"at\": [500, 500] },", "nodes[0]" },
         { "a block side that is not a road", "[\"a\", \"b\", \"c\", \"d\"]", "[\"a\", \"c\", \"b\", \"d\"]", "blocks[0].around[0]" },
-        { "a spawn point off the road", "\"at\": [50, -1.75]", "\"at\": [50, 40]", "spawn.at" },
         { "a demo route that leaves the roads", "[\"a\", \"b\", \"c\"]", "[\"a\", \"c\"]", "demo[1]" },
         { "a speed gate off the road", "\"at\": [100, 50], \"heading\"", "\"at\": [60, 50], \"heading\"", "gates[0].at" },
         { "a road too short to drive", "[100, 0] }", "[10, 0] }", "roads[0]" },
@@ -131,7 +130,7 @@ public class CityMapFileTests
       "hills": [ { "at": [400, 50], "radius": 100, "height": 10 } ],
       "water": [ { "from": [-200, -100], "to": [-120, 200] } ],
       "ramps": [ { "at": [40, -60], "heading": 90, "length": 8, "height": 1.5 } ],
-      "spawn": { "at": [40, -1.75], "heading": 90 },
+      "spawn": { "at": [40, -5.25], "heading": 90 },
       "demo": ["a", "b", "e"], "tour": ["d", "c", "f"]
     }
     """;
@@ -166,6 +165,9 @@ public class CityMapFileTests
         { "a tour that leaves the roads", "\"tour\": [\"d\", \"c\", \"f\"]", "\"tour\": [\"d\", \"f\"]", "tour[1]" },
         { "a tour of one node", "\"tour\": [\"d\", \"c\", \"f\"]", "\"tour\": [\"d\"]", "tour" },
         { "a garage with too many decks", "\"maxFloors\": 4", "\"maxFloors\": 9", "blocks[1].maxFloors" },
+        { "a spawn in the traffic's lane", "\"at\": [40, -5.25]", "\"at\": [40, -1.75]", "spawn.at" },
+        { "a spawn away from every road", "\"at\": [40, -5.25]", "\"at\": [40, -30]", "spawn.at" },
+        { "a spawn on a block's pavement", "\"at\": [40, -5.25]", "\"at\": [40, 5.25]", "spawn.at" },
     };
 
     [Theory]

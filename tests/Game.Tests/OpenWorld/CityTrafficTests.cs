@@ -18,10 +18,13 @@ public sealed class CityTrafficTests : IDisposable
     {
         var watches = TrafficWatch.OnAllTraffic(world.Runtime);
         Assert.Equal(40, watches.Count);
-        // The player's car starts in the ring's lane, where the ring traffic would queue behind it: it is parked on
-        // the lawn of a park in town, so the blocks around drive with full physics and the rest of the town slides.
-        world.Host.Find(PlayerCar.SceneName)!.Transform.Position = new Vector3(207f, 0.6f, -187.5f);
+        // The player's own car stands where the visit starts it, in the bay beside the ring road, and the man beside it.
+        var ownCar = world.Host.Find(PlayerCar.SceneName)!.Transform;
+        world.Host.StepFrames(1);
+        var parkedAt = ownCar.Position;
         var cars = watches.Select(w => w.GetComponent<TrafficCar>()!).ToList();
+        var ring = cars.Where(c => c.Route!.GameObject.Name.StartsWith("Ring", StringComparison.Ordinal)).ToList();
+        var passedTheBay = new HashSet<TrafficCar>();
         var everOnRails = new HashSet<TrafficCar>();
         var everDriven = new HashSet<TrafficCar>();
 
@@ -29,6 +32,8 @@ public sealed class CityTrafficTests : IDisposable
         {
             world.Host.StepSeconds(1f);
             foreach (var car in cars) (car.OnRails ? everOnRails : everDriven).Add(car);
+            foreach (var car in ring)
+                if (Vector3.Distance(car.Transform.Position, parkedAt) < 15f) passedTheBay.Add(car);
         }
 
         Assert.True(everOnRails.Intersect(everDriven).Count() >= 1,
@@ -39,6 +44,10 @@ public sealed class CityTrafficTests : IDisposable
         Assert.All(watches, w => Assert.True(w.Travelled > w.GetComponent<TrafficCar>()!.Lane!.Path.Length,
             $"{w.GameObject.Name} drove {w.Travelled:F0} m, not once round its loop"));
         Assert.All(watches, w => Assert.True(w.Transform.Position.Y is > 0f and < 2f, $"{w.GameObject.Name} left the road"));
+        // Every ring car drove by the standing car, none stopped for it, and nothing pushed it.
+        Assert.NotEmpty(ring);
+        Assert.Equal(ring.Count, passedTheBay.Count);
+        Assert.True(Vector3.Distance(ownCar.Position, parkedAt) < 0.2f, $"the own car moved from {parkedAt} to {ownCar.Position}");
     }
 
     [Fact]
