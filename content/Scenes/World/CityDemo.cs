@@ -1,8 +1,10 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.UI;
 using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.World.Boarding;
 using Curbside.Game.World.Maps;
+using Curbside.Game.World.Missions;
 using Curbside.Content.Prefabs;
 using Curbside.Vehicles;
 using static Curbside.Content.Scenes.World.CityGeometry;
@@ -11,7 +13,8 @@ namespace Curbside.Content.Scenes.World;
 
 /// <summary>
 /// The map's demo: the man walks to his car in the bay at the spawn and gets in, then a driver pulls out into the
-/// right-hand lane and takes the car along the route's roads, keeping behind traffic.
+/// right-hand lane and takes the car along the route's roads, keeping behind traffic. A mission offered on the way
+/// is declined, as a player only driving by would.
 /// </summary>
 public static class CityDemo
 {
@@ -60,6 +63,12 @@ public static class CityDemo
         walk.Vehicle = car.GetComponent<OwnCarBoarding>();
         walk.Spot = BoardingSpot;
         walk.Boarded += () => Drive(car, lane);
+        if (MissionManager.In(rt)?.OfferScreen is { } offer)
+        {
+            var decliner = walk.AddComponent<MissionOfferDecliner>();
+            decliner.Offer = offer;
+            decliner.NotNow = offer.Transform.Find(MissionsScreens.NotNowPath)?.GameObject.GetComponent<Button>();
+        }
         return walk;
     }
 

@@ -18,6 +18,9 @@ internal static class MissionsScreens
     public const string FailedName = "MissionFailed";
     public const string FinishName = "MissionFinish";
 
+    /// <summary>The offer's "Not now" button, under the offer.</summary>
+    public const string NotNowPath = "Card/NotNow";
+
     private const int SortOrder = 8;
 
     public static void Build(Runtime rt, MissionManager manager, ChaseDemo demo, MissionPlan plan)

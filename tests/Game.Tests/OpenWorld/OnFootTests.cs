@@ -10,6 +10,7 @@ using Curbside.Game.World.Character;
 using Curbside.Game.World.Controls;
 using Curbside.Game.World.Helicopter;
 using Curbside.Game.World.Maps;
+using Curbside.Game.World.Missions;
 using Curbside.Traffic;
 using Curbside.Vehicles;
 
@@ -38,8 +39,22 @@ public sealed class OnFootTests
         Assert.True(world.Host.Find(DriveControls.ObjectName)!.ActiveInHierarchy);
         Assert.False(world.Host.Find("CharacterHud")!.ActiveInHierarchy);
         var driver = CityDemo.Driver(world.Runtime)!;
-        Assert.True(world.Host.StepUntil(() => driver.Progress >= 500f, 90f), $"got {driver.Progress:F0} m");
+        var missions = MissionManager.In(world.Runtime)!;
+        var offered = false;
+        bool Covered500M()
+        {
+            offered |= missions.OfferScreen!.ActiveSelf;
+            return driver.Progress >= 500f;
+        }
+        Assert.True(world.Host.StepUntil(Covered500M, 90f), $"got {driver.Progress:F0} m");
         Assert.Equal(0, watches.Sum(w => w.PlayerContacts));
+
+        // In "free" the drive passes mission 1's start zone: the demo says "Not now" to its offer, as a player
+        // driving by would, and every start zone is still there to be driven into.
+        if (scene == GameScenes.Free) Assert.True(offered, "the demo drove through mission 1's start zone");
+        Assert.False(missions.OfferScreen!.ActiveSelf);
+        Assert.True(missions.StartZones!.ActiveSelf);
+        Assert.All(missions.StartZoneSlots, zone => Assert.NotSame(missions.EmptySlot, zone));
     }
 
     [Fact]
