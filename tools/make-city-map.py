@@ -5,7 +5,7 @@ the centre, two parks, and a spawn in a parking bay beside the ring road's outer
 each map has places of its own, reached by roads from ring junctions: a river with bridges and a quay, a hill
 road over a round hill, kickers to jump from; inside, a block or two of a special kind (a multi-storey garage, the
 police station). The grid's node ids and positions never change: places only add nodes and roads."""
-import json, sys, os
+import json, math, os
 
 def city(title, lighting, size=9, spacing=125.0, parks=((2, 5), (5, 2)), special=None):
     special = special or {}
@@ -114,12 +114,60 @@ def kickers(data, x, z, heading, rows):
             data["ramps"].append({"at": [x + d * (length / 2 + gap + length * 0.75), zz], "heading": (heading + 180) % 360, "length": length * 1.5,
                                   "width": 7, "height": height})
 
+def ground(data, x, z):
+    """The ground's height at (x, z), as the game works it out: a smooth S up each hill to its flat top."""
+    height = 0.0
+    for h in data["hills"]:
+        d = math.hypot(x - h["at"][0], z - h["at"][1])
+        if d < h["radius"]:
+            t = min(max((h["radius"] - d) / (h["radius"] * (1 - 0.12)), 0.0), 1.0)
+            height = max(height, h["height"] * t * t * (3 - 2 * t))
+    return height
+
+def lane_point(data, a, b, along):
+    """A point `along` metres from node a towards node b, in the right-hand lane of that way."""
+    (ax, az), (bx, bz) = node_at(data, a), node_at(data, b)
+    length = math.hypot(bx - ax, bz - az)
+    dx, dz = (bx - ax) / length, (bz - az) / length
+    return ax + dx * along + dz * 1.75, az + dz * along - dx * 1.75
+
+def coin_on_road(data, a, b, along):
+    x, z = lane_point(data, a, b, along)
+    data["coins"].append([round(x, 2), round(ground(data, x, z), 2), round(z, 2)])
+
+def coin_on_ramp(data, index, from_top):
+    """A coin on a ramp's slope, `from_top` of its length down from the high end, where a jump comes down on it."""
+    r = data["ramps"][index]
+    local = r["length"] / 2 - r["length"] * from_top
+    heading = math.radians(r["heading"])
+    x, z = r["at"][0] + math.sin(heading) * local, r["at"][1] + math.cos(heading) * local
+    data["coins"].append([round(x, 2), round(r["height"] * (local + r["length"] / 2) / r["length"], 2), round(z, 2)])
+
+def coin_on_garage_roof(data, block, decks):
+    """A coin on the open top deck of the car park in the block whose south-west corner is grid node `block`."""
+    (x0, z0), (x1, z1) = node_at(data, f"r{block[0]}c{block[1]}"), node_at(data, f"r{block[0] + 1}c{block[1] + 1}")
+    data["coins"].append([round((x0 + x1) / 2 - 8, 2), round(0.15 + (decks - 1) * 3.4, 2), round((z0 + z1) / 2, 2)])
+
+def gate_on_road(data, a, b, along, limit):
+    (ax, az), (bx, bz) = node_at(data, a), node_at(data, b)
+    length = math.hypot(bx - ax, bz - az)
+    x, z = ax + (bx - ax) * along / length, az + (bz - az) * along / length
+    data["gates"].append({"at": [round(x, 2), round(z, 2)], "heading": round(math.degrees(math.atan2(bx - ax, bz - az)) % 360, 1), "limit": limit})
+
 def free():
     data = city("Harbour City", "day", special={(3, 6): ("garage", 4, 4)})
     extras(data)
     river(data, 575, -1000, 680, 1000, [("r2c8", "quay1", [760, -250]), ("r6c8", "quay2", [760, 250])])
     hill(data, "hilltop", [0, -725], 200, 20, ["r0c3", "r0c5"])
     kickers(data, -590, 150, 270, [(9, 1.4, 6), (12, 2.2, 8), (8, 1.0, 0)])
+    coin_on_garage_roof(data, (3, 6), 4)
+    coin_on_road(data, "hilltop", "r0c3", 10)
+    coin_on_road(data, "r2c8", "quay1", 127.5)
+    coin_on_road(data, "quay1", "quay2", 250)
+    coin_on_ramp(data, 1, 1 / 3)
+    # On the lawn where a car jumping the small kicker comes down.
+    data["coins"].append([-606.0, 0.0, 166.0])
+    gate_on_road(data, "r2c8", "quay1", 165, 70)
     return data
 
 def free2():
@@ -127,6 +175,11 @@ def free2():
     extras(data)
     hill(data, "summit", [0, 765], 220, 24, ["r9c3", "r9c6"])
     kickers(data, 610, -120, 90, [(10, 1.6, 7), (12, 2.4, 9)])
+    coin_on_garage_roof(data, (6, 6), 5)
+    coin_on_road(data, "summit", "r9c3", 10)
+    coin_on_ramp(data, 1, 1 / 3)
+    # Coming down the hill road a car runs fast by its foot.
+    gate_on_road(data, "summit", "r9c3", 230, 60)
     return data
 
 def police():
@@ -135,6 +188,11 @@ def police():
     river(data, -1000, 610, 1000, 700, [("r8c2", "north1", [-270, 780]), ("r8c6", "north2", [270, 780])])
     hill(data, "westtop", [-765, 0], 180, 16, ["r3c0", "r5c0"])
     kickers(data, 640, 0, 90, [(10, 1.6, 7)])
+    coin_on_road(data, "westtop", "r3c0", 10)
+    coin_on_road(data, "r8c2", "north1", 115)
+    coin_on_road(data, "north1", "north2", 270)
+    coin_on_ramp(data, 1, 1 / 3)
+    gate_on_road(data, "r8c6", "north2", 150, 70)
     return data
 
 def extras(data):

@@ -18,16 +18,16 @@ namespace Curbside.Content.Scenes.World;
 public static class GarageBuilder
 {
     public const string ObjectName = "Garage";
-    public const float Width = 32f;
-    public const float Depth = 64f;
-    public const float DeckHeight = 3.4f;
-    public const float LaneWidth = 7f;
+    public const float Width = GarageShape.Width;
+    public const float Depth = GarageShape.Depth;
+    public const float DeckHeight = GarageShape.DeckHeight;
+    public const float LaneWidth = GarageShape.LaneWidth;
     public const float RampLength = 26f;
     private const float SlabThickness = 0.3f;
     private const float Ground = CityDimensions.KerbHeight;
 
     /// <summary>The top of deck <paramref name="deck"/> (0 is the street-level floor) above the road.</summary>
-    public static float DeckTop(int deck) => Ground + deck * DeckHeight;
+    public static float DeckTop(int deck) => GarageShape.DeckTop(deck);
 
     /// <summary>The middle of the ramp lane, across the car park from its centre.</summary>
     public const float LaneX = Width / 2f - LaneWidth / 2f;

@@ -16,6 +16,9 @@ internal static class MoneyBuilder
     public const string CoinNoticeName = "CoinNotice";
     public const string GateNoticeName = "GateNotice";
 
+    /// <summary>A coin spins this far above the surface it lies on, at a car's middle.</summary>
+    public const float CoinHeight = 0.9f;
+
     private static readonly Material Gold = new("coin gold", new Color(1f, 0.8f, 0.2f)) { Emission = 0.35f };
     private static readonly Material Glow = new("gate glow", new Color(0.3f, 1f, 0.85f, 0.55f)) { Emission = 1f, Unlit = true, Transparent = true };
     private static readonly Material Post = new("gate post", new Color(0.15f, 0.55f, 0.5f)) { Emission = 0.4f };
@@ -25,8 +28,8 @@ internal static class MoneyBuilder
         var coinNotice = Notice(rt, CoinNoticeName, $"+{CoinPickup.Reward}");
         var gateNotice = Notice(rt, GateNoticeName, $"+{SpeedGate.Reward}");
         var root = rt.CreateObject("Money");
-        for (var i = 0; i < map.Coins.Count; i++) Coin(root.Transform, i, At(map.Coins[i], 0.9f), coinNotice);
-        for (var i = 0; i < map.Gates.Count; i++) Gate(root.Transform, i, map.Gates[i], gateNotice);
+        for (var i = 0; i < map.Coins.Count; i++) Coin(root.Transform, i, At(map.Coins[i].At, map.Coins[i].Height + CoinHeight), coinNotice);
+        for (var i = 0; i < map.Gates.Count; i++) Gate(root.Transform, i, map.Gates[i], CityGround.HeightAt(map, map.Gates[i].At), gateNotice);
     }
 
     private static void Coin(Transform parent, int index, Vector3 at, GameObject notice)
@@ -46,10 +49,10 @@ internal static class MoneyBuilder
         pickup.Notice = notice;
     }
 
-    private static void Gate(Transform parent, int index, MapGate gate, GameObject notice)
+    private static void Gate(Transform parent, int index, MapGate gate, float ground, GameObject notice)
     {
         var width = 2f * CityDimensions.RoadHalfWidth;
-        var root = CityPieces.Piece(parent, $"SpeedGate {index + 1}", MeshFactory.Box(width, 0.4f, 0.4f), Glow, At(gate.At, 4.6f), gate.Heading,
+        var root = CityPieces.Piece(parent, $"SpeedGate {index + 1}", MeshFactory.Box(width, 0.4f, 0.4f), Glow, At(gate.At, ground + 4.6f), gate.Heading,
             castShadow: false);
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

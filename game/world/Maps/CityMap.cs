@@ -14,7 +14,7 @@ public sealed record CityMap(
     IReadOnlyList<MapRoad> Roads,
     IReadOnlyList<MapBlock> Blocks,
     IReadOnlyList<MapProp> Props,
-    IReadOnlyList<GroundPoint> Coins,
+    IReadOnlyList<MapCoin> Coins,
     IReadOnlyList<MapGate> Gates,
     MapSpawn Spawn,
     IReadOnlyList<string> Demo)
@@ -82,6 +82,9 @@ public sealed record MapBlock(IReadOnlyList<string> Around, BlockKind Kind, int 
 public enum PropKind { Tree, Lamp, Bench, Bin, Hydrant, BusStop, Fountain }
 
 public sealed record MapProp(PropKind Kind, GroundPoint At, float Heading);
+
+/// <summary>A coin lying on whatever surface is <see cref="Height"/> metres up at <see cref="At"/>: the ground, a hill, a deck, a ramp.</summary>
+public sealed record MapCoin(GroundPoint At, float Height);
 
 /// <summary>A speed gate across the road at <see cref="At"/>, facing along it, paying above <see cref="SpeedLimit"/> km/h.</summary>
 public sealed record MapGate(GroundPoint At, float Heading, float SpeedLimit);

@@ -7,8 +7,9 @@ namespace Curbside.Game.World.Maps;
 /// <summary>
 /// Reads and checks a city map through the strict reader. Besides every field's type and range, the road graph must
 /// hold together: every road joins two different known nodes, at most once; every node has a road; every node can
-/// be reached from every other; each block's sides are roads and it is convex; the spawn point lies on a road and the
-/// demo route follows roads. Hills, water and ramps keep clear of the blocks and of each other, no junction stands in
+/// be reached from every other; each block's sides are roads and it is convex; the spawn point lies in a bay beside a
+/// road and the demo route follows roads; coins lie on a surface someone can reach, at its height, and speed gates
+/// stand across their roads. Hills, water and ramps keep clear of the blocks and of each other, no junction stands in
 /// the water and no ramp on a road (see <see cref="PlacesCheck"/>). Any fault is a <see cref="DataFileException"/> naming the file and the field.
 /// </summary>
 public static class CityMapLoader
@@ -35,7 +36,7 @@ public static class CityMapLoader
         var roads = root.Objects("roads", 1, MaxRoads).Select(ReadRoad).ToList();
         var blocks = root.Objects("blocks", 0, MaxBlocks).Select(ReadBlock).ToList();
         var props = root.Objects("props", 0, MaxProps).Select(ReadProp).ToList();
-        var coins = root.List("coins", 0, MaxProps).Select(PointOf).ToList();
+        var coinFields = root.List("coins", 0, MaxProps);
         var gates = root.Objects("gates", 0, MaxBlocks).Select(ReadGate).ToList();
         var spawnReader = root.Object("spawn");
         var spawn = new MapSpawn(Point(spawnReader, "at"), spawnReader.Number("heading", -360f, 360f, 0f));
@@ -47,10 +48,8 @@ public static class CityMapLoader
         var tour = root.List("tour", 0, MaxNodes).Select(f => f.Text(MaxIdLength)).ToList();
         if (tour.Count == 1) throw root.Fail("tour", "needs at least two nodes");
         root.Done();
-        var map = new CityMap(file, title, lighting, nodes, roads, blocks, props, coins, gates, spawn, demo)
-        {
-            Hills = hills, Water = water, Ramps = ramps, Tour = tour,
-        };
+        var places = new CityMap(file, title, lighting, nodes, roads, blocks, props, [], gates, spawn, demo) { Hills = hills };
+        var map = places with { Coins = coinFields.Select(f => ReadCoin(f, places)).ToList(), Water = water, Ramps = ramps, Tour = tour };
         RoadGraphCheck.Check(root, map);
         PlacesCheck.Check(root, map);
         return map;
@@ -123,6 +122,19 @@ public static class CityMapLoader
     }
 
     private const float MinWaterWidth = 10f;
+
+    /// <summary>A coin is [x, z] on the ground there, or [x, y, z] on the surface y metres up: a deck, a ramp.</summary>
+    private static MapCoin ReadCoin(JsonField field, CityMap places)
+    {
+        if (field.Kind != JsonValueKind.Array || field.Element.GetArrayLength() is not (2 or 3)) throw field.Fail("must be a point [x, z] or [x, y, z]");
+        var xyz = field.List(2, 3);
+        if (xyz.Count == 2)
+        {
+            var at = PointOf(field);
+            return new MapCoin(at, CityGround.HeightAt(places, at));
+        }
+        return new MapCoin(new GroundPoint(xyz[0].Number(-MaxReach, MaxReach), xyz[2].Number(-MaxReach, MaxReach)), xyz[1].Number(-20f, 100f));
+    }
 
     private static GroundPoint Point(JsonObjectReader r, string name) => PointOf(r.Required(name));
 

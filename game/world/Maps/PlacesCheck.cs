@@ -15,6 +15,12 @@ internal static class PlacesCheck
 
     public const int MaxGarageDecks = 6;
 
+    /// <summary>How far a coin's surface may be from the one under it: a kerb's height and a little.</summary>
+    private const float CoinTolerance = 0.3f;
+
+    /// <summary>How far a gate may be turned from its road's direction.</summary>
+    private const float GateTurn = 20f;
+
     /// <summary>How far past the asphalt's edge a parked car's middle stands, so no part of it is in the lane.</summary>
     private const float SpawnClearance = 1.2f;
 
@@ -50,6 +56,86 @@ internal static class PlacesCheck
         for (var i = 0; i < map.Ramps.Count; i++) CheckRamp(root, map, i, outlines);
         for (var b = 0; b < map.Blocks.Count; b++) CheckGarage(root, map.Blocks[b], b, outlines[b]);
         CheckSpawn(root, map, outlines);
+        for (var i = 0; i < map.Coins.Count; i++) CheckCoin(root, map, i, outlines);
+        for (var i = 0; i < map.Gates.Count; i++) CheckGate(root, map, i);
+    }
+
+    /// <summary>
+    /// A coin lies on a surface a player can reach (a road or its pavement, a park, a car park's deck, a ramp, the
+    /// open land) at that surface's height: not floating above it, nor buried under it.
+    /// </summary>
+    private static void CheckCoin(JsonObjectReader root, CityMap map, int i, List<List<GroundPoint>> outlines)
+    {
+        var coin = map.Coins[i];
+        var field = $"coins[{i}]";
+        var surfaces = Surfaces(map, coin.At, outlines, out var unreachable);
+        if (unreachable != null) throw root.Fail(field, unreachable);
+        var under = surfaces.Where(s => s.Height <= coin.Height + CoinTolerance).ToList();
+        if (under.Count == 0)
+        {
+            var lowest = surfaces.MinBy(s => s.Height);
+            throw root.Fail(field, $"is buried {lowest.Height - coin.Height:0.##} m under {lowest.Name}");
+        }
+        var below = under.MaxBy(s => s.Height);
+        if (coin.Height - below.Height > CoinTolerance)
+            throw root.Fail(field, $"floats {coin.Height - below.Height:0.##} m above {below.Name}");
+    }
+
+    /// <summary>The surfaces at a spot, with their heights; or why nobody can reach it.</summary>
+    private static List<(string Name, float Height)> Surfaces(CityMap map, GroundPoint at, List<List<GroundPoint>> outlines, out string? unreachable)
+    {
+        unreachable = null;
+        for (var r = 0; r < map.Ramps.Count; r++)
+            if (RampHeight(map.Ramps[r], at) is { } top) return [($"ramps[{r}]", top)];
+        var fromRoad = MapDistances.ToNearestRoad(map, at);
+        if (map.Water.Any(w => w.Contains(at)))
+        {
+            if (fromRoad > CityDimensions.RoadHalfWidth) unreachable = "lies on the water, where nothing carries it";
+            return [("the bridge deck", 0f)];
+        }
+        for (var b = 0; b < outlines.Count && fromRoad > CityDimensions.RoadHalfWidth + CityDimensions.PavementWidth; b++)
+        {
+            if (DistanceToPolygon(at, outlines[b]) > 0f) continue;
+            var block = map.Blocks[b];
+            if (block.Kind == BlockKind.Park) return [("the park", CityDimensions.KerbHeight)];
+            if (block.Kind == BlockKind.Garage)
+                return InGarage(outlines[b], at)
+                    ? Enumerable.Range(0, block.MaxFloors).Select(k => ($"deck {k} of the car park", GarageShape.DeckTop(k))).ToList()
+                    : [("the car park's forecourt", CityDimensions.KerbHeight)];
+            unreachable = $"is inside block {b + 1}, among its buildings, where no one can reach it";
+            return [];
+        }
+        var ground = CityGround.HeightAt(map, at);
+        return [(ground > 0.5f ? "the hill" : "the ground", ground)];
+    }
+
+    /// <summary>The height of the ramp's slope over a spot, or null off the ramp.</summary>
+    private static float? RampHeight(MapRamp ramp, GroundPoint at)
+    {
+        var along = GroundPoint.FromHeading(ramp.Heading);
+        var offset = at - ramp.At;
+        var (forward, side) = (GroundPoint.Dot(offset, along), GroundPoint.Dot(offset, new GroundPoint(along.Z, -along.X)));
+        if (MathF.Abs(forward) > ramp.Length / 2f || MathF.Abs(side) > ramp.Width / 2f) return null;
+        return ramp.Height * (forward + ramp.Length / 2f) / ramp.Length;
+    }
+
+    /// <summary>Whether a spot is on the car park's decks, which stand in the middle of the block, and not in its ramp lane.</summary>
+    private static bool InGarage(List<GroundPoint> outline, GroundPoint at)
+    {
+        var centre = new GroundPoint(outline.Average(p => p.X), outline.Average(p => p.Z));
+        var (x, z) = (at.X - centre.X, at.Z - centre.Z);
+        return x > -GarageShape.Width / 2f && x < GarageShape.Width / 2f - GarageShape.LaneWidth && MathF.Abs(z) < GarageShape.Depth / 2f;
+    }
+
+    /// <summary>A speed gate stands across a road, facing along it.</summary>
+    private static void CheckGate(JsonObjectReader root, CityMap map, int i)
+    {
+        var gate = map.Gates[i];
+        var (from, to) = map.RoadLines.MinBy(l => MapDistances.ToSegment(gate.At, l.From, l.To));
+        var road = to - from;
+        var cos = GroundPoint.Dot(road, GroundPoint.FromHeading(gate.Heading)) / MathF.Max(road.Length, 1e-6f);
+        if (MathF.Abs(cos) < MathF.Cos(GateTurn * MathF.PI / 180f))
+            throw root.Fail($"gates[{i}].heading", $"does not face along its road, which runs at {GroundPoint.HeadingOf(road):0}°: the gate would not stand across it");
     }
 
     /// <summary>The own car waits in a bay beside a road: off the asphalt, where traffic would queue behind it, and on open ground.</summary>

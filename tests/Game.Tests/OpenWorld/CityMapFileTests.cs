@@ -130,6 +130,8 @@ public class CityMapFileTests
       "hills": [ { "at": [400, 50], "radius": 100, "height": 10 } ],
       "water": [ { "from": [-200, -100], "to": [-120, 200] } ],
       "ramps": [ { "at": [40, -60], "heading": 90, "length": 8, "height": 1.5 } ],
+      "coins": [ [40, -1.75], [130, 10.35, 50], [400, 10, 50], [40, 0.75, -60] ],
+      "gates": [ { "at": [140, 0], "heading": 90, "limit": 60 } ],
       "spawn": { "at": [40, -5.25], "heading": 90 },
       "demo": ["a", "b", "e"], "tour": ["d", "c", "f"]
     }
@@ -146,6 +148,8 @@ public class CityMapFileTests
         Assert.Equal(10f, CityGround.HeightAt(map, new GroundPoint(400f, 50f)));
         Assert.Equal(0f, CityGround.HeightAt(map, new GroundPoint(40f, -1.75f)));
         Assert.Equal(["d", "c", "f"], map.Tour);
+        // A coin given as [x, z] lies on the ground there; as [x, y, z], on the surface y up.
+        Assert.Equal([0f, 10.35f, 10f, 0.75f], map.Coins.Select(c => c.Height));
     }
 
     public static TheoryData<string, string, string, string> BrokenPlaces => new()
@@ -165,6 +169,13 @@ public class CityMapFileTests
         { "a tour that leaves the roads", "\"tour\": [\"d\", \"c\", \"f\"]", "\"tour\": [\"d\", \"f\"]", "tour[1]" },
         { "a tour of one node", "\"tour\": [\"d\", \"c\", \"f\"]", "\"tour\": [\"d\"]", "tour" },
         { "a garage with too many decks", "\"maxFloors\": 4", "\"maxFloors\": 9", "blocks[1].maxFloors" },
+        { "a coin floating over the road", "[40, -1.75]", "[40, 2, -1.75]", "coins[0]" },
+        { "a coin on the water", "[40, -1.75]", "[-160, 50]", "coins[0]" },
+        { "a coin among a block's buildings", "[40, -1.75]", "[40, 50]", "coins[0]" },
+        { "a coin between two decks of the car park", "[130, 10.35, 50]", "[130, 8.5, 50]", "coins[1]" },
+        { "a coin buried in the hill", "[400, 10, 50]", "[400, 4, 50]", "coins[2]" },
+        { "a coin buried in a ramp", "[40, 0.75, -60]", "[40, 0, -60]", "coins[3]" },
+        { "a gate turned along its road", "\"heading\": 90, \"limit\"", "\"heading\": 0, \"limit\"", "gates[0].heading" },
         { "a spawn in the traffic's lane", "\"at\": [40, -5.25]", "\"at\": [40, -1.75]", "spawn.at" },
         { "a spawn away from every road", "\"at\": [40, -5.25]", "\"at\": [40, -30]", "spawn.at" },
         { "a spawn on a block's pavement", "\"at\": [40, -5.25]", "\"at\": [40, 5.25]", "spawn.at" },

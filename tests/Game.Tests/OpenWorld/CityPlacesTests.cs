@@ -2,6 +2,8 @@ using System.Numerics;
 using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.World;
 using Curbside.Engine;
+using Curbside.Game.State;
+using Curbside.Game.World.Money;
 using Curbside.Game.Modes.Park.Levels;
 using Curbside.Game.World.Maps;
 using Curbside.Vehicles;
@@ -42,6 +44,22 @@ public sealed class CityPlacesTests : IDisposable
         var right = new GroundPoint(d.Z, -d.X) * (CityDimensions.LaneWidth / 2f / d.Length);
         return Enumerable.Range(0, steps + 1).Select(k => a + d * (start + (end - start) * k / steps) + right)
             .Select(p => new Vector3(p.X, CityGround.HeightAt(Map, p), p.Z)).ToList();
+    }
+
+    [Fact]
+    public void The_coin_on_the_hill_road_below_the_top_pays_500_once_to_a_car_driving_down_through_it()
+    {
+        var coin = world.Runtime.FindAll<CoinPickup>().Single(c => c.Transform.Position.Y > 15f);
+        var name = coin.GameObject.Name;
+        var money = () => world.Runtime.Prefs.Get(SaveKeys.Money);
+        var before = money();
+        var driver = Drive(Lane("hilltop", "r0c3", 0f, 0.3f), 30f);
+
+        Assert.True(world.Host.StepUntil(() => driver.Progress > driver.Path!.Length - 3f, 30f), $"stopped after {driver.Progress:F0} m");
+        world.Host.StepSeconds(3f);
+
+        Assert.Equal(before + CoinPickup.Reward, money());
+        Assert.Null(world.Host.Find($"Money/{name}"));
     }
 
     [Fact]
