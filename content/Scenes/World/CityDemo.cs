@@ -12,8 +12,8 @@ using static Curbside.Content.Scenes.World.CityGeometry;
 namespace Curbside.Content.Scenes.World;
 
 /// <summary>
-/// The map's demo: the man walks to his car in the bay at the spawn and gets in, then a driver pulls out into the
-/// right-hand lane and takes the car along the route's roads, keeping behind traffic. A mission offered on the way
+/// The map's demo: the man walks to his car in the bay at the spawn and gets in, then a driver pulls out, once the
+/// lane is clear behind, into the right-hand lane and takes the car along the route's roads, keeping behind traffic. A mission offered on the way
 /// is declined, as a player only driving by would.
 /// </summary>
 public static class CityDemo
@@ -79,6 +79,13 @@ public static class CityDemo
         driver.BrakingDeceleration = 5f;
         driver.TargetSpeed = Speed;
         driver.Path = new WaypointPath(PullingOut(car.Transform, lane), closed: false);
+        var map = MapSource.Of(car.Runtime)?.Map;
+        var at = new GroundPoint(car.Transform.Position.X, car.Transform.Position.Z);
+        if (map == null || MapDistances.ToNearestRoad(map, at) <= CityDimensions.RoadHalfWidth) return;
+        // Parked in a bay beside the road: it pulls out once the lane is clear behind.
+        var wait = car.AddComponent<PullOutWhenClear>();
+        wait.Driver = driver;
+        wait.LaneOffset = MapDistances.ToNearestRoad(map, at) - CityDimensions.LaneWidth / 2f;
     }
 
     /// <summary>From where the car stands, into the lane a little ahead, and on along it.</summary>

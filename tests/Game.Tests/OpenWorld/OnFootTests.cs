@@ -57,6 +57,25 @@ public sealed class OnFootTests
         Assert.All(missions.StartZoneSlots, zone => Assert.NotSame(missions.EmptySlot, zone));
     }
 
+    /// <summary>Started at these moments, the demo once pulled out into ring cars coming up the lane behind the bay.</summary>
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(27.5f)]
+    public void The_demo_pulls_out_of_the_bay_only_when_no_car_comes_up_the_lane_behind(float startAfter)
+    {
+        using var world = new OpenWorldHost(scene: GameScenes.Police);
+        world.Host.StepSeconds(startAfter);
+        var watches = TrafficWatch.OnAllTraffic(world.Runtime);
+
+        CityDemo.Add(world.Runtime);
+        Assert.True(world.Host.StepUntil(() => CityDemo.Driver(world.Runtime) != null, 15f));
+        var driver = CityDemo.Driver(world.Runtime)!;
+
+        Assert.True(world.Host.StepUntil(() => driver.Progress >= 500f, 90f), $"got {driver.Progress:F0} m");
+        Assert.Equal(0, watches.Sum(w => w.PlayerContacts));
+        Assert.Null(world.OwnCar.GetComponent<PullOutWhenClear>());
+    }
+
     [Fact]
     public void Every_traffic_car_is_boardable_and_the_man_takes_one_driving_by_and_gets_out_again()
     {
