@@ -23,6 +23,8 @@ public sealed class CityPlacesTests : IDisposable
 
     private GameObject Car => world.Host.Find(PlayerCar.SceneName)!;
 
+    private int Money => world.Runtime.Prefs.Get(SaveKeys.Money);
+
     /// <summary>Sets the player's car down at the first point, facing the second, and has a driver take it along them.</summary>
     private AiDriver Drive(IReadOnlyList<Vector3> points, float speed)
     {
@@ -51,14 +53,13 @@ public sealed class CityPlacesTests : IDisposable
     {
         var coin = world.Runtime.FindAll<CoinPickup>().Single(c => c.Transform.Position.Y > 15f);
         var name = coin.GameObject.Name;
-        var money = () => world.Runtime.Prefs.Get(SaveKeys.Money);
-        var before = money();
+        var before = Money;
         var driver = Drive(Lane("hilltop", "r0c3", 0f, 0.3f), 30f);
 
         Assert.True(world.Host.StepUntil(() => driver.Progress > driver.Path!.Length - 3f, 30f), $"stopped after {driver.Progress:F0} m");
         world.Host.StepSeconds(3f);
 
-        Assert.Equal(before + CoinPickup.Reward, money());
+        Assert.Equal(before + CoinPickup.Reward, Money);
         Assert.Null(world.Host.Find($"Money/{name}"));
     }
 
@@ -81,11 +82,15 @@ public sealed class CityPlacesTests : IDisposable
         Assert.True(lowest > -0.3f, $"the car sank {-lowest:F2} m into the slope");
     }
 
-    [Fact]
-    public void A_bridge_carries_the_car_over_the_river_to_the_quay_on_the_far_shore()
+    /// <summary>On the way the bridge's coin pays 500, and its speed gate (70 km/h) 1000 only to the faster car.</summary>
+    [Theory]
+    [InlineData(50f, CoinPickup.Reward)]
+    [InlineData(90f, CoinPickup.Reward + SpeedGate.Reward)]
+    public void A_bridge_carries_the_car_over_the_river_to_the_quay_on_the_far_shore(float kmh, int paid)
     {
         var water = Map.Water.Single();
-        var driver = Drive(Lane("r2c8", "quay1", 0.1f, 0.95f), 50f);
+        var before = Money;
+        var driver = Drive(Lane("r2c8", "quay1", 0.1f, 0.95f), kmh);
         var lowest = float.MaxValue;
 
         var crossed = world.Host.StepUntil(() =>
@@ -96,6 +101,7 @@ public sealed class CityPlacesTests : IDisposable
 
         Assert.True(crossed, $"stopped at x = {Car.Transform.Position.X:F0}");
         Assert.True(lowest > -0.3f, $"the car dropped to {lowest:F1} m over the water");
+        Assert.Equal(before + paid, Money);
     }
 
     [Fact]
@@ -117,6 +123,10 @@ public sealed class CityPlacesTests : IDisposable
             foreach (var (x, z) in new[] { (12.5f, 22f), (8f, 27f), (0f, 28f), (-6f, 24f), (-7f, 0f), (-6f, -24f), (0f, -28f), (8f, -27f), (12.5f, -22f) })
                 points.Add(At(x, z, deck + 1));
         }
+        // On the open roof, round to the coin lying on its west side.
+        foreach (var (x, z) in new[] { (12.5f, 22f), (8f, 27f), (0f, 28f), (-6f, 24f), (-8f, 6f), (-8f, -8f) })
+            points.Add(At(x, z, block.MaxFloors - 1));
+        var before = Money;
         var driver = Drive(points, 18f);
         var roof = GarageBuilder.DeckTop(block.MaxFloors - 1);
 
@@ -124,6 +134,32 @@ public sealed class CityPlacesTests : IDisposable
 
         Assert.True(reached, $"stopped after {driver.Progress:F0} of {driver.Path!.Length:F0} m at {Car.Transform.Position}");
         Assert.InRange(Car.Transform.Position.Y, roof - 0.2f, roof + 1.5f);
+        Assert.Equal(before + CoinPickup.Reward, Money);
+    }
+
+    /// <summary>Each jump park has a coin where a jump comes down: on the first landing ramp, and past the small kicker that has none.</summary>
+    [Theory]
+    [InlineData(0, 60f)]
+    [InlineData(4, 45f)]
+    public void A_car_jumping_a_kicker_picks_up_the_coin_where_it_comes_down(int ramp, float kmh)
+    {
+        var kicker = Map.Ramps[ramp];
+        var along = GroundPoint.FromHeading(kicker.Heading);
+        var points = new[] { -70f, -20f, 0f, 40f, 80f }.Select(s => kicker.At + along * s).Select(p => new Vector3(p.X, 0f, p.Z)).ToList();
+        var before = Money;
+        Drive(points, kmh);
+        var highest = 0f;
+
+        var past = world.Host.StepUntil(() =>
+        {
+            var s = GroundPoint.Dot(new GroundPoint(Car.Transform.Position.X, Car.Transform.Position.Z) - kicker.At, along);
+            if (s > kicker.Length / 2f) highest = MathF.Max(highest, Car.Transform.Position.Y);
+            return s > 40f;
+        }, 30f);
+
+        Assert.True(past, $"stuck at {Car.Transform.Position}");
+        Assert.True(highest > kicker.Height, $"never left the kicker's lip: {highest:F1} m up");
+        Assert.Equal(before + CoinPickup.Reward, Money);
     }
 
     [Fact]
