@@ -13,6 +13,9 @@ public static class InputActions
     public const string Nitrous = "Nitrous";
     public const string Camera = "Camera";
     public const string Pause = "Pause";
+    public const string Lights = "Lights";
+    public const string LookAround = "LookAround";
+    public const string Door = "Door";
     public const string Enter = "Enter";
     public const string Jump = "Jump";
     public const string Sprint = "Sprint";

@@ -17,7 +17,14 @@ public sealed record DesktopSettings
     [
         InputActions.SteerLeft, InputActions.SteerRight, InputActions.Accelerate, InputActions.Brake, InputActions.Handbrake,
         InputActions.GearUp, InputActions.GearDown, InputActions.Nitrous, InputActions.Camera, InputActions.Pause,
+        InputActions.Lights, InputActions.LookAround, InputActions.Door,
     ];
+
+    /// <summary>
+    /// The open world's actions, bindable only since later files: a file that leaves one out was written before it
+    /// could be bound, so its own keys win over that action's defaults.
+    /// </summary>
+    public static readonly string[] LaterActions = [InputActions.Lights, InputActions.LookAround, InputActions.Door];
 
     /// <summary>Keys no action may take: the back key, fullscreen and the screenshot key.</summary>
     public static readonly Key[] ReservedKeys = [Key.Escape, Key.F11, Key.F12];

@@ -75,6 +75,7 @@ internal static class DesktopSettingsFields
         var reader = field.Object();
         var keys = DesktopSettings.BindableActions.ToDictionary(a => a, a => DesktopSettings.Defaults.Keyboard[a]);
         var owners = new Dictionary<Key, string>();
+        var named = new List<string>();
         foreach (var action in DesktopSettings.BindableActions)
         {
             if (reader.Optional(action) is { } list)
@@ -83,9 +84,13 @@ internal static class DesktopSettingsFields
                 var slots = new Key[InputBindings.KeySlots];
                 for (var i = 0; i < entries.Count; i++) slots[i] = KeyOf(entries[i], action, i);
                 keys[action] = slots;
+                named.Add(action);
             }
         }
         reader.Done();
+        var given = named.SelectMany(a => keys[a]).ToHashSet();
+        foreach (var action in DesktopSettings.LaterActions)
+            if (!named.Contains(action)) keys[action] = [.. keys[action].Select(k => given.Contains(k) ? Key.None : k)];
         foreach (var action in DesktopSettings.BindableActions)
         {
             foreach (var key in keys[action])

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Content.Ui;
+using Curbside.Content.Ui.SettingsScreens;
 using Curbside.Engine;
 using Curbside.Engine.Input;
 using Curbside.Engine.Physics;
@@ -24,7 +25,6 @@ internal static class LockUpBuilder
     public const string ObjectName = "LockUp";
     public const string ButtonName = "Door";
     public const string SignText = "GARAGE";
-    public const Key DoorKey = Key.O;
 
     private const float Width = 6f;
     private const float Depth = 5f;
@@ -65,7 +65,8 @@ internal static class LockUpBuilder
 
         var door = Door(rt, t, map.Lighting == MapLighting.Night);
         var button = UiBuilder.Button(hud, ButtonName, "DOOR", door.Toggle, Theme.Accent, Theme.Large, Theme.TextDark).At(Bottom, 0, -260, 260, 100);
-        ButtonShortcut.On(button.Button, DoorKey);
+        ButtonShortcut.On(button.Button, InputActions.Door);
+        KeyHints.UnderButton(button, InputActions.Door);
         var zone = rt.CreateObject("DoorZone", t);
         zone.Transform.LocalPosition = new Vector3(0f, 1.5f, Depth / 2f + 5f);
         var trigger = zone.AddComponent<BoxCollider>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
+using Curbside.Content.Prefabs.Character;
 using Curbside.Content.Scenes.Park;
 using Curbside.Content.Ui;
 using Curbside.Engine;
@@ -79,6 +80,7 @@ public static class OpenWorldScene
             HeadlightGlows.Add(rt.Find("Headlights")!, car.Root.Transform);
         }
         var onFoot = OpenWorldCharacter.Build(rt, map, switchboard, car, traffic, camera, controls, playerSpawn);
+        if (night) ManLamp.Add(onFoot.Walking.Man);
         var hud = OpenWorldHud.Build(rt, onFoot.Walking.Man.Root.Transform, camera.GetComponent<Camera>()!, onFoot.Walking.CameraObject.GetComponent<Camera>()!,
             onFoot.Helicopter.Camera.GetComponent<Camera>()!);
         LockUpBuilder.Build(rt, map, hud.Canvas);

@@ -1,4 +1,5 @@
 using Curbside.Content.Ui;
+using Curbside.Content.Ui.SettingsScreens;
 using Curbside.Engine;
 using Curbside.Engine.Input;
 using Curbside.Engine.UI;
@@ -18,8 +19,6 @@ internal static class WorldViewButtons
 {
     public const string LookButtonName = "Look";
     public const string LightsButtonName = "Lights";
-    public const Key LookKey = Key.V;
-    public const Key LightsKey = Key.L;
 
     public static LookAroundSwitch Build(GameObject hud, DriveCamera camera, Transform car, PoliceLightBar lightBar)
     {
@@ -33,11 +32,13 @@ internal static class WorldViewButtons
         look.UsualCamera = camera;
         look.Orbit = orbit;
         var lookButton = UiBuilder.Button(hud, LookButtonName, "LOOK", look.Toggle, Theme.Secondary, Theme.Body).At(TopRight, -340, 30, 110, 110);
-        ButtonShortcut.On(lookButton.Button, LookKey);
+        ButtonShortcut.On(lookButton.Button, InputActions.LookAround);
+        KeyHints.UnderButton(lookButton, InputActions.LookAround);
         look.Button = lookButton.GameObject;
 
         var lights = UiBuilder.Button(hud, LightsButtonName, "LIGHTS", lightBar.Switch, Theme.Danger, Theme.Small).At(TopRight, -490, 30, 150, 110);
-        ButtonShortcut.On(lights.Button, LightsKey);
+        ButtonShortcut.On(lights.Button, InputActions.Lights);
+        KeyHints.UnderButton(lights, InputActions.Lights);
         lights.GameObject.SetActive(lightBar.IsActiveAndEnabled);
         lightBar.ExtraObjects.Add(lights.GameObject);
         return look;

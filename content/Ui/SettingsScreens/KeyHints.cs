@@ -15,10 +15,13 @@ public static class KeyHints
     }
 
     /// <summary>The pause key under the pause button, hidden and shown with it.</summary>
-    public static KeyHint UnderPauseButton(LabeledButton pause)
+    public static KeyHint UnderPauseButton(LabeledButton pause) => UnderButton(pause, Engine.Input.InputActions.Pause);
+
+    /// <summary>The keys of the action a button also answers to, under the button, hidden and shown with it.</summary>
+    public static KeyHint UnderButton(LabeledButton button, string action)
     {
-        var label = UiBuilder.Label(pause.GameObject, "Keys", "", Theme.Small, Engine.Rendering.TextAnchor.MiddleCenter, Theme.TextLight, bold: true)
+        var label = UiBuilder.Label(button.GameObject, "Keys", "", Theme.Small, Engine.Rendering.TextAnchor.MiddleCenter, Theme.TextLight, bold: true)
             .At(UiBuilder.Bottom, 0, 44, 200, 36);
-        return Add(label, "{" + Engine.Input.InputActions.Pause + "}");
+        return Add(label, "{" + action + "}");
     }
 }

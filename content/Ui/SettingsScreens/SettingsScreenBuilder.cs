@@ -25,6 +25,7 @@ public static class SettingsScreenBuilder
         (InputActions.SteerLeft, "STEER LEFT"), (InputActions.SteerRight, "STEER RIGHT"), (InputActions.Accelerate, "ACCELERATE"),
         (InputActions.Brake, "BRAKE / REVERSE"), (InputActions.Handbrake, "HANDBRAKE"), (InputActions.GearUp, "GEAR UP"),
         (InputActions.GearDown, "GEAR DOWN"), (InputActions.Nitrous, "NITROUS"), (InputActions.Camera, "CAMERA"), (InputActions.Pause, "PAUSE"),
+        (InputActions.Lights, "POLICE LIGHTS"), (InputActions.LookAround, "LOOK AROUND"), (InputActions.Door, "DOOR"),
     ];
 
     public static SettingsScreen Build(Runtime rt, AudioSource click)
@@ -107,7 +108,7 @@ public static class SettingsScreenBuilder
     private static GameObject Controls(GameObject card, SettingsScreen screen)
     {
         var section = Section(card, 3);
-        const float rowHeight = 54f, captionWidth = 330f, slotWidth = 200f, gap = 14f;
+        const float rowHeight = 48f, captionWidth = 330f, slotWidth = 200f, gap = 14f;
         string[] heads = ["KEY", "2ND KEY", "GAMEPAD"];
         for (var i = 0; i < heads.Length; i++)
             Label(section, "Head" + i, heads[i], Theme.Small, TextAnchor.MiddleCenter, Theme.TextMuted, bold: true)

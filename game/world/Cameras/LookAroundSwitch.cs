@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.World.Boarding;
 using Curbside.Game.World.Character;
 using Curbside.Vehicles;
 
@@ -21,11 +22,15 @@ public sealed class LookAroundSwitch : Component
 
     public bool LookingAround => Orbit is { Enabled: true };
 
-    protected override void Update()
+    /// <summary>
+    /// From here on the usual camera's object shows and hides the button. That object may have been hidden before
+    /// the hook was on it, which the hook never hears of, so the button first takes the object's present state.
+    /// </summary>
+    protected override void Start()
     {
         if (Button == null || UsualCamera == null) return;
-        var inUse = UsualCamera.GameObject.ActiveInHierarchy;
-        if (Button.ActiveSelf != inUse) Button.SetActive(inUse);
+        UsualCamera.GameObject.AddComponent<ShownWithObject>().Objects.Add(Button);
+        Button.SetActive(UsualCamera.GameObject.ActiveInHierarchy);
     }
 
     public void Toggle()

@@ -8,12 +8,17 @@ namespace Curbside.Game.World.Cameras;
 /// <summary>
 /// A camera that circles a target at a set distance, turned by dragging one finger (on the desktop, the mouse
 /// with its button held). It places itself after every other per-frame step; a drag's turn shows from the next
-/// frame. Two fingers, or a finger held still, turn nothing.
+/// frame. Two fingers, or a finger held still, turn nothing. Only a finger put down on free screen turns it: one
+/// put down on an on-screen control (steering, pedals, a button) belongs to that control until it is lifted, and
+/// so does one already down when the view began.
 /// </summary>
 public sealed class TouchOrbitCamera : Component
 {
     public const string OrbitingLogLine = "Orbiting! 1 touch";
     public const float DragScale = 0.02f;
+
+    /// <summary>The fingers down now that were put down on free screen while the camera was on.</summary>
+    private readonly HashSet<int> freeFingers = new();
 
     public Transform? Target { get; set; }
 
@@ -69,11 +74,24 @@ public sealed class TouchOrbitCamera : Component
         else Transform.Rotation = rotation;
 
         var pointers = Input.Pointers;
-        if (!CanMove || pointers.Length != 1 || pointers[0].Phase != PointerPhase.Moved) return;
+        TrackFreeFingers(pointers);
+        if (!CanMove || pointers.Length != 1 || pointers[0].Phase != PointerPhase.Moved || !freeFingers.Contains(pointers[0].Id)) return;
         Log.Info(OrbitingLogLine);
         var drag = pointers[0].Delta;
         X += drag.X * XSpeed * DragScale;
         // Screen y grows downward: a drag upward lowers the camera's angle.
         Y += drag.Y * YSpeed * DragScale;
+    }
+
+    protected override void OnDisable() => freeFingers.Clear();
+
+    private void TrackFreeFingers(ReadOnlySpan<Pointer> pointers)
+    {
+        foreach (var p in pointers)
+        {
+            if (p.Phase == PointerPhase.Began && Runtime.Ui.HitTestScreen(p.Position) == null) freeFingers.Add(p.Id);
+            else if (p.Phase is PointerPhase.Began or PointerPhase.Ended) freeFingers.Remove(p.Id);
+        }
+        if (freeFingers.Count > pointers.Length) freeFingers.RemoveWhere(id => Input.GetPointer(id) == null);
     }
 }

@@ -122,10 +122,10 @@ public sealed class SettingsScreenTests : IDisposable
         OpenControls();
         Assert.False(park.Host.Press(Bindings + "Pause/Key1", out _), "the back key's slot is fixed");
         park.Press(Bindings + "Pause/Key2");
-        PressKey(Key.O);
+        PressKey(Key.K);
         CloseAndResume();
-        Assert.Equal("Esc / O", park.Label("ParkHud/Pause/Keys").Value);
-        PressKey(Key.O);
+        Assert.Equal("Esc / K", park.Label("ParkHud/Pause/Keys").Value);
+        PressKey(Key.K);
         Assert.True(park.Object("PauseMenu").ActiveSelf);
     }
 
