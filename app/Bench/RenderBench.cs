@@ -18,17 +18,20 @@ namespace Curbside.App.Bench;
 /// game, drawing), which moves the game on to the next round's picture. <c>--bench-raw</c> times only the plain
 /// replay. Vsync and audio are off. Before the first round, the recorded frame and its replay are read back and
 /// compared, so a replay that drew something else would show. First it times loads: the scene's first load in
-/// the process to its first frame shown, then, after a second of frames (as a player spends at least in a scene,
-/// long enough for the mipmaps the first load left waiting to be built), a second, warm load, and how long after
-/// the process started the first frame came.
+/// the process to its first frame shown, then each second of the frames that follow, for a few seconds (as a player
+/// spends at least in a scene, long enough for what the first load left to its next frames), a second, warm load,
+/// and how long after the process started the first frame came.
 /// </summary>
 public static class RenderBench
 {
     public const float DefaultWarmUpSeconds = 6f;
     public const float DefaultSeconds = 9f;
     public const float BlockSeconds = 1f;
-    /// <summary>Real time the bench stays in the scene between its first and its warm load.</summary>
-    public const float StaySeconds = 1f;
+    /// <summary>
+    /// Real time the bench stays in the scene between its first and its warm load, timing every frame: long
+    /// enough for what a first load leaves to its next frames (waiting mipmaps, pictures painted ahead of need).
+    /// </summary>
+    public const int StaySeconds = 5;
 
     public const string Game = "game frame";
     public const string RendererOnly = "renderer only";
@@ -39,24 +42,31 @@ public static class RenderBench
         {
             var first = LoadToFirstFrame(runtime, session, scene);
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            var stay = Stopwatch.StartNew();
-            var slowest = TimeSpan.Zero;
-            while (stay.Elapsed.TotalSeconds < StaySeconds && !window.CloseRequested)
-            {
-                var frameStart = stay.Elapsed;
-                session.Frame(Raylib.GetFrameTime());
-                slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, (stay.Elapsed - frameStart).Ticks));
-            }
+            var stay = Stay(window, session);
             var warm = LoadToFirstFrame(runtime, session, scene);
             // A drift map's demo slides through the timed frames, tyre smoke and skid marks on.
             // An open-world map's tour drives through downtown, the most there is to draw, while the frames are timed.
             if (options.Autoplay && Headless.OpenWorldAutoplay.Knows(scene)) Content.Scenes.World.CityDemo.AddTour(runtime);
             else if (options.Autoplay) Headless.DriftAutoplay.StartDemo(runtime, scene, output);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"load '{scene}': first {first.Describe()} to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), slowest frame of the next second {slowest.TotalMilliseconds:0} ms, warm {warm.Describe()}"));
+                $"load '{scene}': first {first.Describe()} to its first frame ({sinceStart.TotalMilliseconds:0} ms after the process started), slowest frame of the next second {StayFrame.Slowest(stay, 0).Total.TotalMilliseconds:0} ms, warm {warm.Describe()}"));
+            output.WriteLine(StayFrame.Describe(scene, stay));
             Compare(runtime, window, session, scene, options, output);
             return 0;
         });
+
+    private static List<StayFrame> Stay(DesktopWindow window, DesktopSession session)
+    {
+        var frames = new List<StayFrame>(StaySeconds * 1000);
+        var stay = Stopwatch.StartNew();
+        while (stay.Elapsed.TotalSeconds < StaySeconds && !window.CloseRequested)
+        {
+            var frameStart = stay.Elapsed;
+            session.Frame(Raylib.GetFrameTime());
+            frames.Add(new StayFrame(frameStart, stay.Elapsed - frameStart, session.LastUpdateTime));
+        }
+        return frames;
+    }
 
     /// <summary>
     /// How long a load took to its first frame shown, how much of that was building the scene, and how much the

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Curbside.App.Desktop.Audio;
 using Curbside.App.Desktop.Input;
 using Curbside.App.Desktop.Rendering;
@@ -45,6 +46,9 @@ public sealed class DesktopSession : IDisposable
     public bool LiveInput { get; set; } = true;
 
     public RenderStats Stats => renderer.Stats;
+
+    /// <summary>How long the last <see cref="Frame"/> took before drawing: input, the game's frame and sound.</summary>
+    public TimeSpan LastUpdateTime { get; private set; }
     public SceneRenderer Renderer => renderer;
     public UiDrawer Ui => ui;
 
@@ -63,11 +67,13 @@ public sealed class DesktopSession : IDisposable
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
     public void Frame(float frameTime, Action? beforePresent = null)
     {
+        var start = Stopwatch.GetTimestamp();
         if (LiveInput) input.Apply(runtime.Input, VehicleSettings.For(runtime).GamepadDeadZone, frameTime);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
         runtime.Frame(frameTime);
         audio.Update(runtime);
+        LastUpdateTime = Stopwatch.GetElapsedTime(start);
         Draw(screenshot ? SaveScreenshot : null, beforePresent);
     }
 

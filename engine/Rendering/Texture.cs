@@ -130,7 +130,8 @@ public sealed class Texture : ITexture
             finally
             {
                 painting = false;
-                pendingPaint = null;
+                // Published after the pixels, so a thread that sees no painter pending also sees the picture.
+                Volatile.Write(ref pendingPaint, null);
             }
         }
     }

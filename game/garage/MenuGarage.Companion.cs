@@ -14,7 +14,7 @@ public sealed partial class Menu
         {
             Prefs.Set(SaveKeys.PoliceKitPending, 0);
             Prefs.Set(SaveKeys.PoliceKitFitted, 1);
-            policeKit.SetActive(true);
+            parts.policeKit.SetActive(true);
             fitSound.Play();
             ShowPoliceFitted(true);
             return;
@@ -26,14 +26,14 @@ public sealed partial class Menu
         else
         {
             ShowBuyDialog();
-            policeKit.SetActive(true);
+            parts.policeKit.SetActive(true);
         }
     }
 
     public void RemovePoliceKit()
     {
         Prefs.Set(SaveKeys.PoliceKitFitted, 0);
-        policeKit.SetActive(false);
+        parts.policeKit.SetActive(false);
         fitSound.Play();
         ShowPoliceFitted(false);
     }

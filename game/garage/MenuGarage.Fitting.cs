@@ -10,17 +10,17 @@ namespace Curbside.Game.Menu;
 public sealed partial class Menu
 {
 
-    public void RemoveWheels() => Remove(SaveKeys.FittedWheel, () => PartSwitch.ShowStockWheels(stockWheels, WheelModels));
-    public void RemoveSpoiler() => Remove(SaveKeys.FittedSpoiler, () => PartSwitch.HideAll(spoilers));
-    public void RemoveExhaust() => Remove(SaveKeys.FittedExhaust, () => PartSwitch.ShowStockExhaust(exhausts, stockExhaust));
-    public void RemoveHoodTop() => Remove(SaveKeys.FittedHoodTop, () => PartSwitch.HideAll(hoodTops));
-    public void RemoveRoofTop() => Remove(SaveKeys.FittedRoofTop, () => PartSwitch.HideAll(roofTops));
+    public void RemoveWheels() => Remove(SaveKeys.FittedWheel, () => PartSwitch.ShowStockWheels(parts.stockWheels, parts.WheelModels));
+    public void RemoveSpoiler() => Remove(SaveKeys.FittedSpoiler, () => PartSwitch.HideAll(parts.spoilers));
+    public void RemoveExhaust() => Remove(SaveKeys.FittedExhaust, () => PartSwitch.ShowStockExhaust(parts.exhausts, parts.stockExhaust));
+    public void RemoveHoodTop() => Remove(SaveKeys.FittedHoodTop, () => PartSwitch.HideAll(parts.hoodTops));
+    public void RemoveRoofTop() => Remove(SaveKeys.FittedRoofTop, () => PartSwitch.HideAll(parts.roofTops));
 
     public void RemoveExtras()
     {
         foreach (var group in ExtraGroups.All) Prefs.Set(group.Key, 0);
         fitSound.Play();
-        PartSwitch.HideAll(extras);
+        PartSwitch.HideAll(parts.extras);
     }
 
     /// <summary>Fits owned item <paramref name="item"/> (1 … N) of the category: an item card's button.</summary>
@@ -42,15 +42,15 @@ public sealed partial class Menu
     {
         switch (category.Code)
         {
-            case 1: PartSwitch.ShowWheels(stockWheels, WheelModels, item); break;
-            case 2: PartSwitch.ShowOnly(spoilers, item - 1); break;
-            case 3: PartSwitch.ShowExhaust(exhausts, stockExhaust, item); break;
-            case 4: PartSwitch.ShowOnly(hoodTops, item - 1); break;
-            case 5: PartSwitch.ShowOnly(roofTops, item - 1); break;
+            case 1: PartSwitch.ShowWheels(parts.stockWheels, parts.WheelModels, item); break;
+            case 2: PartSwitch.ShowOnly(parts.spoilers, item - 1); break;
+            case 3: PartSwitch.ShowExhaust(parts.exhausts, parts.stockExhaust, item); break;
+            case 4: PartSwitch.ShowOnly(parts.hoodTops, item - 1); break;
+            case 5: PartSwitch.ShowOnly(parts.roofTops, item - 1); break;
             default:
                 var element = item - 1;
-                extras[element].SetActive(true);
-                if (ExtraGroups.Of(item).Group.PartnerOf(element) is { } partner) extras[partner].SetActive(false);
+                parts.extras[element].SetActive(true);
+                if (ExtraGroups.Of(item).Group.PartnerOf(element) is { } partner) parts.extras[partner].SetActive(false);
                 break;
         }
     }

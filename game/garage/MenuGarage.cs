@@ -26,24 +26,7 @@ public sealed partial class Menu
     public Button[] extraButtons = new Button[9];
     public GameObject[] extraLocks = new GameObject[9];
 
-    public GameObject[] stockWheels = new GameObject[4];
-    public GameObject[] wheels1 = new GameObject[4];
-    public GameObject[] wheels2 = new GameObject[4];
-    public GameObject[] wheels3 = new GameObject[4];
-    public GameObject[] wheels4 = new GameObject[4];
-    public GameObject[] wheels5 = new GameObject[4];
-    public GameObject[] wheels6 = new GameObject[4];
-    public GameObject[] wheels7 = new GameObject[4];
-    public GameObject[] wheels8 = new GameObject[4];
-    public GameObject[] wheels9 = new GameObject[4];
-    public GameObject[] wheels10 = new GameObject[4];
-    public GameObject[] spoilers = new GameObject[10];
-    public GameObject[] exhausts = new GameObject[10];
-    public GameObject stockExhaust = null!;
-    public GameObject[] hoodTops = new GameObject[10];
-    public GameObject[] roofTops = new GameObject[7];
-    public GameObject[] extras = new GameObject[9];
-    public GameObject policeKit = null!;
+    public CarPartObjects parts = new();
 
     public Material carBody = null!;
     public ITexture[] paintTextures = new ITexture[13];
@@ -52,9 +35,6 @@ public sealed partial class Menu
     public AudioSource fitSound = null!;
     public AudioSource spraySound = null!;
     public AudioSource airSound = null!;
-
-    /// <summary>The ten wheel models in order.</summary>
-    private GameObject[][] WheelModels => [wheels1, wheels2, wheels3, wheels4, wheels5, wheels6, wheels7, wheels8, wheels9, wheels10];
 
     /// <summary>Unlocks the button of every owned item and covers every other one with its lock.</summary>
     public void UnlockOwnedItems()

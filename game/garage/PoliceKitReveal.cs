@@ -20,6 +20,6 @@ public sealed class PoliceKitReveal : Component
     private IEnumerator ShowKit()
     {
         yield return new WaitForSeconds(DelaySeconds);
-        tune?.policeKit.SetActive(true);
+        tune?.parts.policeKit.SetActive(true);
     }
 }

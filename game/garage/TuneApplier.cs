@@ -12,27 +12,7 @@ namespace Curbside.Game.Garage;
 public sealed class TuneApplier : Component
 {
     public CarController? car;
-    public GameObject[] stockWheels = new GameObject[4];
-    public GameObject[] wheels1 = new GameObject[4];
-    public GameObject[] wheels2 = new GameObject[4];
-    public GameObject[] wheels3 = new GameObject[4];
-    public GameObject[] wheels4 = new GameObject[4];
-    public GameObject[] wheels5 = new GameObject[4];
-    public GameObject[] wheels6 = new GameObject[4];
-    public GameObject[] wheels7 = new GameObject[4];
-    public GameObject[] wheels8 = new GameObject[4];
-    public GameObject[] wheels9 = new GameObject[4];
-    public GameObject[] wheels10 = new GameObject[4];
-    public GameObject[] spoilers = new GameObject[10];
-    public GameObject[] exhausts = new GameObject[10];
-    public GameObject stockExhaust = null!;
-    public GameObject[] hoodTops = new GameObject[10];
-    public GameObject[] roofTops = new GameObject[7];
-    public GameObject[] extras = new GameObject[9];
-    public GameObject policeKit = null!;
-
-    /// <summary>The ten wheel models in order.</summary>
-    public GameObject[][] WheelModels => [wheels1, wheels2, wheels3, wheels4, wheels5, wheels6, wheels7, wheels8, wheels9, wheels10];
+    public CarPartObjects parts = new();
 
     protected override void Awake()
     {
@@ -42,18 +22,18 @@ public sealed class TuneApplier : Component
 
     public void Apply()
     {
-        policeKit.SetActive(Prefs.Get(SaveKeys.PoliceKitFitted) == 1);
+        parts.policeKit.SetActive(Prefs.Get(SaveKeys.PoliceKitFitted) == 1);
 
         var wheel = Prefs.Get(SaveKeys.FittedWheel);
-        if (wheel is >= 1 and <= 10) PartSwitch.ShowWheels(stockWheels, WheelModels, wheel);
-        else if (wheel == 0) PartSwitch.ShowStockWheels(stockWheels, WheelModels);
+        if (wheel is >= 1 and <= 10) PartSwitch.ShowWheels(parts.stockWheels, parts.WheelModels, wheel);
+        else if (wheel == 0) PartSwitch.ShowStockWheels(parts.stockWheels, parts.WheelModels);
 
-        ShowChoice(spoilers, Prefs.Get(SaveKeys.FittedSpoiler));
+        ShowChoice(parts.spoilers, Prefs.Get(SaveKeys.FittedSpoiler));
         var pipe = Prefs.Get(SaveKeys.FittedExhaust);
-        if (pipe >= 1 && pipe <= exhausts.Length) PartSwitch.ShowExhaust(exhausts, stockExhaust, pipe);
-        else if (pipe == 0) PartSwitch.ShowStockExhaust(exhausts, stockExhaust);
-        ShowChoice(hoodTops, Prefs.Get(SaveKeys.FittedHoodTop));
-        ShowChoice(roofTops, Prefs.Get(SaveKeys.FittedRoofTop));
+        if (pipe >= 1 && pipe <= parts.exhausts.Length) PartSwitch.ShowExhaust(parts.exhausts, parts.stockExhaust, pipe);
+        else if (pipe == 0) PartSwitch.ShowStockExhaust(parts.exhausts, parts.stockExhaust);
+        ShowChoice(parts.hoodTops, Prefs.Get(SaveKeys.FittedHoodTop));
+        ShowChoice(parts.roofTops, Prefs.Get(SaveKeys.FittedRoofTop));
 
         if (car != null)
         {
@@ -79,14 +59,14 @@ public sealed class TuneApplier : Component
         else if (value == 2 && group.Second is { } second) Fit(second, group.First);
         else if (value == 0)
         {
-            extras[group.First].SetActive(false);
-            if (group.Second is { } other) extras[other].SetActive(false);
+            parts.extras[group.First].SetActive(false);
+            if (group.Second is { } other) parts.extras[other].SetActive(false);
         }
     }
 
     private void Fit(int shown, int? excluded)
     {
-        extras[shown].SetActive(true);
-        if (excluded is { } hidden) extras[hidden].SetActive(false);
+        parts.extras[shown].SetActive(true);
+        if (excluded is { } hidden) parts.extras[hidden].SetActive(false);
     }
 }

@@ -24,15 +24,16 @@ public sealed class CarPartSet
     /// <summary>Hands the car's stock wheels and exhaust and these sets to the tune applier on the car.</summary>
     public void WireTo(TuneApplier tune, GameObject[] stockWheels, GameObject stockExhaust)
     {
-        tune.stockWheels = stockWheels;
-        (tune.wheels1, tune.wheels2, tune.wheels3, tune.wheels4, tune.wheels5) = (Wheels[0], Wheels[1], Wheels[2], Wheels[3], Wheels[4]);
-        (tune.wheels6, tune.wheels7, tune.wheels8, tune.wheels9, tune.wheels10) = (Wheels[5], Wheels[6], Wheels[7], Wheels[8], Wheels[9]);
-        tune.spoilers = Spoilers;
-        tune.exhausts = Exhausts;
-        tune.stockExhaust = stockExhaust;
-        tune.hoodTops = HoodTops;
-        tune.roofTops = RoofTops;
-        tune.extras = Extras;
-        tune.policeKit = Police.Root;
+        var parts = tune.parts;
+        parts.stockWheels = stockWheels;
+        (parts.wheels1, parts.wheels2, parts.wheels3, parts.wheels4, parts.wheels5) = (Wheels[0], Wheels[1], Wheels[2], Wheels[3], Wheels[4]);
+        (parts.wheels6, parts.wheels7, parts.wheels8, parts.wheels9, parts.wheels10) = (Wheels[5], Wheels[6], Wheels[7], Wheels[8], Wheels[9]);
+        parts.spoilers = Spoilers;
+        parts.exhausts = Exhausts;
+        parts.stockExhaust = stockExhaust;
+        parts.hoodTops = HoodTops;
+        parts.roofTops = RoofTops;
+        parts.extras = Extras;
+        parts.policeKit = Police.Root;
     }
 }

@@ -79,19 +79,9 @@ public static class GarageShop
 
     private static void WireCar(Menu menu, PlayerCarParts car)
     {
-        var parts = car.Parts;
-        menu.stockWheels = car.StockWheels;
-        (menu.wheels1, menu.wheels2, menu.wheels3, menu.wheels4, menu.wheels5) = (parts.Wheels[0], parts.Wheels[1], parts.Wheels[2], parts.Wheels[3], parts.Wheels[4]);
-        (menu.wheels6, menu.wheels7, menu.wheels8, menu.wheels9, menu.wheels10) = (parts.Wheels[5], parts.Wheels[6], parts.Wheels[7], parts.Wheels[8], parts.Wheels[9]);
-        menu.spoilers = parts.Spoilers;
-        menu.exhausts = parts.Exhausts;
-        menu.stockExhaust = car.StockExhaust;
-        menu.hoodTops = parts.HoodTops;
-        menu.roofTops = parts.RoofTops;
-        menu.extras = parts.Extras;
-        menu.policeKit = parts.Police.Root;
+        menu.parts = car.Tune.parts;
         menu.carBody = car.Palette.Body;
-        menu.paintTextures = parts.BodyTextures;
+        menu.paintTextures = car.Parts.BodyTextures;
         menu.tune = car.Tune;
     }
 

@@ -140,10 +140,7 @@ public abstract class IntermediateSpot : Component
     {
         bothShown = true;
         fit = bay.Check(Transform, carFootprint);
-        fitSign.Show(fit);
-        partlyInSign.SetActive(false);
-        holdSign.SetActive(fit == BayFit.Inside);
-        spotMaterial.Color = fit == BayFit.Inside ? ParkColors.Inside : ParkColors.Partly;
+        BayFitDisplay.Show(fit, fitSign, partlyInSign, holdSign, spotMaterial);
         if (fit != BayFit.Inside) holdLeft = HoldTime;
     }
 }

@@ -202,10 +202,7 @@ public sealed class ParkManager : Component
     private void ShowInside()
     {
         fit = bay.Check(Transform, carFootprint);
-        fitSign.Show(fit);
-        partlyInSign.SetActive(false);
-        holdSign.SetActive(fit == BayFit.Inside);
-        spotMaterial.Color = fit == BayFit.Inside ? ParkColors.Inside : ParkColors.Partly;
+        BayFitDisplay.Show(fit, fitSign, partlyInSign, holdSign, spotMaterial);
         if (fit != BayFit.Inside) holdLeft = HoldTime;
     }
 

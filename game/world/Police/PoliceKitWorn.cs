@@ -11,6 +11,6 @@ public sealed class PoliceKitWorn : Component
 {
     protected override void Start()
     {
-        if (GetComponent<TuneApplier>() is { } tune) tune.policeKit.SetActive(true);
+        if (GetComponent<TuneApplier>() is { } tune) tune.parts.policeKit.SetActive(true);
     }
 }

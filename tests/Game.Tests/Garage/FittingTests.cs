@@ -27,9 +27,9 @@ public sealed class FittingTests : IDisposable
         garage.Tap("ExtrasPanel", 5, lockCover: false);
 
         Assert.Equal(2, garage.Get(SaveKeys.FittedExtraGroup4));
-        Assert.False(Menu.extras[3].ActiveSelf);
-        Assert.True(Menu.extras[4].ActiveSelf);
-        Assert.All(new[] { 2, 5, 6 }, i => Assert.True(Menu.extras[i].ActiveSelf));
+        Assert.False(Menu.parts.extras[3].ActiveSelf);
+        Assert.True(Menu.parts.extras[4].ActiveSelf);
+        Assert.All(new[] { 2, 5, 6 }, i => Assert.True(Menu.parts.extras[i].ActiveSelf));
         Assert.Equal((1, 1, 1), (garage.Get(SaveKeys.FittedExtraGroup2), garage.Get(SaveKeys.FittedExtraGroup6), garage.Get(SaveKeys.FittedExtraGroup7)));
     }
 
@@ -41,11 +41,11 @@ public sealed class FittingTests : IDisposable
         var group = new IntKey(key);
         Menu.FitPart(ShopCatalogue.Extras, first);
         Assert.Equal(1, garage.Get(group));
-        Assert.True(Menu.extras[first - 1].ActiveSelf);
+        Assert.True(Menu.parts.extras[first - 1].ActiveSelf);
         Menu.FitPart(ShopCatalogue.Extras, second);
         Assert.Equal(2, garage.Get(group));
-        Assert.False(Menu.extras[first - 1].ActiveSelf);
-        Assert.True(Menu.extras[second - 1].ActiveSelf);
+        Assert.False(Menu.parts.extras[first - 1].ActiveSelf);
+        Assert.True(Menu.parts.extras[second - 1].ActiveSelf);
     }
 
     [Fact]
@@ -54,12 +54,12 @@ public sealed class FittingTests : IDisposable
         garage.OpenCategory("extraac");
         garage.Tap("ExtrasPanel", 1, lockCover: false);
         garage.Tap("ExtrasPanel", 6, lockCover: false);
-        Assert.True(Menu.extras[0].ActiveSelf);
-        Assert.True(Menu.extras[5].ActiveSelf);
+        Assert.True(Menu.parts.extras[0].ActiveSelf);
+        Assert.True(Menu.parts.extras[5].ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/ExtrasPanel/RemoveButton");
         foreach (var group in ExtraGroups.All) Assert.Equal(0, garage.Get(group.Key));
-        Assert.All(Menu.extras, e => Assert.False(e.ActiveSelf));
+        Assert.All(Menu.parts.extras, e => Assert.False(e.ActiveSelf));
     }
 
     [Fact]
@@ -67,13 +67,13 @@ public sealed class FittingTests : IDisposable
     {
         garage.OpenCategory("egzozs");
         garage.Tap("ExhaustPanel", 2, lockCover: false);
-        Assert.False(Menu.stockExhaust.ActiveSelf);
-        Assert.True(Menu.exhausts[1].ActiveSelf);
+        Assert.False(Menu.parts.stockExhaust.ActiveSelf);
+        Assert.True(Menu.parts.exhausts[1].ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/ExhaustPanel/RemoveButton");
         Assert.Equal(0, garage.Get(SaveKeys.FittedExhaust));
-        Assert.True(Menu.stockExhaust.ActiveSelf);
-        Assert.All(Menu.exhausts, e => Assert.False(e.ActiveSelf));
+        Assert.True(Menu.parts.stockExhaust.ActiveSelf);
+        Assert.All(Menu.parts.exhausts, e => Assert.False(e.ActiveSelf));
     }
 
     [Fact]
@@ -81,14 +81,14 @@ public sealed class FittingTests : IDisposable
     {
         garage.OpenCategory("Wheels");
         garage.Tap("WheelPanel", 7, lockCover: false);
-        Assert.All(Menu.wheels7, w => Assert.True(w.ActiveSelf));
-        Assert.All(Menu.stockWheels, w => Assert.False(w.ActiveSelf));
+        Assert.All(Menu.parts.wheels7, w => Assert.True(w.ActiveSelf));
+        Assert.All(Menu.parts.stockWheels, w => Assert.False(w.ActiveSelf));
 
         garage.Host.Press(GarageSession.Canvas + "/WheelPanel/RemoveButton");
         Assert.Equal(0, garage.Get(SaveKeys.FittedWheel));
         Assert.Equal(1, garage.Get(SaveKeys.OwnedWheels[7]));
-        Assert.All(Menu.stockWheels, w => Assert.True(w.ActiveSelf));
-        Assert.All(Menu.tune.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
+        Assert.All(Menu.parts.stockWheels, w => Assert.True(w.ActiveSelf));
+        Assert.All(Menu.tune.parts.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
     }
 
     [Theory]

@@ -14,18 +14,18 @@ public sealed class PoliceAndCompanionTests
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/PoliceButton");
         Assert.True(menu.buyDialog.ActiveInHierarchy);
-        Assert.True(menu.policeKit.ActiveSelf);
+        Assert.True(menu.parts.policeKit.ActiveSelf);
         Assert.Equal(15000, menu.price);
 
         garage.Decline();
-        Assert.False(menu.policeKit.ActiveSelf);
+        Assert.False(menu.parts.policeKit.ActiveSelf);
         Assert.Equal(20000, garage.Get(SaveKeys.Money));
 
         garage.Host.Press(GaragePanel + "/PoliceButton");
         garage.Confirm();
         Assert.Equal(5000, garage.Get(SaveKeys.Money));
         Assert.Equal((1, 1, 0), (garage.Get(SaveKeys.PoliceKitOwned), garage.Get(SaveKeys.PoliceKitFitted), garage.Get(SaveKeys.PoliceKitPending)));
-        Assert.True(menu.policeKit.ActiveSelf);
+        Assert.True(menu.parts.policeKit.ActiveSelf);
         Assert.True(menu.policeKitRemoveButton.ActiveInHierarchy);
         Assert.False(menu.policeKitButton.ActiveInHierarchy);
         Assert.False(menu.policeKitPrice.ActiveInHierarchy);
@@ -39,19 +39,19 @@ public sealed class PoliceAndCompanionTests
         garage.Prefs.Set(SaveKeys.PoliceKitFitted, 1);
         garage.Relaunch();
         var menu = garage.Menu;
-        Assert.True(menu.policeKit.ActiveSelf);
+        Assert.True(menu.parts.policeKit.ActiveSelf);
 
         garage.Host.Press(GarageSession.Canvas + "/MainPanel/GarageButton");
         garage.Host.Press(GaragePanel + "/PoliceDeleteButton");
         Assert.Equal(0, garage.Get(SaveKeys.PoliceKitFitted));
-        Assert.False(menu.policeKit.ActiveSelf);
+        Assert.False(menu.parts.policeKit.ActiveSelf);
         Assert.True(menu.policeKitButton.ActiveInHierarchy);
         Assert.False(menu.policeKitPrice.ActiveInHierarchy);
 
         var drills = menu.fitSound.PlaySerial;
         garage.Host.Press(GaragePanel + "/PoliceButton");
         Assert.Equal(1, garage.Get(SaveKeys.PoliceKitFitted));
-        Assert.True(menu.policeKit.ActiveSelf);
+        Assert.True(menu.parts.policeKit.ActiveSelf);
         Assert.False(menu.buyDialog.ActiveInHierarchy);
         Assert.Equal(700, garage.Get(SaveKeys.Money));
         Assert.Equal(drills + 1, menu.fitSound.PlaySerial);
@@ -140,7 +140,7 @@ public sealed class PoliceAndCompanionTests
         BuyExhaustOne(garage);
         Assert.Equal(16000, garage.Get(SaveKeys.Money));
         Assert.Equal(0, garage.Get(SaveKeys.PoliceKitOwned));
-        Assert.False(garage.Menu.policeKit.ActiveSelf);
+        Assert.False(garage.Menu.parts.policeKit.ActiveSelf);
     }
 
     private static void BuyExhaustOne(GarageSession garage)

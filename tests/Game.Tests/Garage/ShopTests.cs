@@ -16,7 +16,7 @@ public sealed class ShopTests
         var menu = garage.Menu;
         Assert.True(menu.buyDialog.ActiveInHierarchy);
         Assert.False(menu.noMoneyDialog.ActiveInHierarchy);
-        Assert.All(menu.wheels4, w => Assert.True(w.ActiveSelf));
+        Assert.All(menu.parts.wheels4, w => Assert.True(w.ActiveSelf));
         Assert.Equal(0, garage.Get(SaveKeys.FittedWheel));
 
         garage.Confirm();
@@ -26,7 +26,7 @@ public sealed class ShopTests
         Assert.True(menu.wheelButtons[3].Interactable);
         Assert.False(menu.wheelLocks[3].ActiveSelf);
         Assert.False(menu.buyDialog.ActiveInHierarchy);
-        Assert.All(menu.stockWheels, w => Assert.False(w.ActiveSelf));
+        Assert.All(menu.parts.stockWheels, w => Assert.False(w.ActiveSelf));
         Assert.True(garage.Host.Runtime.Log.Contains("girdimi1ye"));
     }
 
@@ -42,8 +42,8 @@ public sealed class ShopTests
         Assert.Equal(5000, menu.price);
         Assert.True(menu.noMoneyDialog.ActiveInHierarchy);
         Assert.False(menu.buyDialog.ActiveInHierarchy);
-        Assert.All(menu.stockWheels, w => Assert.True(w.ActiveSelf));
-        Assert.All(menu.wheels4, w => Assert.False(w.ActiveSelf));
+        Assert.All(menu.parts.stockWheels, w => Assert.True(w.ActiveSelf));
+        Assert.All(menu.parts.wheels4, w => Assert.False(w.ActiveSelf));
 
         garage.CloseNoMoney();
         Assert.False(menu.noMoneyDialog.ActiveInHierarchy);
@@ -78,13 +78,13 @@ public sealed class ShopTests
         garage.OpenCategory("egzozs");
         garage.Tap("ExhaustPanel", 7, lockCover: true);
         var menu = garage.Menu;
-        Assert.True(menu.exhausts[6].ActiveSelf);
-        Assert.False(menu.stockExhaust.ActiveSelf);
+        Assert.True(menu.parts.exhausts[6].ActiveSelf);
+        Assert.False(menu.parts.stockExhaust.ActiveSelf);
 
         garage.Decline();
-        Assert.False(menu.exhausts[6].ActiveSelf);
-        Assert.Equal(saved == 0, menu.stockExhaust.ActiveSelf);
-        for (var i = 0; i < menu.exhausts.Length; i++) Assert.Equal(i == saved - 1, menu.exhausts[i].ActiveSelf);
+        Assert.False(menu.parts.exhausts[6].ActiveSelf);
+        Assert.Equal(saved == 0, menu.parts.stockExhaust.ActiveSelf);
+        for (var i = 0; i < menu.parts.exhausts.Length; i++) Assert.Equal(i == saved - 1, menu.parts.exhausts[i].ActiveSelf);
         Assert.Equal(10000, garage.Get(SaveKeys.Money));
         Assert.Equal(0, garage.Get(SaveKeys.OwnedExhausts[7]));
     }
@@ -108,7 +108,7 @@ public sealed class ShopTests
         menu = garage.Menu;
         Assert.Equal(0, garage.Get(SaveKeys.Money));
         Assert.Equal(10, garage.Get(SaveKeys.FittedSpoiler));
-        Assert.True(menu.spoilers[9].ActiveSelf);
+        Assert.True(menu.parts.spoilers[9].ActiveSelf);
         var unlocked = Categories(menu).SelectMany(c => c.Buttons.Select((b, i) => (b, i))).Where(x => x.b.Interactable).ToList();
         Assert.Single(unlocked);
         Assert.Same(menu.spoilerButtons[9], unlocked[0].b);
@@ -126,7 +126,7 @@ public sealed class ShopTests
         garage.Tap("RoofPanel", 3, lockCover: false);
 
         Assert.Equal(3, garage.Get(SaveKeys.FittedRoofTop));
-        Assert.True(garage.Menu.roofTops[2].ActiveSelf);
+        Assert.True(garage.Menu.parts.roofTops[2].ActiveSelf);
         Assert.False(garage.Menu.buyDialog.ActiveInHierarchy);
         Assert.Equal(300, garage.Get(SaveKeys.Money));
         Assert.Equal(serial + 1, garage.Menu.fitSound.PlaySerial);

@@ -33,11 +33,11 @@ public sealed class TunedCarInParkTests : IDisposable
     public void A_fresh_install_drives_the_car_as_it_is_built()
     {
         var tune = Load();
-        Assert.All(tune.stockWheels, w => Assert.True(w.ActiveSelf));
-        Assert.True(tune.stockExhaust.ActiveSelf);
-        Assert.All(tune.WheelModels.SelectMany(m => m).Concat(tune.spoilers).Concat(tune.exhausts).Concat(tune.hoodTops).Concat(tune.roofTops).Concat(tune.extras),
+        Assert.All(tune.parts.stockWheels, w => Assert.True(w.ActiveSelf));
+        Assert.True(tune.parts.stockExhaust.ActiveSelf);
+        Assert.All(tune.parts.WheelModels.SelectMany(m => m).Concat(tune.parts.spoilers).Concat(tune.parts.exhausts).Concat(tune.parts.hoodTops).Concat(tune.parts.roofTops).Concat(tune.parts.extras),
             part => Assert.False(part.ActiveSelf));
-        Assert.False(tune.policeKit.ActiveSelf);
+        Assert.False(tune.parts.policeKit.ActiveSelf);
         Assert.Equal([0.1f, 0.1f, 0.1f, 0.1f], Wheels(tune.car!).Select(w => w.PhysicsWheel!.SuspensionDistance));
         Assert.Equal([0f, 0f, 0f, 0f], Wheels(tune.car!).Select(w => w.Camber));
     }
@@ -47,15 +47,15 @@ public sealed class TunedCarInParkTests : IDisposable
     {
         var tune = Load((SaveKeys.FittedWheel, 5), (SaveKeys.FittedSpoiler, 3), (SaveKeys.FittedExhaust, 4), (SaveKeys.FittedHoodTop, 6), (SaveKeys.FittedRoofTop, 7),
             (SaveKeys.FittedExtraGroup1, 2), (SaveKeys.FittedExtraGroup6, 1), (SaveKeys.PoliceKitFitted, 1), (SaveKeys.AirRideHeight, 2), (SaveKeys.Camber, 1));
-        Assert.All(tune.wheels5, w => Assert.True(w.ActiveSelf));
-        Assert.All(tune.stockWheels, w => Assert.False(w.ActiveSelf));
-        Assert.Equal([2], Shown(tune.spoilers));
-        Assert.Equal([3], Shown(tune.exhausts));
-        Assert.False(tune.stockExhaust.ActiveSelf);
-        Assert.Equal([5], Shown(tune.hoodTops));
-        Assert.Equal([6], Shown(tune.roofTops));
-        Assert.Equal([1, 5], Shown(tune.extras));
-        Assert.True(tune.policeKit.ActiveSelf);
+        Assert.All(tune.parts.wheels5, w => Assert.True(w.ActiveSelf));
+        Assert.All(tune.parts.stockWheels, w => Assert.False(w.ActiveSelf));
+        Assert.Equal([2], Shown(tune.parts.spoilers));
+        Assert.Equal([3], Shown(tune.parts.exhausts));
+        Assert.False(tune.parts.stockExhaust.ActiveSelf);
+        Assert.Equal([5], Shown(tune.parts.hoodTops));
+        Assert.Equal([6], Shown(tune.parts.roofTops));
+        Assert.Equal([1, 5], Shown(tune.parts.extras));
+        Assert.True(tune.parts.policeKit.ActiveSelf);
         Assert.Equal([0.01f, 0.01f, 0.01f, 0.01f], Wheels(tune.car!).Select(w => w.PhysicsWheel!.SuspensionDistance));
         Assert.Equal([3f, 3f, 5f, 5f], Wheels(tune.car!).Select(w => w.Camber));
     }
@@ -64,10 +64,10 @@ public sealed class TunedCarInParkTests : IDisposable
     public void Values_outside_a_range_or_for_one_axle_leave_the_rest_as_built()
     {
         var tune = Load((SaveKeys.FittedWheel, 11), (SaveKeys.AirRideHeight, 4), (SaveKeys.Camber, 2), (SaveKeys.FittedExtraGroup8, 2), (SaveKeys.FittedSpoiler, 12));
-        Assert.All(tune.stockWheels, w => Assert.True(w.ActiveSelf));
-        Assert.All(tune.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
-        Assert.Empty(Shown(tune.spoilers));
-        Assert.Equal([8], Shown(tune.extras));
+        Assert.All(tune.parts.stockWheels, w => Assert.True(w.ActiveSelf));
+        Assert.All(tune.parts.WheelModels.SelectMany(m => m), w => Assert.False(w.ActiveSelf));
+        Assert.Empty(Shown(tune.parts.spoilers));
+        Assert.Equal([8], Shown(tune.parts.extras));
         Assert.Equal([0.1f, 0.1f, 0.2f, 0.2f], Wheels(tune.car!).Select(w => w.PhysicsWheel!.SuspensionDistance));
         Assert.Equal([10f, 10f, 0f, 0f], Wheels(tune.car!).Select(w => w.Camber));
     }

@@ -45,12 +45,12 @@ public sealed class BackKeyTests
         using var garage = new GarageSession(money: 100000);
         garage.OpenCategory("Wheels");
         garage.Tap("WheelPanel", 4, lockCover: true);
-        Assert.All(garage.Menu.wheels4, w => Assert.True(w.ActiveSelf));
+        Assert.All(garage.Menu.parts.wheels4, w => Assert.True(w.ActiveSelf));
 
         PressEscape(garage);
         Assert.False(garage.Menu.buyDialog.ActiveInHierarchy);
         Assert.True(garage.Menu.wheelPanel.ActiveInHierarchy);
-        Assert.All(garage.Menu.wheels4, w => Assert.False(w.ActiveSelf));
+        Assert.All(garage.Menu.parts.wheels4, w => Assert.False(w.ActiveSelf));
 
         PressEscape(garage);
         Assert.True(garage.Menu.garagePanel.ActiveInHierarchy);

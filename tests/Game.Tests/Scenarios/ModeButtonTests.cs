@@ -111,7 +111,7 @@ public sealed class ModeButtonTests : IDisposable
 
         Assert.Equal(["police"], garage.Loaded);
         var car = garage.Runtime.Find("Player(Drift)")!;
-        Assert.True(car.GetComponent<Game.Garage.TuneApplier>()!.policeKit.ActiveSelf);
+        Assert.True(car.GetComponent<Game.Garage.TuneApplier>()!.parts.policeKit.ActiveSelf);
         Assert.Equal(0, garage.Prefs.Get(Game.State.SaveKeys.PoliceKitFitted));
     }
 }
