@@ -79,13 +79,13 @@ public static class CityDemo
         driver.BrakingDeceleration = 5f;
         driver.TargetSpeed = Speed;
         driver.Path = new WaypointPath(PullingOut(car.Transform, lane), closed: false);
-        var map = MapSource.Of(car.Runtime)?.Map;
-        var at = new GroundPoint(car.Transform.Position.X, car.Transform.Position.Z);
-        if (map == null || MapDistances.ToNearestRoad(map, at) <= CityDimensions.RoadHalfWidth) return;
+        if (MapSource.Of(car.Runtime)?.Map is not { } map) return;
+        var fromRoad = MapDistances.ToNearestRoad(map, new GroundPoint(car.Transform.Position.X, car.Transform.Position.Z));
+        if (fromRoad <= CityDimensions.RoadHalfWidth || fromRoad > CityDimensions.RoadHalfWidth + CityDimensions.BayWidth) return;
         // Parked in a bay beside the road: it pulls out once the lane is clear behind.
         var wait = car.AddComponent<PullOutWhenClear>();
         wait.Driver = driver;
-        wait.LaneOffset = MapDistances.ToNearestRoad(map, at) - CityDimensions.LaneWidth / 2f;
+        wait.LaneOffset = fromRoad - CityDimensions.LaneWidth / 2f;
     }
 
     /// <summary>From where the car stands, into the lane a little ahead, and on along it.</summary>

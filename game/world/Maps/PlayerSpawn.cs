@@ -6,7 +6,7 @@ namespace Curbside.Game.World.Maps;
 
 /// <summary>
 /// The map's spawn point, the scene object "SpawnPoint", the one place that decides who starts where. As the scene
-/// starts it sets the player's own car down here, in its lane and facing along the road, and the walking man on
+/// starts it sets the player's own car down here, in its bay beside the road and facing along it, and the walking man on
 /// his feet a few steps from it, facing the same way: every visit begins on foot beside the car.
 /// </summary>
 public sealed class PlayerSpawn : Component
