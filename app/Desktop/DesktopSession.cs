@@ -13,8 +13,8 @@ namespace Curbside.App.Desktop;
 
 /// <summary>
 /// Everything the desktop adds to a runtime once its window is open: input, renderer, user-interface drawer and
-/// audio. <see cref="Frame"/> runs one whole frame: input, the game's frame with the real frame time, sound,
-/// then drawing; a screenshot can be taken before the picture is shown.
+/// audio. <see cref="Frame"/> runs one whole frame: input, the game's frame with the measured frame time (see
+/// <see cref="LoadAwareFrameTime"/>), sound, then drawing; a screenshot can be taken before the picture is shown.
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class DesktopSession : IDisposable
     private SceneRenderer renderer;
     private UiDrawer ui;
     private readonly DesktopAudio audio;
+    private readonly LoadAwareFrameTime frameTime = new();
     private int raylibCaptures;
 
     /// <param name="quality">The preset the renderer draws with (see <see cref="QualityChoice"/>).</param>
@@ -37,6 +38,7 @@ public sealed class DesktopSession : IDisposable
         renderer = new SceneRenderer(fonts, Ground.Probe(runtime), quality, generalShader);
         ui = new UiDrawer(fonts, renderer);
         audio = withAudio ? DesktopAudio.Open(runtime) : DesktopAudio.Silent();
+        runtime.Scenes.Loaded += OnSceneLoaded;
     }
 
     /// <summary>
@@ -65,13 +67,14 @@ public sealed class DesktopSession : IDisposable
     }
 
     /// <param name="beforePresent">Runs after drawing, while the back buffer still holds the frame.</param>
-    public void Frame(float frameTime, Action? beforePresent = null)
+    public void Frame(float measuredFrameTime, Action? beforePresent = null)
     {
         var start = Stopwatch.GetTimestamp();
-        if (LiveInput) input.Apply(runtime.Input, VehicleSettings.For(runtime).GamepadDeadZone, frameTime);
+        var time = frameTime.For(measuredFrameTime);
+        if (LiveInput) input.Apply(runtime.Input, VehicleSettings.For(runtime).GamepadDeadZone, time);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
-        runtime.Frame(frameTime);
+        runtime.Frame(time);
         audio.Update(runtime);
         LastUpdateTime = Stopwatch.GetElapsedTime(start);
         Draw(screenshot ? SaveScreenshot : null, beforePresent);
@@ -86,14 +89,18 @@ public sealed class DesktopSession : IDisposable
         screenshot?.Invoke();
         beforePresent?.Invoke();
         Raylib.EndDrawing();
+        frameTime.Presented();
     }
 
     public void Dispose()
     {
+        runtime.Scenes.Loaded -= OnSceneLoaded;
         audio.Dispose();
         renderer.Dispose();
         fonts.Dispose();
     }
+
+    private void OnSceneLoaded(string scene) => frameTime.SceneLoaded();
 
     /// <summary>F11 is the settings screen's fullscreen switch, kept for the next start as well.</summary>
     private void ToggleFullscreen()

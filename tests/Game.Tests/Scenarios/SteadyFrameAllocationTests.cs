@@ -4,9 +4,10 @@ namespace Curbside.Game.Tests.Scenarios;
 
 /// <summary>
 /// Once a scene has settled, a frame of the game allocates nothing, so the collector never interrupts play. The
-/// desktop drawing is measured by the window bench; this pins the game's own frame, headless. It runs alone: under
-/// the whole suite in parallel, a few kilobytes were once counted in "playground" and "drift1" that never show
-/// when it runs by itself.
+/// desktop drawing is measured by the window bench; this pins the game's own frame, headless. It runs in a
+/// collection of its own, after the suite's parallel tests: with other tests' physics worlds in the process, one
+/// frame now and then counts a few kilobytes inside the physics engine's own step (seen in "park1", "park9" and
+/// "playground" on a busy machine, never when the test runs by itself).
 /// </summary>
 [Collection(nameof(SteadyFrameAllocationTests))]
 public sealed class SteadyFrameAllocationTests : IDisposable
@@ -36,11 +37,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         host.FrameTime = 0.0063f;
         host.Runtime.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
         host.StepSeconds(8f);
+        var frames = host.Runtime.Time.FrameCount;
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.StepSeconds(2f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(allocated == 0, $"{scene}: {allocated} bytes in 120 frames");
+        Assert.True(allocated == 0, $"{scene}: {allocated} bytes in {host.Runtime.Time.FrameCount - frames} frames");
     }
 }
 
