@@ -6,7 +6,8 @@ namespace Curbside.Traffic;
 
 /// <summary>
 /// Keeps far traffic cheap: a traffic car farther than <see cref="FarDistance"/> from every object tagged "Player"
-/// leaves the physics and slides along its lane at its cruising speed, keeping its distance to whatever car is ahead
+/// (and from everything in <see cref="KeptNear"/> and <see cref="StoppedFor"/>) leaves the physics and slides along its
+/// lane, up and down its slopes, at its cruising speed, keeping its distance to whatever car is ahead
 /// in the same lane; coming within reach again it gets its physics and driver back and drives on from there.
 /// </summary>
 public sealed class TrafficDetail : Component
@@ -31,6 +32,12 @@ public sealed class TrafficDetail : Component
     /// <summary>Other objects near which traffic keeps its physics, as it does near the player, while they are shown (a car it may run into).</summary>
     public List<Transform> KeptNear { get; } = new();
 
+    /// <summary>
+    /// What every car stops for besides the player's objects, and keeps its physics near while it is shown (a helicopter
+    /// standing on the road); handed to the cars as their <see cref="TrafficCar.SharedObstacles"/>.
+    /// </summary>
+    public List<AiObstacle> StoppedFor { get; } = new();
+
     protected override void FixedUpdate()
     {
         TaggedObjects.For(Runtime, PlayerTag).Fill(players);
@@ -39,7 +46,7 @@ public sealed class TrafficDetail : Component
             if (!car.GameObject.ActiveInHierarchy || car.Lane == null) continue;
             var distance = NearestPlayer(car.Transform.Position);
             if (!car.OnRails && distance > FarDistance + Margin) car.LeaveToRails();
-            else if (car.OnRails && distance < FarDistance) car.BackOnRoad(car.CruiseSpeed);
+            else if (car.OnRails && distance < FarDistance) car.BackOnRoad(car.RailSpeed);
         }
         foreach (var list in lanes.Values) list.Clear();
         foreach (var car in Cars)
@@ -61,6 +68,8 @@ public sealed class TrafficDetail : Component
             if (p.GetComponent<TrafficCar>() == null) nearest = MathF.Min(nearest, Vector3.Distance(p.Transform.Position, position));
         foreach (var t in KeptNear)
             if (t.GameObject is { IsDestroyed: false, ActiveInHierarchy: true }) nearest = MathF.Min(nearest, Vector3.Distance(t.Position, position));
+        foreach (var o in StoppedFor)
+            if (o.Transform.GameObject is { IsDestroyed: false, ActiveInHierarchy: true }) nearest = MathF.Min(nearest, Vector3.Distance(o.Transform.Position, position));
         return nearest;
     }
 
@@ -78,16 +87,40 @@ public sealed class TrafficDetail : Component
         return gap;
     }
 
+    /// <summary>
+    /// The speed (m/s) from which the car's driver could still take every corner in the stretch ahead, so a car given
+    /// back to the physics on a bend, or just before one, is not going too fast to make it.
+    /// </summary>
+    private static float CornerSpeed(TrafficCar car, WaypointPath path, float progress)
+    {
+        if (car.Driver is not { } driver) return float.MaxValue;
+        const float step = 5f;
+        const float span = 10f;
+        var best = float.MaxValue;
+        for (var d = 0f; d <= CornerLookout; d += step)
+        {
+            var curvature = path.TurnOver(progress + d, span) / span;
+            if (curvature < 1e-4f) continue;
+            var corner = MathF.Sqrt(driver.CorneringAcceleration / curvature);
+            best = MathF.Min(best, MathF.Sqrt(corner * corner + 2f * driver.BrakingDeceleration * d));
+        }
+        return best;
+    }
+
+    /// <summary>How far ahead a car on rails looks for corners to slow for, metres: braking from town speed.</summary>
+    private const float CornerLookout = 40f;
+
     private void Slide(TrafficCar car, WaypointPath path, float progress, float gap, float dt)
     {
         var room = gap - CarLength - StopGap;
-        var speed = Math.Clamp(room / Headway, 0f, car.CruiseSpeed);
+        var speed = Math.Clamp(room / Headway, 0f, MathF.Min(car.CruiseSpeedAt(progress), CornerSpeed(car, path, progress)));
         var along = path.Normalise(progress + speed * dt);
         car.RailProgress = along;
+        car.RailSpeed = speed;
         var direction = path.DirectionAt(along);
-        var point = path.PointAt(along);
-        var position = new Vector3(point.X, car.RailHeight, point.Z);
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+        var position = path.PointAt(along) + Vector3.UnitY * car.RailLift;
+        // Up and down a hill it leans with the lane.
+        var rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)), 0f);
         // Moved as a kinematic body, Jitter2 refits the car's bounds only when it leaves them, not every step.
         if (car.GetComponent<CarController>()?.Body is { IsKinematic: true } body)
         {

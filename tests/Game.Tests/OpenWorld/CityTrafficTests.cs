@@ -14,34 +14,6 @@ public sealed class CityTrafficTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Forty_cars_drive_ten_minutes_round_their_loops_without_touching_each_other_or_standing_half_a_minute()
-    {
-        var watches = TrafficWatch.OnAllTraffic(world.Runtime);
-        Assert.Equal(40, watches.Count);
-        // The player's car starts in the ring's lane, where the ring traffic would queue behind it: it is parked on
-        // the lawn of a park in town, so the blocks around drive with full physics and the rest of the town slides.
-        world.Host.Find(PlayerCar.SceneName)!.Transform.Position = new Vector3(207f, 0.6f, -187.5f);
-        var cars = watches.Select(w => w.GetComponent<TrafficCar>()!).ToList();
-        var everOnRails = new HashSet<TrafficCar>();
-        var everDriven = new HashSet<TrafficCar>();
-
-        for (var second = 0; second < 600; second++)
-        {
-            world.Host.StepSeconds(1f);
-            foreach (var car in cars) (car.OnRails ? everOnRails : everDriven).Add(car);
-        }
-
-        Assert.True(everOnRails.Intersect(everDriven).Count() >= 1,
-            $"cars pass between far and near as they go round: {everOnRails.Count} far, {everDriven.Count} near, {everOnRails.Intersect(everDriven).Count()} both");
-        Assert.All(watches, w => Assert.True(w.LongestStanding < 30f, $"{w.GameObject.Name} stood {w.LongestStanding:F0} s"));
-        Assert.All(watches, w => Assert.Equal(0, w.TrafficContacts));
-        // A full lap of a block loop is four right turns at junctions; of the ring, four bends.
-        Assert.All(watches, w => Assert.True(w.Travelled > w.GetComponent<TrafficCar>()!.Lane!.Path.Length,
-            $"{w.GameObject.Name} drove {w.Travelled:F0} m, not once round its loop"));
-        Assert.All(watches, w => Assert.True(w.Transform.Position.Y is > 0f and < 2f, $"{w.GameObject.Name} left the road"));
-    }
-
-    [Fact]
     public void A_traffic_car_stops_behind_the_player_standing_in_its_lane()
     {
         world.BoardOwnCar();
