@@ -103,6 +103,8 @@ public sealed class TrafficCar : Component
         driver.Headway = 1.5f;
         driver.StopGap = 3.5f;
         driver.LookoutDistance = 40f;
+        // Round the tight kerb-lane corners it keeps to its lane, neither cutting across the kerb nor swinging out after.
+        driver.SteeringLookAhead = 3.5f;
     }
 
     protected override void OnEnable()

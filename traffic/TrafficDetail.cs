@@ -46,7 +46,7 @@ public sealed class TrafficDetail : Component
             if (!car.GameObject.ActiveInHierarchy || car.Lane == null) continue;
             var distance = NearestPlayer(car.Transform.Position);
             if (!car.OnRails && distance > FarDistance + Margin) car.LeaveToRails();
-            else if (car.OnRails && distance < FarDistance) car.BackOnRoad(car.RailSpeed);
+            else if (car.OnRails && distance < FarDistance && (distance < FarDistance / 2f || !Cornering(car))) car.BackOnRoad(car.RailSpeed);
         }
         foreach (var list in lanes.Values) list.Clear();
         foreach (var car in Cars)
@@ -86,6 +86,12 @@ public sealed class TrafficDetail : Component
         }
         return gap;
     }
+
+    /// <summary>
+    /// Whether a car on rails is in a corner, where a driver taking over with its wheels straight would run wide: unless
+    /// the player is already close, it comes back to the road a few metres on, out of the bend.
+    /// </summary>
+    private static bool Cornering(TrafficCar car) => car.Lane!.Path.TurnOver(car.RailProgress - 5f, 15f) > 0.1f;
 
     /// <summary>
     /// The speed (m/s) from which the car's driver could still take every corner in the stretch ahead, so a car given

@@ -19,6 +19,8 @@ public abstract class CityTrafficSoakTests(ITestOutputHelper output, string scen
     /// <summary>Watchers hang this high over the road: near enough to keep the cars below in the physics, too high to stop for.</summary>
     private const float WatchHeight = 20f;
 
+    private const float CarBuilderMount = Curbside.Vehicles.CarBuilder.MountHeight;
+
     private readonly OpenWorldHost world = new(scene: scene);
 
     public void Dispose() => world.Dispose();
@@ -48,6 +50,8 @@ public abstract class CityTrafficSoakTests(ITestOutputHelper output, string scen
         var seenNear = offRing.ToDictionary(id => id, _ => 0);
         var drivenUphill = 0f;
         var worstSlideBack = 0f;
+        var worstOffLane = 0f;
+        var worstOffAt = "";
         var worstHeight = (Car: "", Above: 0f);
         var progress = cars.Select(c => c.Lane!.Path.Project(c.Transform.Position)).ToArray();
 
@@ -65,6 +69,8 @@ public abstract class CityTrafficSoakTests(ITestOutputHelper output, string scen
                 foreach (var id in offRing)
                     if (Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(map.Node(id).At.X, map.Node(id).At.Z)) < 25f) seenNear[id]++;
                 var now = car.Lane!.Path.ProjectNear(position, progress[i], 60f);
+                var off = Vector3.Distance(position, car.Lane.Path.PointAt(now)) - CarBuilderMount;
+                if (!car.OnRails && off > worstOffLane) (worstOffLane, worstOffAt) = (off, $"{car.GameObject.Name} of {car.Route!.GameObject.Name} at {position}");
                 var moved = now - progress[i];
                 var length = car.Lane!.Path.Length;
                 if (moved < -length / 2f) moved += length;
@@ -76,7 +82,7 @@ public abstract class CityTrafficSoakTests(ITestOutputHelper output, string scen
         }
 
         output.WriteLine($"{scene}: {everDriven.Count} cars drove with physics, {everOnRails.Count} slid on rails; {drivenUphill:F0} m driven with physics on the hill; "
-            + $"worst slide back {-worstSlideBack:F1} m/s; passes near {string.Join(", ", seenNear.Select(p => $"{p.Key} {p.Value}"))}");
+            + $"worst slide back {-worstSlideBack:F1} m/s; farthest off the lane {worstOffLane:F2} m ({worstOffAt}); passes near {string.Join(", ", seenNear.Select(p => $"{p.Key} {p.Value}"))}");
         foreach (var route in cars.GroupBy(c => c.Route!.GameObject.Name).Where(g => !g.Key.StartsWith("Block loop", StringComparison.Ordinal)))
             output.WriteLine($"  {route.Key}: {route.Count()} cars, {route.First().Lane!.Path.Length:F0} m");
         Assert.True(everOnRails.Intersect(everDriven).Count() >= 1, "cars pass between far and near as they go round");
@@ -87,6 +93,7 @@ public abstract class CityTrafficSoakTests(ITestOutputHelper output, string scen
         Assert.All(watches, w => Assert.True(w.Travelled > w.GetComponent<TrafficCar>()!.Lane!.Path.Length,
             $"{w.GameObject.Name} drove {w.Travelled:F0} m, not once round its loop"));
         Assert.True(worstHeight.Car == "", $"{worstHeight.Car} was {worstHeight.Above:F1} m above the ground: off the road");
+        Assert.True(worstOffLane < 1f, $"{worstOffAt} was {worstOffLane:F2} m off its lane");
         Assert.True(worstSlideBack > -1f, $"a car went {-worstSlideBack:F1} m back along its lane in a second");
         Assert.All(seenNear, p => Assert.True(p.Value >= 10, $"traffic passed {p.Key} only {p.Value} times"));
         Assert.True(drivenUphill > 500f, $"only {drivenUphill:F0} m driven up and down the hill with physics");
