@@ -30,6 +30,9 @@ public sealed class TrafficCar : Component
     /// <summary>How far ahead, in seconds, this car reckons where the player's car is heading.</summary>
     public const float PlayerAnticipation = 3f;
 
+    /// <summary>Half the width of the player's car, metres: it is in the way with any part of it.</summary>
+    private const float PlayerCarHalfWidth = 1f;
+
     /// <summary>Obstacles every car of a town stops for besides the player's (a helicopter on the road); shared, not copied.</summary>
     public IReadOnlyList<AiObstacle>? SharedObstacles { get; set; }
 
@@ -146,7 +149,7 @@ public sealed class TrafficCar : Component
         {
             if (go.GetComponent<CarController>() is not { } car) driver.Obstacles.Add(new AiObstacle(go.Transform));
             else if (car.Body is { } body && go.GetComponent<TrafficCar>() == null)
-                driver.Obstacles.Add(new AiObstacle(go.Transform, Body: body, Anticipation: PlayerAnticipation));
+                driver.Obstacles.Add(new AiObstacle(go.Transform, Side: PlayerCarHalfWidth, Body: body, Anticipation: PlayerAnticipation));
         }
         if (SharedObstacles == null) return;
         for (var i = 0; i < SharedObstacles.Count; i++) driver.Obstacles.Add(SharedObstacles[i]);

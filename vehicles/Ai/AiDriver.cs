@@ -225,9 +225,12 @@ public sealed class AiDriver : Component
         if (allowed < float.MaxValue || obstacle.Body is not { } body || obstacle.Anticipation <= 0f) return allowed;
         // Only something ahead and to the side: one coming up from behind in this lane is not waited for.
         if (Vector3.Dot(centre - position, forward) <= 0f) return allowed;
-        const int samples = 3;
+        // Close steps along its way, so the first of them in the lane lies just past where its way meets this one.
+        const float step = 3f;
+        var velocity = body.Velocity;
+        var samples = Math.Min((int)MathF.Ceiling(velocity.Length() * obstacle.Anticipation / step), 24);
         for (var k = 1; k <= samples; k++)
-            allowed = MathF.Min(allowed, AllowedBehind(position, forward, centre + body.Velocity * (obstacle.Anticipation * k / samples), null, obstacle.Side));
+            allowed = MathF.Min(allowed, AllowedBehind(position, forward, centre + velocity * (obstacle.Anticipation * k / samples), null, obstacle.Side));
         return allowed;
     }
 
