@@ -6,9 +6,10 @@ namespace Curbside.Traffic;
 
 /// <summary>
 /// Keeps far traffic cheap: a traffic car farther than <see cref="FarDistance"/> from every object tagged "Player"
-/// (and from everything in <see cref="KeptNear"/> and <see cref="StoppedFor"/>) leaves the physics and slides along its
-/// lane, up and down its slopes, at its cruising speed, keeping its distance to whatever car is ahead
-/// in the same lane; coming within reach again it gets its physics and driver back and drives on from there.
+/// (and from everything in <see cref="KeptNear"/>) leaves the physics and slides along its lane, up and down its slopes,
+/// at its cruising speed, keeping its distance to whatever car is ahead in the same lane and to anything of
+/// <see cref="StoppedFor"/> standing in it; coming within reach again it gets its physics and driver back and drives on
+/// from there.
 /// </summary>
 public sealed class TrafficDetail : Component
 {
@@ -33,8 +34,8 @@ public sealed class TrafficDetail : Component
     public List<Transform> KeptNear { get; } = new();
 
     /// <summary>
-    /// What every car stops for besides the player's objects, and keeps its physics near while it is shown (a helicopter
-    /// standing on the road); handed to the cars as their <see cref="TrafficCar.SharedObstacles"/>.
+    /// What every car stops for besides the player's objects, on rails or not (a helicopter standing on the road); handed
+    /// to the cars as their <see cref="TrafficCar.SharedObstacles"/>.
     /// </summary>
     public List<AiObstacle> StoppedFor { get; } = new();
 
@@ -58,7 +59,7 @@ public sealed class TrafficDetail : Component
         var dt = Time.DeltaTime;
         foreach (var (lane, list) in lanes)
             foreach (var (car, progress) in list)
-                if (car.OnRails) Slide(car, lane.Path, progress, Gap(lane.Path, list, car, progress), dt);
+                if (car.OnRails) Slide(car, lane.Path, progress, MathF.Min(Gap(lane.Path, list, car, progress), ObstacleGap(car, lane.Path, progress)), dt);
     }
 
     private float NearestPlayer(Vector3 position)
@@ -68,8 +69,6 @@ public sealed class TrafficDetail : Component
             if (p.GetComponent<TrafficCar>() == null) nearest = MathF.Min(nearest, Vector3.Distance(p.Transform.Position, position));
         foreach (var t in KeptNear)
             if (t.GameObject is { IsDestroyed: false, ActiveInHierarchy: true }) nearest = MathF.Min(nearest, Vector3.Distance(t.Position, position));
-        foreach (var o in StoppedFor)
-            if (o.Transform.GameObject is { IsDestroyed: false, ActiveInHierarchy: true }) nearest = MathF.Min(nearest, Vector3.Distance(o.Transform.Position, position));
         return nearest;
     }
 
@@ -86,6 +85,45 @@ public sealed class TrafficDetail : Component
         }
         return gap;
     }
+
+    /// <summary>
+    /// Distance along the lane from a car on rails to the nearest part of anything of <see cref="StoppedFor"/> in the lane
+    /// ahead (its centre, or either end), plus half a car, so that it keeps the same room to it as to a car.
+    /// </summary>
+    private float ObstacleGap(TrafficCar car, WaypointPath path, float progress)
+    {
+        var gap = float.PositiveInfinity;
+        if (car.Driver is not { } driver) return gap;
+        var position = car.Transform.Position;
+        foreach (var obstacle in StoppedFor)
+        {
+            var t = obstacle.Transform;
+            if (t.GameObject.IsDestroyed || !t.GameObject.ActiveInHierarchy) continue;
+            var centre = t.Position;
+            if (Vector3.DistanceSquared(centre, position) > ObstacleLookout * ObstacleLookout) continue;
+            var reach = driver.LaneHalfWidth + obstacle.Side;
+            gap = MathF.Min(gap, AheadInLane(path, position, progress, centre, reach));
+            gap = MathF.Min(gap, AheadInLane(path, position, progress, centre + t.Forward * obstacle.Front, reach));
+            gap = MathF.Min(gap, AheadInLane(path, position, progress, centre - t.Forward * obstacle.Back, reach));
+        }
+        return gap + CarLength / 2f;
+    }
+
+    /// <summary>How far along the lane a point lies ahead of the car, if it is in the lane, not far above or below it; else infinity.</summary>
+    private static float AheadInLane(WaypointPath path, Vector3 position, float progress, Vector3 point, float reach)
+    {
+        if (MathF.Abs(point.Y - position.Y) > 4f) return float.PositiveInfinity;
+        var along = path.ProjectNear(point, progress + Vector3.Distance(point, position), 15f);
+        var lateral = point - path.PointAt(along);
+        lateral.Y = 0f;
+        if (lateral.Length() > reach) return float.PositiveInfinity;
+        var ahead = along - progress;
+        if (path.Closed && ahead < 0f) ahead += path.Length;
+        return ahead > 0f ? ahead : float.PositiveInfinity;
+    }
+
+    /// <summary>How far off a car on rails looks for something it stops for, metres.</summary>
+    private const float ObstacleLookout = 60f;
 
     /// <summary>
     /// Whether a car on rails is in a corner, where a driver taking over with its wheels straight would run wide: unless

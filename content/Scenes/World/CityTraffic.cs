@@ -79,10 +79,15 @@ internal static class CityTraffic
 
     /// <summary>
     /// Has every traffic car of the scene stop for the helicopter where it stands on or hovers low over a lane, from the
-    /// tip of its canopy to its tail fin and as wide as its skids and a little more, and keep its physics near it.
+    /// tip of its canopy to its tail fin and as wide as its skids and a little more; and, while it is flown (its
+    /// <paramref name="pilot"/> shown), drive with full physics near it, as near the player anywhere.
     /// </summary>
-    public static void StopForHelicopter(Runtime rt, Transform helicopter) =>
-        rt.FindFirst<TrafficDetail>()?.StoppedFor.Add(new AiObstacle(helicopter, Front: 2.5f, Back: 6f, Side: 1.4f));
+    public static void StopForHelicopter(Runtime rt, Transform helicopter, GameObject? pilot)
+    {
+        if (rt.FindFirst<TrafficDetail>() is not { } detail) return;
+        detail.StoppedFor.Add(new AiObstacle(helicopter, Front: 2.5f, Back: 6f, Side: 1.4f));
+        if (pilot != null) detail.KeptNear.Add(pilot.Transform);
+    }
 
     /// <summary>The parts of a car that only draw: its children holding renderers and no collider or wheel.</summary>
     public static List<GameObject> Looks(GameObject car) =>

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Curbside.Content.Prefabs;
 using Curbside.Content.Prefabs.Helicopter;
 using Curbside.Content.Scenes.World;
 using Curbside.Engine.Physics;
+using Curbside.Game.World.Boarding;
 using Curbside.Game.World.Maps;
 using Curbside.Traffic;
 using Curbside.Vehicles;
@@ -15,29 +17,41 @@ namespace Curbside.Game.Tests.OpenWorld;
 public sealed class TrafficGivesWayTests
 {
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(3f, true)]
-    [InlineData(15f, false)]
-    public void A_traffic_car_far_off_gets_its_physics_back_near_the_helicopter_and_stops_short_of_it_unless_it_is_high_up(float height, bool stops)
+    [InlineData(0f, false, true)]
+    [InlineData(3f, false, true)]
+    [InlineData(15f, false, false)]
+    [InlineData(0f, true, true)]
+    [InlineData(3f, true, true)]
+    [InlineData(15f, true, false)]
+    public void A_traffic_car_stops_short_of_the_helicopter_across_its_lane_unless_it_is_high_up_and_drives_with_physics_near_it_while_it_is_flown(
+        float height, bool flown, bool stops)
     {
         using var world = new OpenWorldHost();
+        var helicopter = world.Host.Find(HelicopterModel.ObjectName)!;
+        if (flown)
+        {
+            world.Board(helicopter.Transform, -2.8f);
+            Assert.True(helicopter.GetComponent<HelicopterBoarding>()!.Entered);
+        }
         world.Host.StepSeconds(1f);
-        var traffic = world.Runtime.FindAll<TrafficCar>().First(t => t.OnRails && t.Route!.GameObject.Name.StartsWith("Block loop", StringComparison.Ordinal));
+        // A car far from the own car and the man, sliding on rails.
+        var player = world.Host.Find(PlayerCar.SceneName)!.Transform.Position;
+        var traffic = world.Runtime.FindAll<TrafficCar>().First(t => t.OnRails && t.Route!.GameObject.Name.StartsWith("Block loop", StringComparison.Ordinal)
+            && Vector3.Distance(t.Transform.Position, player) > 400f);
         var watch = traffic.AddComponent<TrafficWatch>();
         var path = traffic.Lane!.Path;
         var ahead = StraightAhead(path, traffic.RailProgress + 60f);
         var direction = path.DirectionAt(ahead);
         var left = Vector3.Normalize(new Vector3(-direction.Z, 0f, direction.X));
         // Across the road facing away from the car's lane, its middle over the other lane: only its tail lies across this one.
-        var helicopter = world.Host.Find(HelicopterModel.ObjectName)!;
         var body = helicopter.GetComponent<Rigidbody>()!;
         body.IsKinematic = true;
-        var centre = path.PointAt(ahead) + left * 4f + Vector3.UnitY * height;
         body.Velocity = Vector3.Zero;
+        var centre = path.PointAt(ahead) + left * 4f + Vector3.UnitY * height;
         helicopter.Transform.SetPositionAndRotation(centre, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(left.X, left.Z)));
 
         world.Host.StepSeconds(1f);
-        Assert.False(traffic.OnRails, "near the helicopter the car drives with full physics");
+        Assert.Equal(!flown, traffic.OnRails);
         var start = path.Project(traffic.Transform.Position);
         world.Host.StepSeconds(30f);
 
@@ -45,13 +59,15 @@ public sealed class TrafficGivesWayTests
         var tailAt = path.Normalise(ahead - start);
         Assert.Equal(0, watch.TrafficContacts + watch.PlayerContacts);
         Assert.True(Vector3.Distance(helicopter.Transform.Position, centre) < 0.01f, "nothing moved the helicopter");
-        if (stops)
+        if (!stops)
         {
-            Assert.True(traffic.GetComponent<CarController>()!.Speed < 2f, $"still moving at {traffic.GetComponent<CarController>()!.Speed:F1} km/h");
-            Assert.InRange(tailAt - driven, traffic.Driver!.CarLength / 2f + 2f, 15f);
-            Assert.Same(helicopter.Transform, traffic.Driver!.BlockingObstacle);
+            Assert.True(driven > tailAt + 30f, $"drove {driven:F0} m, the helicopter {tailAt:F0} m ahead");
+            return;
         }
-        else Assert.True(driven > tailAt + 30f, $"drove {driven:F0} m, the helicopter {tailAt:F0} m ahead");
+        var speed = traffic.OnRails ? traffic.RailSpeed * 3.6f : traffic.GetComponent<CarController>()!.Speed;
+        Assert.True(speed < 2f, $"still moving at {speed:F1} km/h");
+        Assert.InRange(tailAt - driven, traffic.Driver!.CarLength / 2f + 2f, 15f);
+        if (flown) Assert.Same(helicopter.Transform, traffic.Driver.BlockingObstacle);
     }
 
     [Fact]
