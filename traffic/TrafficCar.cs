@@ -51,9 +51,6 @@ public sealed class TrafficCar : Component
     /// <summary>How high above its lane a car on rails rides: as high as it stood as it left the physics.</summary>
     public float RailLift { get; private set; }
 
-    /// <summary>The car's own cruising speed where it is on its lane, m/s.</summary>
-    public float CruiseSpeed => CruiseSpeedAt(OnRails ? RailProgress : driver?.Progress ?? 0f);
-
     /// <summary>The car's own cruising speed at a distance along its lane, m/s.</summary>
     public float CruiseSpeedAt(float distance) => (Lane?.SpeedLimitOver(distance) ?? Route?.SpeedLimit ?? 0f) * SpeedFactor / 3.6f;
 
@@ -106,8 +103,6 @@ public sealed class TrafficCar : Component
         driver.Headway = 1.5f;
         driver.StopGap = 3.5f;
         driver.LookoutDistance = 40f;
-        // Round the tight kerb-lane corners it keeps to its lane, neither cutting across the kerb nor swinging out after.
-        driver.SteeringLookAhead = 3.5f;
     }
 
     protected override void OnEnable()
