@@ -57,6 +57,9 @@ public sealed class AiDriver : Component
     /// <summary>Length of a car, bumper to bumper, metres; gaps are measured between centres less this.</summary>
     public float CarLength { get; set; } = 4.6f;
 
+    /// <summary>How far ahead of the car, at a standstill, the point it steers for lies, metres; it reaches farther with speed.</summary>
+    public float SteeringLookAhead { get; set; } = 5f;
+
     /// <summary>How far ahead to look for cars, metres.</summary>
     public float LookoutDistance { get; set; } = 45f;
 
@@ -123,7 +126,7 @@ public sealed class AiDriver : Component
         if (Recover(position, dt)) return;
 
         var speed = car.ForwardSpeed / 3.6f;
-        var lookAhead = 5f + MathF.Max(speed, 0f) * 0.45f;
+        var lookAhead = SteeringLookAhead + MathF.Max(speed, 0f) * 0.45f;
         var aim = path.PointAt(progress + lookAhead);
         car.SteerInput = SteerTowards(aim);
 

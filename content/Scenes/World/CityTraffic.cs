@@ -28,6 +28,9 @@ internal static class CityTraffic
     public const float MetresPerCarOffRing = 250f;
     public const int MostCarsOffRing = 3;
 
+    /// <summary>How far ahead of a standing car its driver steers for, metres (the driver's own default is 5).</summary>
+    private const float KerbLaneSteeringLookAhead = 3.5f;
+
     /// <summary>How often a lane over a hill takes the ground's height, metres.</summary>
     private const float HillStep = 6f;
 
@@ -71,7 +74,12 @@ internal static class CityTraffic
             var route = Route(root.Transform, $"Block loop {index + 1}", map, blockLoops[index]);
             cars.AddRange(Populate(rt, route, Math.Min(CarsPerBlock, count - cars.Count), cars.Count));
         }
-        foreach (var car in cars) car.SharedObstacles = detail.StoppedFor;
+        foreach (var car in cars)
+        {
+            car.SharedObstacles = detail.StoppedFor;
+            // Round the town's tight kerb-lane corners it keeps to its lane, neither cutting in nor swinging out after.
+            car.GetComponent<AiDriver>()!.SteeringLookAhead = KerbLaneSteeringLookAhead;
+        }
         if (nightLamps != null)
             foreach (var car in cars) NightGlow.HeadlightBeam(car.GameObject, nightLamps);
         return cars;

@@ -93,8 +93,8 @@ public abstract class CityTrafficSoakTests(ITestOutputHelper output, string scen
         Assert.All(watches, w => Assert.True(w.Travelled > w.GetComponent<TrafficCar>()!.Lane!.Path.Length,
             $"{w.GameObject.Name} drove {w.Travelled:F0} m, not once round its loop"));
         Assert.True(worstHeight.Car == "", $"{worstHeight.Car} was {worstHeight.Above:F1} m above the ground: off the road");
-        // Round a tight kerb-lane corner a car cuts in a little; it never strays as far as the next lane.
-        Assert.True(worstOffLane < 1.25f, $"{worstOffAt} was {worstOffLane:F2} m off its lane");
+        // Round a tight kerb-lane corner a car cuts in a little, and swings out a little after; never near the next lane.
+        Assert.True(worstOffLane < 0.9f, $"{worstOffAt} was {worstOffLane:F2} m off its lane");
         Assert.True(worstSlideBack > -1f, $"a car went {-worstSlideBack:F1} m back along its lane in a second");
         Assert.All(seenNear, p => Assert.True(p.Value >= 10, $"traffic passed {p.Key} only {p.Value} times"));
         Assert.True(drivenUphill > 500f, $"only {drivenUphill:F0} m driven up and down the hill with physics");
