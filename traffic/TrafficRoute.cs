@@ -22,6 +22,12 @@ public sealed class TrafficRoute : Component
     /// <summary>Town speed on this road, km/h.</summary>
     public float SpeedLimit { get; set; } = 45f;
 
+    /// <summary>
+    /// The speed limit from each waypoint to the next (the last one's back to the first on a closed route), km/h, where
+    /// the stretches of the road differ; left empty, <see cref="SpeedLimit"/> holds all along.
+    /// </summary>
+    public List<float> StretchSpeeds { get; } = new();
+
     public IReadOnlyList<TrafficLane> Lanes => lanes ??= BuildLanes();
 
     /// <summary>Forgets the worked-out lanes after the waypoints changed.</summary>
@@ -58,15 +64,21 @@ public sealed class TrafficRoute : Component
     private List<TrafficLane> BuildLanes()
     {
         if (Waypoints.Count < 2) throw new InvalidOperationException($"{this} needs at least two waypoints.");
+        var segments = Closed ? Waypoints.Count : Waypoints.Count - 1;
+        if (StretchSpeeds.Count != 0 && StretchSpeeds.Count != segments)
+            throw new InvalidOperationException($"{this} has {StretchSpeeds.Count} stretch speeds for {segments} stretches.");
+        var along = StretchSpeeds.Count == 0 ? null : StretchSpeeds.ToArray();
+        // Reversed, stretch j runs from waypoint n-1-j back to n-2-j: the route's stretch n-2-j.
+        var back = along == null ? null : Enumerable.Range(0, segments).Select(j => along[((Waypoints.Count - 2 - j) % Waypoints.Count + Waypoints.Count) % Waypoints.Count]).ToArray();
         var result = new List<TrafficLane>();
         var count = Math.Max(1, LanesPerDirection);
         for (var i = 0; i < count; i++)
         {
             var offset = (i + 0.5f) * LaneWidth;
-            result.Add(new TrafficLane(result.Count, true, new WaypointPath(Offset(Waypoints, offset), Closed)));
+            result.Add(new TrafficLane(result.Count, true, new WaypointPath(Offset(Waypoints, offset), Closed), SpeedLimit, along));
             if (!TwoWay) continue;
             var reversed = Waypoints.AsEnumerable().Reverse().ToList();
-            result.Add(new TrafficLane(result.Count, false, new WaypointPath(Offset(reversed, offset), Closed)));
+            result.Add(new TrafficLane(result.Count, false, new WaypointPath(Offset(reversed, offset), Closed), SpeedLimit, back));
         }
         return result;
     }

@@ -57,6 +57,9 @@ public sealed class AiDriver : Component
     /// <summary>Length of a car, bumper to bumper, metres; gaps are measured between centres less this.</summary>
     public float CarLength { get; set; } = 4.6f;
 
+    /// <summary>How far ahead of the car, at a standstill, the point it steers for lies, metres; it reaches farther with speed.</summary>
+    public float SteeringLookAhead { get; set; } = 5f;
+
     /// <summary>How far ahead to look for cars, metres.</summary>
     public float LookoutDistance { get; set; } = 45f;
 
@@ -75,8 +78,8 @@ public sealed class AiDriver : Component
     /// <summary>The listed obstacle in the way on the last step, if any.</summary>
     public Transform? BlockingObstacle { get; private set; }
 
-    /// <summary>Objects other than cars to stop for (the player on foot, for one).</summary>
-    public List<Transform> Obstacles { get; } = new();
+    /// <summary>Objects other than traffic cars to stop for (the player on foot, for one).</summary>
+    public List<AiObstacle> Obstacles { get; } = new();
 
     public int Recoveries { get; private set; }
 
@@ -123,7 +126,7 @@ public sealed class AiDriver : Component
         if (Recover(position, dt)) return;
 
         var speed = car.ForwardSpeed / 3.6f;
-        var lookAhead = 5f + MathF.Max(speed, 0f) * 0.45f;
+        var lookAhead = SteeringLookAhead + MathF.Max(speed, 0f) * 0.45f;
         var aim = path.PointAt(progress + lookAhead);
         car.SteerInput = SteerTowards(aim);
 
@@ -195,16 +198,40 @@ public sealed class AiDriver : Component
         }
         foreach (var obstacle in Obstacles)
         {
-            if (obstacle.GameObject.IsDestroyed || !obstacle.GameObject.ActiveInHierarchy) continue;
-            var allowed = AllowedBehind(position, forward, obstacle.Position, null);
+            if (obstacle.Transform.GameObject.IsDestroyed || !obstacle.Transform.GameObject.ActiveInHierarchy) continue;
+            var allowed = AllowedBehindObstacle(position, forward, obstacle);
             if (allowed < best)
             {
                 best = allowed;
                 Blocker = null;
-                BlockingObstacle = obstacle;
+                BlockingObstacle = obstacle.Transform;
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// As <see cref="AllowedBehind"/> for an obstacle, by whichever of its centre and ends lies in the lane; and when it is
+    /// not already in the lane ahead, by where it is heading: each point it will pass within its anticipation counts as
+    /// something standing there.
+    /// </summary>
+    private float AllowedBehindObstacle(Vector3 position, Vector3 forward, in AiObstacle obstacle)
+    {
+        var t = obstacle.Transform;
+        var centre = t.Position;
+        var allowed = AllowedBehind(position, forward, centre, obstacle.Body, obstacle.Side);
+        if (obstacle.Front > 0f) allowed = MathF.Min(allowed, AllowedBehind(position, forward, centre + t.Forward * obstacle.Front, null, obstacle.Side));
+        if (obstacle.Back > 0f) allowed = MathF.Min(allowed, AllowedBehind(position, forward, centre - t.Forward * obstacle.Back, null, obstacle.Side));
+        if (allowed < float.MaxValue || obstacle.Body is not { } body || obstacle.Anticipation <= 0f) return allowed;
+        // Only something ahead and to the side: one coming up from behind in this lane is not waited for.
+        if (Vector3.Dot(centre - position, forward) <= 0f) return allowed;
+        // Close steps along its way, so the first of them in the lane lies just past where its way meets this one.
+        const float step = 3f;
+        var velocity = body.Velocity;
+        var samples = Math.Min((int)MathF.Ceiling(velocity.Length() * obstacle.Anticipation / step), 24);
+        for (var k = 1; k <= samples; k++)
+            allowed = MathF.Min(allowed, AllowedBehind(position, forward, centre + velocity * (obstacle.Anticipation * k / samples), null, obstacle.Side));
+        return allowed;
     }
 
     /// <summary>
@@ -220,8 +247,11 @@ public sealed class AiDriver : Component
         return MathF.Min(allowed, AllowedBehind(position, forward, centre - half, other.Body));
     }
 
-    /// <summary>The speed that keeps a safe gap to something at <paramref name="otherPosition"/> moving with <paramref name="otherBody"/> (still without one).</summary>
-    private float AllowedBehind(Vector3 position, Vector3 forward, Vector3 otherPosition, Engine.Physics.Rigidbody? otherBody)
+    /// <summary>
+    /// The speed that keeps a safe gap to something at <paramref name="otherPosition"/> moving with <paramref name="otherBody"/>
+    /// (still without one), which reaches <paramref name="otherSide"/> metres to either side.
+    /// </summary>
+    private float AllowedBehind(Vector3 position, Vector3 forward, Vector3 otherPosition, Engine.Physics.Rigidbody? otherBody, float otherSide = 0f)
     {
         var reach = LookoutDistance + 5f;
         var offset = otherPosition - position;
@@ -237,7 +267,7 @@ public sealed class AiDriver : Component
         if (ahead <= 0f || ahead > LookoutDistance) return float.MaxValue;
         var lateral = otherPosition - path.PointAt(along);
         lateral.Y = 0f;
-        if (lateral.Length() > LaneHalfWidth) return float.MaxValue;
+        if (lateral.Length() > LaneHalfWidth + otherSide) return float.MaxValue;
 
         var theirSpeed = MathF.Max(Vector3.Dot(otherBody?.Velocity ?? Vector3.Zero, path.DirectionAt(along)), 0f);
         var room = ahead - CarLength - StopGap;

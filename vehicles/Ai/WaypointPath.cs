@@ -67,8 +67,8 @@ public sealed class WaypointPath
     /// </summary>
     public float ProjectNear(Vector3 position, float near, float window)
     {
-        var from = SegmentIndex(near - window);
-        var to = SegmentIndex(near + window);
+        var from = SegmentAt(near - window);
+        var to = SegmentAt(near + window);
         var count = to - from;
         if (Closed && count < 0) count += SegmentCount;
         if (window * 2f >= Length) return Project(position);
@@ -113,7 +113,8 @@ public sealed class WaypointPath
         return bestDistance;
     }
 
-    private int SegmentIndex(float distance)
+    /// <summary>The index of the segment (from waypoint i to the next) that a distance along the path falls on.</summary>
+    public int SegmentAt(float distance)
     {
         if (!Closed) distance = Math.Clamp(distance, 0f, Length);
         else distance = Normalise(distance);
@@ -125,7 +126,7 @@ public sealed class WaypointPath
     private (int Segment, float T) Locate(float distance)
     {
         distance = Normalise(distance);
-        var segment = SegmentIndex(distance);
+        var segment = SegmentAt(distance);
         var length = cumulative[segment + 1] - cumulative[segment];
         var t = length > 1e-9f ? (distance - cumulative[segment]) / length : 0f;
         return (segment, Math.Clamp(t, 0f, 1f));

@@ -81,6 +81,7 @@ public static class OpenWorldScene
         }
         var onFoot = OpenWorldCharacter.Build(rt, map, switchboard, car, traffic, camera, controls, playerSpawn);
         if (night) ManLamp.Add(onFoot.Walking.Man);
+        CityTraffic.StopForHelicopter(rt, onFoot.Helicopter.Helicopter.Root.Transform, onFoot.Helicopter.Helicopter.Boarding.Driver);
         var hud = OpenWorldHud.Build(rt, onFoot.Walking.Man.Root.Transform, camera.GetComponent<Camera>()!, onFoot.Walking.CameraObject.GetComponent<Camera>()!,
             onFoot.Helicopter.Camera.GetComponent<Camera>()!);
         LockUpBuilder.Build(rt, map, hud.Canvas);

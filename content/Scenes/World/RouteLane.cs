@@ -10,7 +10,7 @@ namespace Curbside.Content.Scenes.World;
 /// line turns, each corner rounded as its road is (a town corner, or the ring road's wide bend), a point every few
 /// metres, on the ground there.
 /// </summary>
-internal static class RouteLane
+public static class RouteLane
 {
     private const float Spacing = 3f;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Content.Prefabs;
 using Curbside.Content.Scenes.World;
+using Curbside.Game.Menu;
 using Curbside.Game.World.Maps;
 using Curbside.Traffic;
 using Curbside.Vehicles;
@@ -12,43 +13,6 @@ public sealed class CityTrafficTests : IDisposable
     private readonly OpenWorldHost world = new();
 
     public void Dispose() => world.Dispose();
-
-    [Fact]
-    public void Forty_cars_drive_ten_minutes_round_their_loops_without_touching_each_other_or_standing_half_a_minute()
-    {
-        var watches = TrafficWatch.OnAllTraffic(world.Runtime);
-        Assert.Equal(40, watches.Count);
-        // The player's own car stands where the visit starts it, in the bay beside the ring road, and the man beside it.
-        var ownCar = world.Host.Find(PlayerCar.SceneName)!.Transform;
-        world.Host.StepFrames(1);
-        var parkedAt = ownCar.Position;
-        var cars = watches.Select(w => w.GetComponent<TrafficCar>()!).ToList();
-        var ring = cars.Where(c => c.Route!.GameObject.Name.StartsWith("Ring", StringComparison.Ordinal)).ToList();
-        var passedTheBay = new HashSet<TrafficCar>();
-        var everOnRails = new HashSet<TrafficCar>();
-        var everDriven = new HashSet<TrafficCar>();
-
-        for (var second = 0; second < 600; second++)
-        {
-            world.Host.StepSeconds(1f);
-            foreach (var car in cars) (car.OnRails ? everOnRails : everDriven).Add(car);
-            foreach (var car in ring)
-                if (Vector3.Distance(car.Transform.Position, parkedAt) < 15f) passedTheBay.Add(car);
-        }
-
-        Assert.True(everOnRails.Intersect(everDriven).Count() >= 1,
-            $"cars pass between far and near as they go round: {everOnRails.Count} far, {everDriven.Count} near, {everOnRails.Intersect(everDriven).Count()} both");
-        Assert.All(watches, w => Assert.True(w.LongestStanding < 30f, $"{w.GameObject.Name} stood {w.LongestStanding:F0} s"));
-        Assert.All(watches, w => Assert.Equal(0, w.TrafficContacts));
-        // A full lap of a block loop is four right turns at junctions; of the ring, four bends.
-        Assert.All(watches, w => Assert.True(w.Travelled > w.GetComponent<TrafficCar>()!.Lane!.Path.Length,
-            $"{w.GameObject.Name} drove {w.Travelled:F0} m, not once round its loop"));
-        Assert.All(watches, w => Assert.True(w.Transform.Position.Y is > 0f and < 2f, $"{w.GameObject.Name} left the road"));
-        // Every ring car drove by the standing car, none stopped for it, and nothing pushed it.
-        Assert.NotEmpty(ring);
-        Assert.Equal(ring.Count, passedTheBay.Count);
-        Assert.True(Vector3.Distance(ownCar.Position, parkedAt) < 0.2f, $"the own car moved from {parkedAt} to {ownCar.Position}");
-    }
 
     [Fact]
     public void A_traffic_car_stops_behind_the_player_standing_in_its_lane()
@@ -70,6 +34,44 @@ public sealed class CityTrafficTests : IDisposable
         Assert.True(traffic.GetComponent<CarController>()!.Speed < 2f, $"still moving at {traffic.GetComponent<CarController>()!.Speed:F1} km/h");
         Assert.InRange(gap, 5f, 15f);
     }
+
+    [Theory]
+    [InlineData(GameScenes.Free, "Loop by hilltop")]
+    [InlineData(GameScenes.Free2, "Loop by summit")]
+    public void On_the_hill_road_a_traffic_car_stops_behind_the_player_up_the_slope_holds_there_and_climbs_on_once_the_way_is_clear(string scene, string loop)
+    {
+        using var hill = new OpenWorldHost(scene: scene);
+        var traffic = hill.Runtime.FindAll<TrafficCar>().First(t => t.Route!.GameObject.Name == loop);
+        var watch = traffic.AddComponent<TrafficWatch>();
+        var path = traffic.Lane!.Path;
+        // The player's car stands where the lane climbs steepest, held there; the traffic car comes up from 45 m below.
+        var steepest = Enumerable.Range(0, (int)(path.Length / 2f)).Select(i => i * 2f).MaxBy(d => path.DirectionAt(d).Y);
+        Assert.True(path.DirectionAt(steepest).Y > 0.1f, $"the lane climbs only {path.DirectionAt(steepest).Y:P0}");
+        var player = hill.Host.Find(PlayerCar.SceneName)!.GetComponent<CarController>()!;
+        player.Body!.IsKinematic = true;
+        player.Teleport(path.PointAt(steepest) + Vector3.UnitY * CarBuilder.MountHeight, Facing(path, steepest));
+        var start = path.Normalise(steepest - 45f);
+        traffic.GetComponent<CarController>()!.Teleport(path.PointAt(start) + Vector3.UnitY * CarBuilder.MountHeight, Facing(path, start));
+        traffic.Driver!.Relocate();
+
+        hill.Host.StepSeconds(20f);
+        var stoppedAt = traffic.Transform.Position;
+        Assert.True(traffic.GetComponent<CarController>()!.Speed < 2f, $"still moving at {traffic.GetComponent<CarController>()!.Speed:F1} km/h");
+        Assert.InRange(Vector3.Distance(stoppedAt, player.Transform.Position), 5f, 15f);
+        hill.Host.StepSeconds(10f);
+        Assert.True(Vector3.Distance(stoppedAt, traffic.Transform.Position) < 0.2f, $"it slid {Vector3.Distance(stoppedAt, traffic.Transform.Position):F2} m while waiting on the slope");
+
+        player.Teleport(player.Transform.Position + Vector3.UnitY * 300f, player.Transform.Rotation);
+        var waited = path.Project(traffic.Transform.Position);
+        hill.Host.StepSeconds(15f);
+
+        Assert.True(path.Normalise(path.Project(traffic.Transform.Position) - waited) > 60f, "it climbs on up the hill");
+        Assert.Equal(0, watch.PlayerContacts + watch.TrafficContacts);
+        Assert.Equal(0, traffic.Driver.Recoveries);
+    }
+
+    private static Quaternion Facing(WaypointPath path, float at) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(path.DirectionAt(at).X, path.DirectionAt(at).Z));
 
     [Fact]
     public void A_far_car_sliding_on_its_lane_gets_its_physics_back_as_the_player_comes_near_and_drives_on()

@@ -55,4 +55,32 @@ public class TrafficRouteTests
         world.Runtime.Build(() => route = world.Runtime.CreateObject("Route").AddComponent<TrafficRoute>());
         Assert.Throws<InvalidOperationException>(() => route!.Lanes);
     }
+
+    [Fact]
+    public void Each_stretch_keeps_its_own_speed_limit_in_both_lanes_and_a_car_looking_ahead_sees_the_slower_one_coming()
+    {
+        using var world = new TestWorld(ground: false);
+        var route = Route(world, twoWay: true, lanes: 1);
+        // Up the first leg at 50 km/h, across the second at 20.
+        route.StretchSpeeds.AddRange([50f, 20f]);
+        var along = route.Lanes.Single(l => l.AlongRoute);
+        var back = route.Lanes.Single(l => !l.AlongRoute);
+        Assert.Equal(50f, along.SpeedLimitOver(10f));
+        Assert.Equal(20f, along.SpeedLimitOver(150f));
+        Assert.Equal(50f, along.SpeedLimitOver(60f, 30f));
+        Assert.Equal(20f, along.SpeedLimitOver(80f, 30f));
+        // The way back starts on the slow leg.
+        Assert.Equal(20f, back.SpeedLimitOver(10f));
+        Assert.Equal(50f, back.SpeedLimitOver(150f));
+        Assert.Equal(50f, back.SpeedLimitOver(back.Path.Length, 50f));
+    }
+
+    [Fact]
+    public void Stretch_speeds_that_do_not_match_the_stretches_are_a_setup_fault()
+    {
+        using var world = new TestWorld(ground: false);
+        var route = Route(world, twoWay: false, lanes: 1);
+        route.StretchSpeeds.AddRange([50f, 20f, 30f]);
+        Assert.Throws<InvalidOperationException>(() => route.Lanes);
+    }
 }
