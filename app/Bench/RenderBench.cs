@@ -99,7 +99,9 @@ public static class RenderBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench '{scene}' at {window.Width}x{window.Height}, quality {session.Renderer.Quality.Level}{(session.Renderer.Quality.ShadowMap ? "" : ", no shadow map")}{(session.Renderer.Quality.AntiAliasing ? "" : ", no anti-aliasing")}{(session.Renderer.GeneralShader ? ", general shader" : "")}: {warmUp:0.#} s of game time warm-up, then {rounds} rounds of {kinds} interleaved {BlockSeconds:0.#} s blocks"));
 
-        while (runtime.Time.UnscaledElapsed < warmUp && !window.CloseRequested && !runtime.QuitRequested) session.Frame(Raylib.GetFrameTime());
+        // Game time since the warm load, which a park level's countdown and a map's tour count from.
+        var warmLoadAt = runtime.Time.UnscaledElapsed;
+        while (runtime.Time.UnscaledElapsed - warmLoadAt < warmUp && !window.CloseRequested && !runtime.QuitRequested) session.Frame(Raylib.GetFrameTime());
 
         var game = new Samples(Game);
         var renderer = new Samples(RendererOnly);

@@ -5,7 +5,8 @@ namespace Curbside.App.Tests.Desktop;
 
 /// <summary>
 /// The window bench compares like with like: on the sandbox, the renderer alone, the plain replay and the whole
-/// game frame issue the same number of mesh draws, and the replayed picture is the renderer's.
+/// game frame issue the same number of mesh draws, and the replayed picture is the renderer's; a park level is
+/// timed once its countdown is over.
 /// </summary>
 public sealed partial class BenchFairnessTests : IDisposable
 {
@@ -33,6 +34,18 @@ public sealed partial class BenchFairnessTests : IDisposable
             Assert.True(draws.Success, line);
             Assert.Equal(recorded, double.Parse(draws.Groups[1].Value, CultureInfo.InvariantCulture));
         }
+    }
+
+    [Fact]
+    public void A_park_level_is_timed_past_its_countdown_counted_from_the_warm_load()
+    {
+        // The countdown draws no 3D; the warm-up counts from the warm load, which comes after seconds of timed frames.
+        var (exit, output) = VirtualDisplay.RunGame("--scene", "park1", "--bench", "--warmup", "4.5", "--seconds", "1", "--data-dir", folder);
+        Assert.True(exit == 0, $"exit code {exit}: {output}");
+
+        var picture = PictureLine().Match(output);
+        Assert.True(picture.Success, $"no picture comparison in: {output}");
+        Assert.True(int.Parse(picture.Groups["draws"].Value, CultureInfo.InvariantCulture) > 50, $"the level's picture was not drawn: {picture.Value}");
     }
 
     [GeneratedRegex(@"replayed picture: \d+ camera passes, (?<draws>\d+) mesh draws, (?<differ>[\d.]+) % of pixels differ")]
