@@ -86,7 +86,7 @@ internal static class BlockBuilder
             var length = GroundPoint.Distance(a, b);
             if (length < 2f * (style.Depth + style.Setback) + style.MinWidth) continue;
             var along = Normalise(b - a);
-            var inward = RightOf(along);
+            var inward = GroundPoint.RightOf(along);
             var heading = GroundPoint.HeadingOf(along);
             var corner = style.Depth + style.Setback;
             if (IsSquareCorner(lot, i)) Building(t, block, ++count, a + along * (corner / 2f) + inward * (corner / 2f), style.Depth, style.Depth, heading, random, m);
@@ -211,7 +211,7 @@ internal static class BlockBuilder
         {
             var heading = k * 90f;
             var direction = GroundPoint.FromHeading(heading);
-            var side = RightOf(direction);
+            var side = GroundPoint.RightOf(direction);
             StreetFurniture.Place(t, PropKind.Bench, $"Park bench {k + 1}", At(centre + direction * 16f + side * 3f, LotY), heading + 90f, m);
         }
     }
@@ -227,7 +227,7 @@ internal static class BlockBuilder
             var length = GroundPoint.Distance(a, b);
             if (length < 20f) continue;
             var along = Normalise(b - a);
-            var inward = RightOf(along);
+            var inward = GroundPoint.RightOf(along);
             var toRoad = GroundPoint.HeadingOf(inward * -1f);
             for (var s = 12f; s < length - 12f; s += 15f)
             {

@@ -64,8 +64,8 @@ internal static class CityGeometry
         {
             var p = polygon[i];
             // For a clockwise polygon the inside lies to the right of each edge.
-            var inPrev = RightOf(p - polygon[(i - 1 + n) % n]);
-            var inNext = RightOf(polygon[(i + 1) % n] - p);
+            var inPrev = GroundPoint.RightOf(p - polygon[(i - 1 + n) % n]);
+            var inNext = GroundPoint.RightOf(polygon[(i + 1) % n] - p);
             var bisector = Normalise(inPrev + inNext);
             var cos = MathF.Max(GroundPoint.Dot(bisector, inNext), 0.3f);
             result.Add(p + bisector * (distance / cos));
@@ -86,11 +86,4 @@ internal static class CityGeometry
     }
 
     public static GroundPoint Normalise(GroundPoint v) => v.Length > 1e-6f ? v * (1f / v.Length) : new GroundPoint(0f, 0f);
-
-    /// <summary>The unit direction to the right of travel along <paramref name="direction"/>, seen from above (the right of +z is +x).</summary>
-    public static GroundPoint RightOf(GroundPoint direction)
-    {
-        var d = Normalise(direction);
-        return new GroundPoint(d.Z, -d.X);
-    }
 }

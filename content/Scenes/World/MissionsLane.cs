@@ -48,7 +48,7 @@ internal static class MissionsLane
         for (var i = 0; i < lane.Count; i++)
         {
             var direction = i + 1 < lane.Count ? lane[i + 1] - lane[i] : lane[i] - lane[i - 1];
-            var right = At(RightOf(new GroundPoint(direction.X, direction.Z)));
+            var right = At(GroundPoint.RightOf(new GroundPoint(direction.X, direction.Z)));
             var calm = corners.Count == 0 ? 1f : Math.Clamp(corners.Min(c => MathF.Abs(c - along[i])) / CornerCalm, 0f, 1f);
             var swing = MathF.Sin(MathF.Tau * along[i] / WeaveLength + phase) * (0.65f + 0.35f * MathF.Sin(MathF.Tau * along[i] / SwellLength));
             var reach = swing > 0f ? KerbReach : CentreReach;

@@ -114,7 +114,7 @@ internal static class RoadBuilder
         var direction = Normalise(end - start);
         var from = start + direction * clearA;
         var to = end - direction * clearB;
-        var right = RightOf(direction);
+        var right = GroundPoint.RightOf(direction);
         Strip(chunk, $"Centre line {road + 1}", from, to, 0f, 0f, 0.3f, m.RingMarking, MarkingY, null);
         var edge = CityDimensions.RoadHalfWidth - 0.35f;
         Strip(chunk, $"Edge line {road + 1}.1", from + right * edge, to + right * edge, 0f, 0f, 0.15f, m.Marking, MarkingY, null);
@@ -125,7 +125,7 @@ internal static class RoadBuilder
     private static void Zebra(Transform chunk, int road, GroundPoint junction, GroundPoint away, Material paint)
     {
         var direction = Normalise(away - junction);
-        var right = RightOf(direction);
+        var right = GroundPoint.RightOf(direction);
         var centre = junction + direction * (CityDimensions.RoadHalfWidth + CityDimensions.PavementWidth + 2f);
         for (var s = 0; s < 6; s++)
         {

@@ -51,7 +51,7 @@ internal static class RoadsideSpots
     private static GroundPoint Outward(CityMap map, GroundPoint at, GroundPoint along)
     {
         var centre = new GroundPoint(map.Nodes.Average(n => n.At.X), map.Nodes.Average(n => n.At.Z));
-        var side = CityGeometry.RightOf(along);
+        var side = GroundPoint.RightOf(along);
         return GroundPoint.Dot(side, at - centre) >= 0f ? side : side * -1f;
     }
 }

@@ -27,8 +27,8 @@ public static class RouteLane
         var offset = new List<GroundPoint>(centre.Count);
         for (var i = 0; i < centre.Count; i++)
         {
-            var inRight = i > 0 ? RightOf(centre[i] - centre[i - 1]) : RightOf(centre[i + 1] - centre[i]);
-            var outRight = i + 1 < centre.Count ? RightOf(centre[i + 1] - centre[i]) : inRight;
+            var inRight = i > 0 ? GroundPoint.RightOf(centre[i] - centre[i - 1]) : GroundPoint.RightOf(centre[i + 1] - centre[i]);
+            var outRight = i + 1 < centre.Count ? GroundPoint.RightOf(centre[i + 1] - centre[i]) : inRight;
             var mitre = Normalise(inRight + outRight);
             var cos = MathF.Max(GroundPoint.Dot(mitre, outRight), 0.5f);
             offset.Add(centre[i] + mitre * (CityDimensions.LaneWidth / 2f / cos));

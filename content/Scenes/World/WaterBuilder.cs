@@ -123,7 +123,7 @@ internal static class WaterBuilder
             var distance = GroundPoint.Distance(p, on);
             if (distance < best.Distance && !map.Water.Any(w => w.Contains(on, RescueQuayMargin))) best = (distance, on, Normalise(b - a));
         }
-        var right = RightOf(best.Along) * (CityDimensions.LaneWidth / 2f);
+        var right = GroundPoint.RightOf(best.Along) * (CityDimensions.LaneWidth / 2f);
         var spot = best.At + right;
         return (At(spot, CityGround.HeightAt(map, spot)), Yaw(GroundPoint.HeadingOf(best.Along)));
     }

@@ -114,7 +114,7 @@ internal static class PlacesCheck
     {
         var along = GroundPoint.FromHeading(ramp.Heading);
         var offset = at - ramp.At;
-        var (forward, side) = (GroundPoint.Dot(offset, along), GroundPoint.Dot(offset, new GroundPoint(along.Z, -along.X)));
+        var (forward, side) = (GroundPoint.Dot(offset, along), GroundPoint.Dot(offset, GroundPoint.RightOf(along)));
         if (MathF.Abs(forward) > ramp.Length / 2f || MathF.Abs(side) > ramp.Width / 2f) return null;
         return ramp.Height * (forward + ramp.Length / 2f) / ramp.Length;
     }

@@ -20,6 +20,13 @@ public readonly record struct GroundPoint(float X, float Z)
         return new GroundPoint(MathF.Sin(r), MathF.Cos(r));
     }
 
+    /// <summary>The unit direction to the right of travel along <paramref name="direction"/>, seen from above (the right of +Z is +X); zero for no direction.</summary>
+    public static GroundPoint RightOf(GroundPoint direction)
+    {
+        var d = direction.Length > 1e-6f ? direction * (1f / direction.Length) : new GroundPoint(0f, 0f);
+        return new GroundPoint(d.Z, -d.X);
+    }
+
     /// <summary>Heading in degrees of a direction, in (−180, 180].</summary>
     public static float HeadingOf(GroundPoint direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
 }
